@@ -1,0 +1,46 @@
+namespace RingsAndCrosses.Platform;
+
+/// <summary>
+/// A button bound to a handler by name. A press reaches the handler only while the button is
+/// interactable; a non-interactable button still takes the press, so nothing beneath it gets it.
+/// </summary>
+public class Button : ScreenObject
+{
+    /// <summary>Creates a button bound to a handler.</summary>
+    public Button(string name, RectF bounds, string handlerName, Action handler) : base(name, bounds)
+    {
+        HandlerName = handlerName;
+        Handler = handler;
+        TakesPresses = true;
+    }
+
+    /// <summary>The name of the handler it calls, as the layout bound it.</summary>
+    public string HandlerName { get; }
+
+    /// <summary>The handler it calls.</summary>
+    public Action Handler { get; }
+
+    /// <summary>True when a press reaches the handler.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The text drawn on it, if any.</summary>
+    public string? Text { get; set; }
+
+    /// <summary>The icon drawn on it, if any.</summary>
+    public Sprite? Icon { get; set; }
+
+    /// <summary>The font size of its text in canvas units.</summary>
+    public float FontSize { get; set; } = 40f;
+
+    /// <summary>The fill colour of its face.</summary>
+    public ColorF Face { get; set; } = new(0.25f, 0.45f, 0.85f);
+
+    /// <summary>True in frames where the pointer is over it and it is the topmost object there.</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>True while it holds the keyboard focus.</summary>
+    public bool IsFocused { get; internal set; }
+
+    /// <summary>Seconds since it was last pressed while interactable; large when never.</summary>
+    public float SincePressed { get; internal set; } = float.MaxValue;
+}

@@ -1,0 +1,326 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+
+namespace RingsAndCrosses.Platform;
+
+/// <summary>
+/// The small engine the game runs on. One call of <see cref="Step"/> is one frame, always in this
+/// order: read the frame-time and advance game time; resume due delayed steps; start newly shown
+/// scripts and run every shown script's per-frame call in layout order; deliver the frame's presses;
+/// advance animations; carry out a requested screen load. Drawing follows, outside the engine.
+/// The desktop window and the headless test driver both run the game through this one class.
+/// </summary>
+public sealed class Engine
+{
+    /// <summary>The longest frame-time reported: a stalled or minimised window does not stretch waits.</summary>
+    public const float MaxFrameTime = 1f / 3f;
+
+    private readonly ScreenRegistry _screens;
+    private readonly List<ScreenObject> _kept = new();
+    private readonly ConcurrentQueue<Action> _betweenFrames = new();
+    private readonly List<Action<Engine>> _frameServices = new();
+    private string? _requestedScreen;
+    private FrameInput _input = new();
+
+    /// <summary>Creates an engine over a table of screens.</summary>
+    public Engine(ScreenRegistry screens, EngineLog? log = null)
+    {
+        _screens = screens;
+        Log = log ?? new EngineLog();
+        Focus = new FocusNavigator(this);
+    }
+
+    /// <summary>The engine's log.</summary>
+    public EngineLog Log { get; }
+
+    /// <summary>The pending delayed steps.</summary>
+    public DelayedSteps DelayedSteps { get; } = new();
+
+    /// <summary>Keyboard focus over the shown buttons.</summary>
+    public FocusNavigator Focus { get; }
+
+    /// <summary>The duration of the last frame in seconds, at most <see cref="MaxFrameTime"/>.</summary>
+    public float FrameTime { get; private set; }
+
+    /// <summary>Seconds of game time since the engine started: the sum of all frame-times.</summary>
+    public double GameTime { get; private set; }
+
+    /// <summary>Frames run so far.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>The name of the screen shown, or null before the first load.</summary>
+    public string? CurrentScreenName { get; private set; }
+
+    /// <summary>The root of the shown screen's tree.</summary>
+    public ScreenObject? Root { get; private set; }
+
+    /// <summary>The objects that live on across screen loads, drawn over the screen.</summary>
+    public IReadOnlyList<ScreenObject> KeptObjects => _kept;
+
+    /// <summary>True once the game has asked to end.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The back key went down in this frame.</summary>
+    public bool BackKeyWentDown => _input.BackKey;
+
+    /// <summary>This frame's input.</summary>
+    public FrameInput Input => _input;
+
+    /// <summary>The object that took the last delivered press, for tests and logs.</summary>
+    public ScreenObject? LastPressTarget { get; private set; }
+
+    /// <summary>Loads a screen at once, for the program's first screen.</summary>
+    public void Start(string screenName)
+    {
+        _requestedScreen = screenName;
+        CarryOutScreenLoad();
+    }
+
+    /// <summary>Asks for a screen by name; the load takes effect at the end of this frame.</summary>
+    public void LoadScreen(string screenName) => _requestedScreen = screenName;
+
+    /// <summary>Asks the program to end cleanly after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Marks an object (with its children) to survive every later screen load.</summary>
+    public void KeepAcrossLoads(ScreenObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (obj.KeepsAcrossLoads)
+        {
+            return;
+        }
+        obj.Parent?.Remove(obj);
+        obj.KeepsAcrossLoads = true;
+        _kept.Add(obj);
+    }
+
+    /// <summary>The first shown or hidden object with that tag, kept objects first, or null.</summary>
+    public ScreenObject? FindByTag(string tag)
+    {
+        foreach (var kept in _kept)
+        {
+            var found = FindByTag(kept, tag);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return Root == null ? null : FindByTag(Root, tag);
+    }
+
+    /// <summary>Queues work from any thread to run on the main thread between frames.</summary>
+    public void RunBetweenFrames(Action action) => _betweenFrames.Enqueue(action);
+
+    /// <summary>Adds a service called on the main thread before every frame (the advertising kit, say).</summary>
+    public void AddFrameService(Action<Engine> service) => _frameServices.Add(service);
+
+    /// <summary>Runs one frame with the given raw frame-time and input.</summary>
+    public void Step(float rawFrameTime, FrameInput input)
+    {
+        _input = input ?? throw new ArgumentNullException(nameof(input));
+        while (_betweenFrames.TryDequeue(out var action))
+        {
+            action();
+        }
+        foreach (var service in _frameServices)
+        {
+            service(this);
+        }
+
+        FrameTime = float.IsFinite(rawFrameTime) && rawFrameTime > 0f ? MathF.Min(rawFrameTime, MaxFrameTime) : 0f;
+        GameTime += FrameTime;
+        FrameCount++;
+
+        DelayedSteps.ResumeDue(GameTime);
+
+        if (Root != null)
+        {
+            RunScripts(Root);
+        }
+        for (var i = 0; i < _kept.Count; i++)
+        {
+            RunScripts(_kept[i]);
+        }
+
+        DeliverInput();
+
+        if (Root != null)
+        {
+            Animate(Root, FrameTime, true);
+        }
+        for (var i = 0; i < _kept.Count; i++)
+        {
+            Animate(_kept[i], FrameTime, true);
+        }
+
+        CarryOutScreenLoad();
+    }
+
+    /// <summary>
+    /// Delivers a press at a canvas point: the topmost shown object there that takes presses gets it,
+    /// and a button's handler runs only if the button is interactable. Returns the object that took it.
+    /// </summary>
+    public ScreenObject? Press(Vector2 point)
+    {
+        var target = TopmostAt(point);
+        LastPressTarget = target;
+        if (target is Button { Interactable: true } button)
+        {
+            button.SincePressed = 0f;
+            button.Handler();
+        }
+        return target;
+    }
+
+    /// <summary>The topmost shown object at a canvas point that takes presses, or null.</summary>
+    public ScreenObject? TopmostAt(Vector2 point)
+    {
+        for (var i = _kept.Count - 1; i >= 0; i--)
+        {
+            var hit = TopmostAt(_kept[i], point);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+        return Root == null ? null : TopmostAt(Root, point);
+    }
+
+    private void DeliverInput()
+    {
+        var hovered = _input.PointerOnCanvas ? TopmostAt(_input.Pointer) : null;
+        if (Root != null)
+        {
+            MarkHover(Root, hovered);
+        }
+        for (var i = 0; i < _kept.Count; i++)
+        {
+            MarkHover(_kept[i], hovered);
+        }
+        for (var i = 0; i < _input.PressCount; i++)
+        {
+            Press(_input.PressAt(i));
+        }
+        Focus.Update(_input);
+    }
+
+    private void RunScripts(ScreenObject obj)
+    {
+        if (!obj.IsShownSelf)
+        {
+            return;
+        }
+        var scripts = obj.Scripts;
+        for (var i = 0; i < scripts.Count; i++)
+        {
+            var script = scripts[i];
+            script.Engine = this;
+            if (!script.HasStarted)
+            {
+                script.HasStarted = true;
+                script.OnScreenStart();
+            }
+            if (obj.IsShownSelf)
+            {
+                script.OnFrame();
+            }
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            RunScripts(children[i]);
+        }
+    }
+
+    private static void Animate(ScreenObject obj, float dt, bool parentShown)
+    {
+        var shown = parentShown && obj.IsShownSelf;
+        obj.ShownAge = shown ? obj.ShownAge + dt : 0f;
+        obj.Animation?.Advance(dt);
+        switch (obj)
+        {
+            case Image image when shown:
+                image.AdvanceReveal(dt);
+                break;
+            case ParticleEffect effect:
+                effect.Advance(dt, shown);
+                break;
+            case Button button when button.SincePressed < 1e6f:
+                button.SincePressed += dt;
+                break;
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Animate(children[i], dt, shown);
+        }
+    }
+
+    private static void MarkHover(ScreenObject obj, ScreenObject? hovered)
+    {
+        if (obj is Button button)
+        {
+            button.IsHovered = ReferenceEquals(obj, hovered);
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            MarkHover(children[i], hovered);
+        }
+    }
+
+    private static ScreenObject? TopmostAt(ScreenObject obj, Vector2 point)
+    {
+        if (!obj.IsShownSelf)
+        {
+            return null;
+        }
+        var children = obj.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = TopmostAt(children[i], point);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+        return obj.TakesPresses && obj.HitTest(point) ? obj : null;
+    }
+
+    private static ScreenObject? FindByTag(ScreenObject obj, string tag)
+    {
+        if (string.Equals(obj.Tag, tag, StringComparison.Ordinal))
+        {
+            return obj;
+        }
+        foreach (var child in obj.Children)
+        {
+            var found = FindByTag(child, tag);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private void CarryOutScreenLoad()
+    {
+        if (_requestedScreen == null)
+        {
+            return;
+        }
+        var name = _requestedScreen;
+        _requestedScreen = null;
+        if (!_screens.TryGet(name, out var layout))
+        {
+            Log.Error($"unknown screen \"{name}\": the load is ignored");
+            return;
+        }
+        DelayedSteps.DropAllBut(static script => script.Owner.KeepsAcrossLoadsInTree());
+        Focus.Clear();
+        Root = layout(this);
+        CurrentScreenName = name;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace RingsAndCrosses.Platform;
+
+/// <summary>
+/// A picture with a sprite, a colour and a fill amount from 0 to 1. With a reveal time set, the
+/// engine raises the fill amount of a shown image from where it is to exactly 1 over that time.
+/// </summary>
+public class Image : ScreenObject
+{
+    /// <summary>Creates an image.</summary>
+    public Image(string name, RectF bounds, Sprite? sprite = null) : base(name, bounds) => Sprite = sprite;
+
+    /// <summary>The picture shown, or none.</summary>
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>The tint.</summary>
+    public ColorF Color { get; set; } = ColorF.White;
+
+    /// <summary>How much of the picture is drawn, from 0 to 1.</summary>
+    public float FillAmount { get; set; } = 1f;
+
+    /// <summary>Seconds the reveal takes from 0 to 1 while shown; 0 for no reveal.</summary>
+    public float RevealSeconds { get; set; }
+
+    /// <summary>Advances the reveal; the last step lands on exactly 1.</summary>
+    internal void AdvanceReveal(float seconds)
+    {
+        if (RevealSeconds <= 0f || FillAmount >= 1f)
+        {
+            return;
+        }
+        var next = FillAmount + seconds / RevealSeconds;
+        FillAmount = next >= 1f ? 1f : next;
+    }
+}
+
+/// <summary>An image drawn as a stroke from one point to another; its fill amount reveals it from the start.</summary>
+public sealed class LineImage : Image
+{
+    /// <summary>Creates a line image between two canvas points.</summary>
+    public LineImage(string name, Vector2 from, Vector2 to, float thickness)
+        : base(name, BoundsOf(from, to, thickness), Sprite.Named("line"))
+    {
+        From = from;
+        To = to;
+        Thickness = thickness;
+    }
+
+    /// <summary>Where the stroke starts.</summary>
+    public Vector2 From { get; }
+
+    /// <summary>Where the stroke ends.</summary>
+    public Vector2 To { get; }
+
+    /// <summary>The stroke's thickness in canvas units.</summary>
+    public float Thickness { get; }
+
+    private static RectF BoundsOf(Vector2 a, Vector2 b, float t)
+    {
+        var x = MathF.Min(a.X, b.X) - t / 2f;
+        var y = MathF.Min(a.Y, b.Y) - t / 2f;
+        return new RectF(x, y, MathF.Abs(a.X - b.X) + t, MathF.Abs(a.Y - b.Y) + t);
+    }
+}

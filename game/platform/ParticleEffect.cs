@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace RingsAndCrosses.Platform;
+
+/// <summary>
+/// A particle effect: while shown it emits coloured pieces from its bounds' lower edge that rise,
+/// spin, fall back under gravity and fade out. The pool is fixed, so running it allocates nothing.
+/// </summary>
+public sealed class ParticleEffect : ScreenObject
+{
+    private readonly Random _random;
+    private float _emitDebt;
+
+    /// <summary>Creates an effect with a fixed pool of particles.</summary>
+    public ParticleEffect(string name, RectF bounds, ColorF[] palette, int capacity = 160, int seed = 7) : base(name, bounds)
+    {
+        Palette = palette;
+        _random = new Random(seed);
+        Position = new Vector2[capacity];
+        Velocity = new Vector2[capacity];
+        Life = new float[capacity];
+        MaxLife = new float[capacity];
+        Size = new float[capacity];
+        Spin = new float[capacity];
+        ColorIndex = new int[capacity];
+    }
+
+    /// <summary>The colours the pieces take.</summary>
+    public ColorF[] Palette { get; }
+
+    /// <summary>Pieces emitted per second while shown.</summary>
+    public float EmitRate { get; set; } = 70f;
+
+    /// <summary>Each piece's position.</summary>
+    public Vector2[] Position { get; }
+
+    /// <summary>Each piece's velocity, canvas units per second.</summary>
+    public Vector2[] Velocity { get; }
+
+    /// <summary>Each piece's remaining life in seconds; 0 or less when unused.</summary>
+    public float[] Life { get; }
+
+    /// <summary>Each piece's life at birth.</summary>
+    public float[] MaxLife { get; }
+
+    /// <summary>Each piece's size.</summary>
+    public float[] Size { get; }
+
+    /// <summary>Each piece's rotation in radians.</summary>
+    public float[] Spin { get; }
+
+    /// <summary>Each piece's index into <see cref="Palette"/>.</summary>
+    public int[] ColorIndex { get; }
+
+    /// <summary>Moves the pieces on and, while shown, emits new ones; hidden, it clears itself.</summary>
+    internal void Advance(float seconds, bool shown)
+    {
+        if (!shown)
+        {
+            if (_emitDebt != 0f || Life[0] > 0f)
+            {
+                Array.Clear(Life);
+                _emitDebt = 0f;
+            }
+            return;
+        }
+        var gravity = new Vector2(0f, 900f);
+        for (var i = 0; i < Life.Length; i++)
+        {
+            if (Life[i] <= 0f)
+            {
+                continue;
+            }
+            Life[i] -= seconds;
+            Velocity[i] += gravity * seconds;
+            Position[i] += Velocity[i] * seconds;
+            Spin[i] += seconds * 6f;
+        }
+        _emitDebt += EmitRate * seconds;
+        while (_emitDebt >= 1f)
+        {
+            _emitDebt -= 1f;
+            Emit();
+        }
+    }
+
+    private void Emit()
+    {
+        var slot = Array.FindIndex(Life, l => l <= 0f);
+        if (slot < 0)
+        {
+            return;
+        }
+        var b = Bounds;
+        Position[slot] = new Vector2(b.X + (float)_random.NextDouble() * b.Width, b.Bottom);
+        var angle = -MathF.PI / 2f + ((float)_random.NextDouble() - 0.5f) * 0.9f;
+        var speed = 700f + (float)_random.NextDouble() * 600f;
+        Velocity[slot] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
+        MaxLife[slot] = Life[slot] = 1.4f + (float)_random.NextDouble() * 1.0f;
+        Size[slot] = 8f + (float)_random.NextDouble() * 10f;
+        Spin[slot] = (float)_random.NextDouble() * MathF.Tau;
+        ColorIndex[slot] = _random.Next(Palette.Length);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace RingsAndCrosses.Platform;
+
+/// <summary>
+/// One object of a screen: a node of the screen's tree that can be shown or hidden, has a place on the
+/// canvas, may take presses, may carry game scripts, and is drawn by the desktop layer by its kind.
+/// Hiding a parent hides its children.
+/// </summary>
+public class ScreenObject
+{
+    private readonly List<ScreenObject> _children = new();
+    private readonly List<ScreenScript> _scripts = new();
+
+    /// <summary>Creates an object; it is shown unless hidden later.</summary>
+    public ScreenObject(string name, RectF bounds = default)
+    {
+        Name = name;
+        Bounds = bounds;
+    }
+
+    /// <summary>The name the layout gave it, for logs and tests.</summary>
+    public string Name { get; }
+
+    /// <summary>The tag by which <see cref="Engine.FindByTag"/> finds it, if any.</summary>
+    public string? Tag { get; set; }
+
+    /// <summary>Where it sits on the canvas, in canvas units.</summary>
+    public RectF Bounds { get; set; }
+
+    /// <summary>A free word that tells the desktop layer which look to draw (for example "card").</summary>
+    public string? Style { get; set; }
+
+    /// <summary>True when a press on it stops there (a mark over a cell, a pop-up, a button).</summary>
+    public bool TakesPresses { get; set; }
+
+    /// <summary>The object's own shown state; it is drawn only when its parents are shown too.</summary>
+    public bool IsShownSelf { get; private set; } = true;
+
+    /// <summary>Shown, and every parent shown.</summary>
+    public bool IsShown
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+            {
+                if (!o.IsShownSelf)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Seconds of game time since the object was last shown in the tree; 0 while hidden.</summary>
+    public float ShownAge { get; internal set; }
+
+    /// <summary>The parent, or null at a root.</summary>
+    public ScreenObject? Parent { get; private set; }
+
+    /// <summary>The children in layout order; later children are drawn over earlier ones.</summary>
+    public IReadOnlyList<ScreenObject> Children => _children;
+
+    /// <summary>The game scripts attached to it, in the order they were attached.</summary>
+    public IReadOnlyList<ScreenScript> Scripts => _scripts;
+
+    /// <summary>The animation controller the layout's animations read, if any.</summary>
+    public AnimationController? Animation { get; set; }
+
+    /// <summary>True when the object lives on across screen loads.</summary>
+    public bool KeepsAcrossLoads { get; internal set; }
+
+    /// <summary>True when this object or one of its parents lives on across screen loads.</summary>
+    internal bool KeepsAcrossLoadsInTree()
+    {
+        for (var o = this; o != null; o = o.Parent)
+        {
+            if (o.KeepsAcrossLoads)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Shows the object.</summary>
+    public void Show() => IsShownSelf = true;
+
+    /// <summary>Hides the object and, with it, its children.</summary>
+    public void Hide() => IsShownSelf = false;
+
+    /// <summary>Shows or hides the object.</summary>
+    public void SetShown(bool shown) => IsShownSelf = shown;
+
+    /// <summary>Adds a child at the end of the layout order and returns it.</summary>
+    public T Add<T>(T child) where T : ScreenObject
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        child.Parent?._children.Remove(child);
+        child.Parent = this;
+        _children.Add(child);
+        return child;
+    }
+
+    /// <summary>Removes a child, if it is one.</summary>
+    public void Remove(ScreenObject child)
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        if (_children.Remove(child))
+        {
+            child.Parent = null;
+        }
+    }
+
+    /// <summary>Attaches a game script and returns it.</summary>
+    public T Attach<T>(T script) where T : ScreenScript
+    {
+        ArgumentNullException.ThrowIfNull(script);
+        script.Owner = this;
+        _scripts.Add(script);
+        return script;
+    }
+
+    /// <summary>True when the canvas point lies on the object.</summary>
+    public virtual bool HitTest(Vector2 point) => Bounds.Contains(point);
+
+    /// <inheritdoc />
+    public override string ToString() => Name;
+}

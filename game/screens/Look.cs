@@ -1,0 +1,60 @@
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Screens;
+
+/// <summary>
+/// The shared words between the layouts and the desktop drawing: sprite names, object styles, sound
+/// clip names and the palette. A layout picks them; the desktop layer draws and plays them.
+/// </summary>
+public static class Look
+{
+    // Sprites: what an Image (or a Button's icon) shows.
+    public static readonly Sprite Ring = Sprite.Named("ring");
+    public static readonly Sprite Cross = Sprite.Named("cross");
+    public static readonly Sprite SoundOn = Sprite.Named("sound_on");
+    public static readonly Sprite SoundOff = Sprite.Named("sound_off");
+    public static readonly Sprite Home = Sprite.Named("home");
+    public static readonly Sprite Replay = Sprite.Named("replay");
+    public static readonly Sprite Next = Sprite.Named("next");
+    public static readonly Sprite Back = Sprite.Named("back");
+    public static readonly Sprite Levels = Sprite.Named("levels");
+    public static readonly Sprite Play = Sprite.Named("play");
+    public static readonly Sprite Logo = Sprite.Named("logo");
+    public static readonly Sprite Trophy = Sprite.Named("trophy");
+    public static readonly Sprite Sad = Sprite.Named("sad");
+    public static readonly Sprite ProgressBar = Sprite.Named("progress");
+
+    // Styles: which look the desktop layer draws for an object.
+    public const string Background = "background";   // Panel: the whole canvas, a soft vertical gradient of Fill
+    public const string Grid = "grid";               // Panel: the board's plate; draws the grid lines between cells
+    public const string Cell = "cell";               // Button: a board cell; hover on an interactable cell shows a faint ring
+    public const string Mark = "mark";               // Image: a ring or cross on a cell, popping in over ShownAge
+    public const string Dim = "dim";                 // Panel: the shade behind a pop-up, fading in over ShownAge
+    public const string Card = "card";               // Panel: a pop-up card, scaling in over ShownAge
+    public const string Primary = "primary";         // Button: a large rounded button with text and/or icon
+    public const string Secondary = "secondary";     // Button: a quieter rounded button
+    public const string IconButton = "icon";         // Button: a round button showing only its icon
+    public const string LevelButton = "level";       // Button: a level tile with its number as text
+    public const string Indicator = "indicator";     // Image: a turn indicator; glows with its Animation's "IsTurn" blend
+    public const string TurnBar = "turnbar";         // Panel: the bar under the indicators; slides with "IsClick" blend
+    public const string Title = "title";             // Label: a heading
+
+    // Sound clips, by name.
+    public const string ClickClip = "click";
+    public const string LevelClip = "level";
+    public const string RingClip = "ring";
+    public const string CrossClip = "cross";
+    public const string CompleteClip = "complete";
+    public const string MusicClip = "music";
+
+    // Palette.
+    public static readonly ColorF Ink = new(0.10f, 0.12f, 0.20f);
+    public static readonly ColorF Night = new(0.11f, 0.13f, 0.27f);
+    public static readonly ColorF Dusk = new(0.24f, 0.19f, 0.42f);
+    public static readonly ColorF RingColor = new(0.30f, 0.80f, 0.98f);
+    public static readonly ColorF CrossColor = new(1.00f, 0.55f, 0.30f);
+    public static readonly ColorF Plate = new(0.16f, 0.19f, 0.36f);
+    public static readonly ColorF Accent = new(0.36f, 0.52f, 0.98f);
+    public static readonly ColorF Quiet = new(0.27f, 0.30f, 0.48f);
+    public static readonly ColorF Gold = new(1.00f, 0.80f, 0.25f);
+}
