@@ -19,6 +19,7 @@ public sealed class Engine
     private readonly List<ScreenObject> _kept = new();
     private readonly ConcurrentQueue<Action> _betweenFrames = new();
     private readonly List<Action<Engine>> _frameServices = new();
+    private readonly List<SoundSource> _soundsStarted = new();
     private string? _requestedScreen;
     private FrameInput _input = new();
 
@@ -65,6 +66,12 @@ public sealed class Engine
 
     /// <summary>This frame's input.</summary>
     public FrameInput Input => _input;
+
+    /// <summary>
+    /// The sources asked to play during the last frame, once per play, in tree order. They are
+    /// collected before a screen load, so a sound asked for just before leaving a screen still plays.
+    /// </summary>
+    public IReadOnlyList<SoundSource> SoundsStartedThisFrame => _soundsStarted;
 
     /// <summary>The object that took the last delivered press, for tests and logs.</summary>
     public ScreenObject? LastPressTarget { get; private set; }
@@ -154,7 +161,33 @@ public sealed class Engine
             Animate(_kept[i], FrameTime, true);
         }
 
+        _soundsStarted.Clear();
+        if (Root != null)
+        {
+            CollectSounds(Root);
+        }
+        for (var i = 0; i < _kept.Count; i++)
+        {
+            CollectSounds(_kept[i]);
+        }
+
         CarryOutScreenLoad();
+    }
+
+    private void CollectSounds(ScreenObject obj)
+    {
+        if (obj is SoundSource source)
+        {
+            for (var n = source.TakeNewPlays(); n > 0; n--)
+            {
+                _soundsStarted.Add(source);
+            }
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectSounds(children[i]);
+        }
     }
 
     /// <summary>

@@ -2,7 +2,8 @@ namespace RingsAndCrosses.Platform;
 
 /// <summary>
 /// A sound that can be played and muted. The game only asks; the desktop layer's audio device plays
-/// each request, or stays silent without a device. A looping source plays until stopped.
+/// each request (the engine lists them in Engine.SoundsStartedThisFrame, also across a screen load),
+/// or stays silent without a device. A looping source plays until stopped.
 /// </summary>
 public sealed class SoundSource : ScreenObject
 {
@@ -27,6 +28,16 @@ public sealed class SoundSource : ScreenObject
 
     /// <summary>True from the first play of a looping source.</summary>
     public bool IsPlaying { get; private set; }
+
+    private int _collected;
+
+    /// <summary>Plays asked for since the engine last collected them; resets the count.</summary>
+    internal int TakeNewPlays()
+    {
+        var n = PlayCount - _collected;
+        _collected = PlayCount;
+        return n;
+    }
 
     /// <summary>Asks for the clip to be played (from the start, for music).</summary>
     public void Play()

@@ -1,8 +1,13 @@
+using RingsAndCrosses.Board;
 using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Screens;
 
-/// <summary>Builds the play screen.</summary>
+/// <summary>
+/// Builds the play screen: the frame first (so it picks the level's board before the boards run),
+/// the six board objects, all hidden until the frame shows one, the level label, and the two win
+/// effects over everything.
+/// </summary>
 public static class PlayScreenLayout
 {
     /// <summary>Builds the play screen's tree.</summary>
@@ -10,6 +15,25 @@ public static class PlayScreenLayout
     {
         var root = new ScreenObject("PlayScene", Canvas.Bounds);
         root.Add(new Panel("Background", Canvas.Bounds, Look.Night) { Style = Look.Background });
+        var frameObject = root.Add(new ScreenObject("PlayCanvas", Canvas.Bounds));
+        var frame = frameObject.Attach(new PlayCanvasOperate());
+
+        frame.Point3_3by3 = root.Add(BoardLayout.Build("Point3_3by3", new PlayScene(), frame, "Three in a row wins"));
+        frame.Point3_4by4 = root.Add(BoardLayout.Build("Point3_4by4", new PlayFourByFour(), frame, "Three in a row wins"));
+        frame.Point4_4by4 = root.Add(BoardLayout.Build("Point4_4by4", new PlayFourByFourPoint(), frame, "Four in a row wins"));
+        frame.Point4_5by5 = root.Add(BoardLayout.Build("Point4_5by5", new PlayFiveByFive(), frame, "Four in a row wins"));
+        frame.Point5_6by6 = root.Add(BoardLayout.Build("Point5_6by6", new SixBySixFivePoint(), frame, "Five in a row wins"));
+        frame.Point6_6by6 = root.Add(BoardLayout.Build("Point6_6by6", new SixBySixPoint(), frame, "Six in a row wins"));
+
+        var bar = PlayLayoutMetrics.TopBar;
+        frame.LevelNum = root.Add(new Label("LevelNum", new RectF(150f, bar.Y, Canvas.Width - 300f, bar.Height), " ", 52f) { Style = Look.Title });
+
+        ColorF[] confetti = [Look.Gold, Look.RingColor, Look.CrossColor, new ColorF(0.55f, 0.95f, 0.55f), ColorF.White];
+        frame.WinPartical1 = root.Add(new ParticleEffect("WinPartical1", new RectF(0f, 1180f, 200f, 40f), confetti, seed: 11));
+        frame.WinPartical2 = root.Add(new ParticleEffect("WinPartical2", new RectF(520f, 1180f, 200f, 40f), confetti, seed: 23));
+        frame.WinPartical1.Hide();
+        frame.WinPartical2.Hide();
+        frame.CompleteSound = root.Add(new SoundSource("CompleteSound", Look.CompleteClip));
         return root;
     }
 }

@@ -1,0 +1,36 @@
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Board;
+
+/// <summary>
+/// One board's match seen without its type: its table, static state and wired objects. Tests, the
+/// soak run and the benchmarks walk all six boards through it.
+/// </summary>
+internal interface IMatchView
+{
+    BoardTable Table { get; }
+
+    int[] CellValues { get; }
+
+    bool PlayerTurn { get; set; }
+
+    bool CompleteGame { get; set; }
+
+    bool DrawnPending { get; }
+
+    BoardControllerParts Parts { get; }
+}
+
+/// <summary>The objects a board's layout wired into its controller.</summary>
+internal sealed record BoardControllerParts(
+    ScreenScript Controller,
+    Button[] Buttons,
+    ScreenObject[] Rings,
+    ScreenObject[] Crosses,
+    Image[] Lines,
+    ScreenObject WinPopUp,
+    ScreenObject LosePopUp,
+    Action<int> CellHandler,
+    Action OpponentMove,
+    Action Replay,
+    Action LostReplay);

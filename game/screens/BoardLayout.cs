@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Numerics;
+using RingsAndCrosses.Board;
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Screens;
+
+/// <summary>
+/// Builds one board object of the play screen from its controller and table: the plate and cells,
+/// a ring and a cross over every cell (hidden until placed; a shown mark takes the press meant for
+/// its cell), the line images across exactly their cells, the turn indicators, the top bar, the two
+/// pop-ups and the four sounds. Every button is bound to its handler by name.
+/// </summary>
+public static class BoardLayout
+{
+    /// <summary>Seconds a completed line takes to be drawn across its cells.</summary>
+    public const float LineRevealSeconds = 0.4f;
+
+    /// <summary>Builds the board object, hidden; the play screen's frame shows the one for the level.</summary>
+    public static ScreenObject Build<TBoard>(string objectName, TBoard board, PlayCanvasOperate frame, string goal)
+        where TBoard : BoardController<TBoard>, IBoardDefinition
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        var table = BoardController<TBoard>.Table;
+        var root = new ScreenObject(objectName, Canvas.Bounds);
+        root.Hide();
+        root.Attach(board);
+
+        root.Add(new Panel("Plate", PlayLayoutMetrics.Plate, Look.Plate) { Style = Look.Grid, CornerRadius = 32f });
+        var cells = CellRects(table.Side);
+        for (var k = 1; k <= table.CellCount; k++)
+        {
+            var button = root.Add(Handlers.Button("Cell" + k.ToString(CultureInfo.InvariantCulture), cells[k - 1], board, "BoxBtn" + k.ToString(CultureInfo.InvariantCulture) + "Click"));
+            button.Style = Look.Cell;
+            board.BoxBtn[k - 1] = button;
+        }
+        for (var k = 1; k <= table.CellCount; k++)
+        {
+            board.BoxRing[k - 1] = root.Add(MarkImage("Ring" + k.ToString(CultureInfo.InvariantCulture), cells[k - 1], Look.Ring, Look.RingColor));
+            board.BoxCross[k - 1] = root.Add(MarkImage("Cross" + k.ToString(CultureInfo.InvariantCulture), cells[k - 1], Look.Cross, Look.CrossColor));
+        }
+        var thickness = MathF.Max(10f, cells[0].Width * 0.16f);
+        for (var l = 0; l < table.Lines.Length; l++)
+        {
+            var line = table.Lines[l];
+            board.LineImages[l] = root.Add(LineAcross(line, cells, thickness));
+        }
+
+        AddIndicators(root, board);
+        AddTopBar(root, board);
+        root.Add(new Label("Goal", PlayLayoutMetrics.Hint, goal, 34f) { Color = new ColorF(0.78f, 0.82f, 0.95f) });
+
+        board.ClickSound = root.Add(new SoundSource("ClickSound", Look.ClickClip));
+        board.LevelSound = root.Add(new SoundSource("LevelSound", Look.LevelClip));
+        board.RingSound = root.Add(new SoundSource("RingSound", Look.RingClip));
+        board.CrossSound = root.Add(new SoundSource("CrossSound", Look.CrossClip));
+
+        board.WinPopUp = root.Add(PopUps.Win(board, frame));
+        board.LosePopUp = root.Add(PopUps.Loss(board, frame));
+        return root;
+    }
+
+    /// <summary>The cell rectangles of a board of that side, cell k at element k - 1, row by row.</summary>
+    public static RectF[] CellRects(int side)
+    {
+        var plate = PlayLayoutMetrics.Plate;
+        var pad = PlayLayoutMetrics.PlatePadding;
+        var gap = side <= 4 ? 10f : 8f;
+        var size = (plate.Width - 2 * pad - (side - 1) * gap) / side;
+        var rects = new RectF[side * side];
+        for (var r = 0; r < side; r++)
+        {
+            for (var c = 0; c < side; c++)
+            {
+                rects[r * side + c] = new RectF(plate.X + pad + c * (size + gap), plate.Y + pad + r * (size + gap), size, size);
+            }
+        }
+        return rects;
+    }
+
+    private static Image MarkImage(string name, RectF cell, Sprite sprite, ColorF colour)
+    {
+        var image = new Image(name, cell.Inflate(-cell.Width * 0.14f), sprite) { Style = Look.Mark, Color = colour, TakesPresses = true };
+        image.Hide();
+        return image;
+    }
+
+    // A stroke from the first cell's centre to the last one's, reaching a little past both, so it
+    // covers exactly the line's cells and no other.
+    private static LineImage LineAcross(BoardLine line, RectF[] cells, float thickness)
+    {
+        var a = cells[line.Cells[0] - 1].Center;
+        var b = cells[line.Cells[^1] - 1].Center;
+        var dir = Vector2.Normalize(b - a);
+        var reach = cells[0].Width * 0.32f;
+        var image = new LineImage(line.ImageName, a - dir * reach, b + dir * reach, thickness)
+        {
+            RevealSeconds = LineRevealSeconds,
+            FillAmount = 0f,
+        };
+        image.Hide();
+        return image;
+    }
+
+    private static void AddIndicators<TBoard>(ScreenObject root, TBoard board)
+        where TBoard : BoardController<TBoard>, IBoardDefinition
+    {
+        board.UpRingAnim = new AnimationController();
+        board.UpCrossAnim = new AnimationController();
+        board.UpLineAnim = new AnimationController();
+        root.Add(new Image("RingTurn", PlayLayoutMetrics.RingIndicator, Look.Ring) { Style = Look.Indicator, Color = Look.RingColor, Animation = board.UpRingAnim });
+        root.Add(new Image("CrossTurn", PlayLayoutMetrics.CrossIndicator, Look.Cross) { Style = Look.Indicator, Color = Look.CrossColor, Animation = board.UpCrossAnim });
+        root.Add(new Panel("TurnBar", PlayLayoutMetrics.TurnBar, Look.Accent) { Style = Look.TurnBar, Animation = board.UpLineAnim, CornerRadius = 5f });
+    }
+
+    private static void AddTopBar(ScreenObject root, object board)
+    {
+        var bar = PlayLayoutMetrics.TopBar;
+        var home = root.Add(Handlers.Button("Home", new RectF(30f, bar.Y + 10f, 100f, 100f), board, "HomeBtnClick"));
+        home.Style = Look.IconButton;
+        home.Icon = Look.Home;
+        home.Face = Look.Quiet;
+        var restart = root.Add(Handlers.Button("Restart", new RectF(Canvas.Width - 130f, bar.Y + 10f, 100f, 100f), board, "ReplayBtnCLick"));
+        restart.Style = Look.IconButton;
+        restart.Icon = Look.Replay;
+        restart.Face = Look.Quiet;
+    }
+}

@@ -1,0 +1,111 @@
+using RingsAndCrosses.Board;
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Screens;
+
+/// <summary>
+/// The play screen's frame: shows the one board of the current level, keeps the level label, and
+/// celebrates a win of the ring player with the two effects and the completion sound.
+/// </summary>
+public sealed class PlayCanvasOperate : ScreenScript
+{
+    private const string BlankLabel = " ";
+
+    public ScreenObject Point3_3by3 = null!;
+    public ScreenObject Point3_4by4 = null!;
+    public ScreenObject Point4_4by4 = null!;
+    public ScreenObject Point4_5by5 = null!;
+    public ScreenObject Point5_6by6 = null!;
+    public ScreenObject Point6_6by6 = null!;
+    public Label LevelNum = null!;
+    public ScreenObject WinPartical1 = null!;
+    public ScreenObject WinPartical2 = null!;
+    public SoundSource CompleteSound = null!;
+
+    private int i = 1;
+    private int _labelLevel = int.MinValue;
+    private string _levelText = BlankLabel;
+
+    /// <inheritdoc />
+    public override void OnScreenStart()
+    {
+        PlayScene.IsCompleteGame = false;
+        PlayFourByFour.IsCompleteGame = false;
+        PlayFourByFourPoint.IsCompleteGame = false;
+        PlayFiveByFive.IsCompleteGame = false;
+        SixBySixPoint.IsCompleteGame = false;
+        SixBySixFivePoint.IsCompleteGame = false;
+    }
+
+    /// <inheritdoc />
+    public override void OnFrame()
+    {
+        if (IsAnyMatchComplete())
+        {
+            LevelNum.Text = BlankLabel;
+            // Only a match the ring player won is celebrated: the board whose match is complete must
+            // also have the ring player's flag, not just any board.
+            var won = IsAnyMatchWon();
+            if (won)
+            {
+                WinPartical1.Show();
+                WinPartical2.Show();
+            }
+            if (i == 1 && MainScene.IsSoundOn)
+            {
+                i = i + 1;
+                if (won)
+                {
+                    CompleteSound.Play();
+                }
+            }
+        }
+        else
+        {
+            i = 1;
+            WinPartical1.Hide();
+            WinPartical2.Hide();
+            LevelNum.Text = LevelText(LevelScene.LevelNum);
+        }
+
+        var level = LevelScene.LevelNum;
+        Point3_3by3.SetShown(level <= 10);
+        Point3_4by4.SetShown(level is >= 11 and <= 20);
+        Point4_4by4.SetShown(level is >= 21 and <= 29);
+        Point4_5by5.SetShown(level is >= 30 and <= 37);
+        Point5_6by6.SetShown(level is >= 38 and <= 44);
+        Point6_6by6.SetShown(level >= 45);
+    }
+
+    /// <summary>Raises the current level by one; the board for it is shown from the next frame on.</summary>
+    public void NextLevelCLick() => LevelScene.LevelNum += 1;
+
+    /// <summary>Back to the level screen.</summary>
+    public void GotoLevelManager() => Engine.LoadScreen("LevelScene");
+
+    /// <summary>The completion-sound counter, for tests.</summary>
+    internal int CompletionCounter => i;
+
+    private static bool IsAnyMatchComplete() =>
+        PlayScene.IsCompleteGame || PlayFourByFour.IsCompleteGame || PlayFourByFourPoint.IsCompleteGame ||
+        PlayFiveByFive.IsCompleteGame || SixBySixFivePoint.IsCompleteGame || SixBySixPoint.IsCompleteGame;
+
+    private static bool IsAnyMatchWon() =>
+        (PlayScene.IsCompleteGame && PlayScene.IsPlayerTurn) ||
+        (PlayFourByFour.IsCompleteGame && PlayFourByFour.IsPlayerTurn) ||
+        (PlayFourByFourPoint.IsCompleteGame && PlayFourByFourPoint.IsPlayerTurn) ||
+        (PlayFiveByFive.IsCompleteGame && PlayFiveByFive.IsPlayerTurn) ||
+        (SixBySixFivePoint.IsCompleteGame && SixBySixFivePoint.IsPlayerTurn) ||
+        (SixBySixPoint.IsCompleteGame && SixBySixPoint.IsPlayerTurn);
+
+    // The label's text is built only when the level changes, not every frame.
+    private string LevelText(int level)
+    {
+        if (level != _labelLevel)
+        {
+            _labelLevel = level;
+            _levelText = "Level - " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return _levelText;
+    }
+}

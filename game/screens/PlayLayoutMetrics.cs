@@ -1,0 +1,31 @@
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Screens;
+
+/// <summary>Where things sit on the play screen, in canvas units.</summary>
+public static class PlayLayoutMetrics
+{
+    /// <summary>The top bar with the home button, the level label and the restart button.</summary>
+    public static readonly RectF TopBar = new(0f, 24f, Canvas.Width, 120f);
+
+    /// <summary>The ring player's turn indicator.</summary>
+    public static readonly RectF RingIndicator = new(150f, 170f, 180f, 110f);
+
+    /// <summary>The opponent's turn indicator.</summary>
+    public static readonly RectF CrossIndicator = new(390f, 170f, 180f, 110f);
+
+    /// <summary>The bar under the indicators that slides to the side whose turn it is.</summary>
+    public static readonly RectF TurnBar = new(150f, 292f, 420f, 10f);
+
+    /// <summary>The board's plate: a square, clear of the banner area at the bottom.</summary>
+    public static readonly RectF Plate = new(30f, 340f, 660f, 660f);
+
+    /// <summary>The inner margin between the plate's edge and its cells.</summary>
+    public const float PlatePadding = 14f;
+
+    /// <summary>The line under the board that names the board's goal.</summary>
+    public static readonly RectF Hint = new(0f, 1020f, Canvas.Width, 60f);
+
+    /// <summary>The pop-up card.</summary>
+    public static readonly RectF PopUpCard = new(70f, 330f, 580f, 600f);
+}

@@ -1,0 +1,58 @@
+using RingsAndCrosses.Board;
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Screens;
+
+/// <summary>The win and loss pop-ups of a board: a shade over the whole screen that takes every press, and a card with buttons.</summary>
+public static class PopUps
+{
+    /// <summary>The win pop-up: next level, play again, levels.</summary>
+    public static ScreenObject Win<TBoard>(TBoard board, PlayCanvasOperate frame)
+        where TBoard : BoardController<TBoard>, IBoardDefinition
+    {
+        var (shade, card) = Frame("WinPopUp", "You win!", Look.Trophy, Look.Gold);
+        var next = Handlers.Bind(board, nameof(board.ReplayBtnCLick)) + Handlers.Bind(frame, nameof(frame.NextLevelCLick));
+        shade.Add(new Button("NextLevel", Row(card, 0), "ReplayBtnCLick+NextLevelCLick", next)
+        {
+            Style = Look.Primary, Text = "Next level", Icon = Look.Next, Face = Look.Accent,
+        });
+        shade.Add(Styled(Handlers.Button("PlayAgain", Row(card, 1), board, nameof(board.ReplayBtnCLick)), "Play again", Look.Replay));
+        shade.Add(Styled(Handlers.Button("Levels", Row(card, 2), frame, nameof(frame.GotoLevelManager)), "Levels", Look.Levels));
+        return shade;
+    }
+
+    /// <summary>The loss pop-up: try again (the opponent opens), levels.</summary>
+    public static ScreenObject Loss<TBoard>(TBoard board, PlayCanvasOperate frame)
+        where TBoard : BoardController<TBoard>, IBoardDefinition
+    {
+        var (shade, card) = Frame("LosePopUp", "You lose", Look.Sad, Look.CrossColor);
+        shade.Add(new Button("TryAgain", Row(card, 0), "LostReplayBtnCLick", Handlers.Bind(board, nameof(board.LostReplayBtnCLick)))
+        {
+            Style = Look.Primary, Text = "Try again", Icon = Look.Replay, Face = Look.Accent,
+        });
+        shade.Add(Styled(Handlers.Button("Levels", Row(card, 1), frame, nameof(frame.GotoLevelManager)), "Levels", Look.Levels));
+        return shade;
+    }
+
+    private static (Panel Shade, RectF Card) Frame(string name, string title, Sprite icon, ColorF accent)
+    {
+        var shade = new Panel(name, Canvas.Bounds, new ColorF(0.03f, 0.04f, 0.10f, 0.72f)) { Style = Look.Dim, TakesPresses = true };
+        shade.Hide();
+        var card = PlayLayoutMetrics.PopUpCard;
+        shade.Add(new Panel("Card", card, new ColorF(0.19f, 0.22f, 0.40f)) { Style = Look.Card, CornerRadius = 36f });
+        shade.Add(new Image("Icon", new RectF(card.Center.X - 60f, card.Y + 40f, 120f, 120f), icon) { Color = accent });
+        shade.Add(new Label("Title", new RectF(card.X, card.Y + 170f, card.Width, 80f), title, 64f) { Style = Look.Title, Color = ColorF.White });
+        return (shade, card);
+    }
+
+    private static RectF Row(RectF card, int row) => new(card.X + 60f, card.Y + 280f + row * 104f, card.Width - 120f, 86f);
+
+    private static Button Styled(Button button, string text, Sprite icon)
+    {
+        button.Style = Look.Secondary;
+        button.Text = text;
+        button.Icon = icon;
+        button.Face = Look.Quiet;
+        return button;
+    }
+}
