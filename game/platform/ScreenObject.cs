@@ -88,6 +88,12 @@ public class ScreenObject
     public void Show() => IsShownSelf = true;
 
     /// <summary>Hides the object and, with it, its children.</summary>
+    /// <remarks>
+    /// A hidden object's scripts get no calls: no start, no per-frame call, and no delayed step. A
+    /// delayed step whose object is hidden when it comes due is dropped for good rather than kept
+    /// for later, since a board the play screen hid is only ever shown again on a fresh play screen,
+    /// where it starts a new match; a step that resumed then would act on a match it never saw.
+    /// </remarks>
     public void Hide() => IsShownSelf = false;
 
     /// <summary>Shows or hides the object.</summary>

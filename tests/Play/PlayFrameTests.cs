@@ -1,0 +1,153 @@
+using RingsAndCrosses.Board;
+using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
+using RingsAndCrosses.Tests.Support;
+
+namespace RingsAndCrosses.Tests.Play;
+
+/// <summary>The play screen's frame: which board a level shows, the level label, the win effects and the completion sound.</summary>
+[Collection("GameState")]
+public sealed class PlayFrameTests
+{
+    [Theory]
+    [InlineData(1, "Point3_3by3")]
+    [InlineData(10, "Point3_3by3")]
+    [InlineData(11, "Point3_4by4")]
+    [InlineData(20, "Point3_4by4")]
+    [InlineData(21, "Point4_4by4")]
+    [InlineData(29, "Point4_4by4")]
+    [InlineData(30, "Point4_5by5")]
+    [InlineData(37, "Point4_5by5")]
+    [InlineData(38, "Point5_6by6")]
+    [InlineData(44, "Point5_6by6")]
+    [InlineData(45, "Point6_6by6")]
+    [InlineData(50, "Point6_6by6")]
+    [InlineData(51, "Point6_6by6")]
+    public void Each_level_shows_exactly_its_board(int level, string boardObject)
+    {
+        var run = new GameRun(level: level);
+        var boards = new[] { "Point3_3by3", "Point3_4by4", "Point4_4by4", "Point4_5by5", "Point5_6by6", "Point6_6by6" };
+        Assert.Equal([boardObject], boards.Where(b => run.Named(b).IsShown));
+        Assert.Equal("Level - " + level, run.Script<PlayCanvasOperate>().LevelNum.Text);
+    }
+
+    [Fact]
+    public void The_next_level_button_of_the_win_pop_up_moves_to_the_next_board()
+    {
+        var run = new GameRun(level: 10);
+        WinOnThreeByThree(run);
+        run.Driver.Press(run.Named("Point3_3by3").Children.First(c => c.Name == "WinPopUp").Children.First(c => c.Name == "NextLevel"));
+        run.Step();
+        Assert.Equal(11, LevelScene.LevelNum);
+        Assert.True(run.Named("Point3_4by4").IsShown);
+        Assert.False(run.Named("Point3_3by3").IsShown);
+        Assert.True(PlayFourByFour.IsPlayerTurn);
+        Assert.Equal("Level - 11", run.Script<PlayCanvasOperate>().LevelNum.Text);
+    }
+
+    [Fact]
+    public void A_win_blanks_the_label_shows_the_effects_and_plays_the_sound_once()
+    {
+        var run = new GameRun(level: 7);
+        var frame = run.Script<PlayCanvasOperate>();
+        WinOnThreeByThree(run);
+        run.Step(120);
+        Assert.Equal(" ", frame.LevelNum.Text);
+        Assert.True(frame.WinPartical1.IsShownSelf && frame.WinPartical2.IsShownSelf);
+        Assert.Equal(1, frame.CompleteSound.PlayCount);
+        Assert.Equal(2, frame.CompletionCounter);
+
+        run.Board<PlayScene>().Parts.Replay();
+        run.Step();
+        Assert.Equal("Level - 7", frame.LevelNum.Text);
+        Assert.False(frame.WinPartical1.IsShownSelf || frame.WinPartical2.IsShownSelf);
+        Assert.Equal(1, frame.CompletionCounter);
+
+        WinOnThreeByThree(run);
+        run.Step(60);
+        Assert.Equal(2, frame.CompleteSound.PlayCount);
+    }
+
+    [Fact]
+    public void With_sound_off_a_win_plays_no_completion_sound_and_the_counter_stays()
+    {
+        var run = new GameRun();
+        MainScene.IsSoundOn = false;
+        var frame = run.Script<PlayCanvasOperate>();
+        WinOnThreeByThree(run);
+        run.Step(60);
+        Assert.Equal(0, frame.CompleteSound.PlayCount);
+        Assert.Equal(1, frame.CompletionCounter);
+        Assert.True(frame.WinPartical1.IsShownSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_loss_is_never_celebrated_whatever_the_other_boards_flags(bool otherBoardsFlag)
+    {
+        var run = new GameRun();
+        var frame = run.Script<PlayCanvasOperate>();
+        PlayFourByFour.IsPlayerTurn = otherBoardsFlag;
+        SixBySixPoint.IsPlayerTurn = otherBoardsFlag;
+        var board = run.Board<PlayScene>();
+        Positions.Set(board, rings: [5, 9], crosses: [1, 2]);
+        board.PlayerTurn = false;
+        board.Parts.OpponentMove();
+        run.Step(60);
+        Assert.True(PlayScene.IsCompleteGame);
+        Assert.Equal(" ", frame.LevelNum.Text);
+        Assert.False(frame.WinPartical1.IsShownSelf || frame.WinPartical2.IsShownSelf);
+        Assert.Equal(0, frame.CompleteSound.PlayCount);
+    }
+
+    [Fact]
+    public void A_completion_flag_left_on_a_board_no_longer_shown_keeps_the_label_blank()
+    {
+        var run = new GameRun(level: 10);
+        var frame = run.Script<PlayCanvasOperate>();
+        WinOnThreeByThree(run);
+        frame.NextLevelCLick();
+        run.Step(3);
+        Assert.True(run.Named("Point3_4by4").IsShown);
+        Assert.Equal(" ", frame.LevelNum.Text);
+    }
+
+    [Fact]
+    public void A_delayed_step_that_comes_due_while_its_board_is_hidden_is_dropped()
+    {
+        var run = new GameRun(level: 10);
+        var board = run.Board<PlayScene>();
+        run.PressCell(board, 5);
+        Assert.True(run.Engine.DelayedSteps.IsPending(board.Parts.Controller, "SomeTime"));
+        run.Script<PlayCanvasOperate>().NextLevelCLick();
+        run.Step(30);
+        Assert.False(run.Engine.DelayedSteps.IsPending(board.Parts.Controller, "SomeTime"));
+        Assert.Empty(Positions.CrossCells(board));
+        Assert.True(PlayScene.IsPlayerTurn);
+    }
+
+    [Fact]
+    public void The_level_manager_button_loads_the_level_screen_without_a_sound()
+    {
+        var run = new GameRun();
+        var before = run.AllObjects().OfType<SoundSource>().Sum(s => s.PlayCount);
+        run.Script<PlayCanvasOperate>().GotoLevelManager();
+        Assert.Equal(before, run.AllObjects().OfType<SoundSource>().Sum(s => s.PlayCount));
+        run.Step();
+        Assert.Equal("LevelScene", run.Engine.CurrentScreenName);
+    }
+
+    private static void WinOnThreeByThree(GameRun run)
+    {
+        var board = run.Board<PlayScene>();
+        Positions.Set(board, rings: [1, 2], crosses: [4, 5]);
+        board.PlayerTurn = true;
+        foreach (var b in board.Parts.Buttons)
+        {
+            b.Interactable = true;
+        }
+        run.PressCell(board, 3);
+        run.Driver.StepUntil(() => board.Parts.WinPopUp.IsShownSelf, 200);
+    }
+}

@@ -1,0 +1,39 @@
+using RingsAndCrosses.Board;
+
+namespace RingsAndCrosses.Tests.Support;
+
+/// <summary>The six boards by class name: their table, a level that shows them, and their controller in a run.</summary>
+internal static class Boards
+{
+    public sealed record Case(string Name, BoardTable Table, int Level, Func<GameRun, IMatchView> Get);
+
+    public static readonly Case[] All =
+    [
+        new("PlayScene", PlayScene.Table, 1, r => r.Board<PlayScene>()),
+        new("PlayFourByFour", PlayFourByFour.Table, 11, r => r.Board<PlayFourByFour>()),
+        new("PlayFourByFourPoint", PlayFourByFourPoint.Table, 21, r => r.Board<PlayFourByFourPoint>()),
+        new("PlayFiveByFive", PlayFiveByFive.Table, 30, r => r.Board<PlayFiveByFive>()),
+        new("SixBySixFivePoint", SixBySixFivePoint.Table, 38, r => r.Board<SixBySixFivePoint>()),
+        new("SixBySixPoint", SixBySixPoint.Table, 45, r => r.Board<SixBySixPoint>()),
+    ];
+
+    public static Case Named(string name) => All.Single(c => c.Name == name);
+
+    public static TheoryData<string> Names()
+    {
+        var data = new TheoryData<string>();
+        foreach (var c in All)
+        {
+            data.Add(c.Name);
+        }
+        return data;
+    }
+
+    /// <summary>Opens the play screen on a level that shows the board and returns the run and the board.</summary>
+    public static (GameRun Run, IMatchView Board) Open(string name)
+    {
+        var c = Named(name);
+        var run = new GameRun(level: c.Level);
+        return (run, c.Get(run));
+    }
+}
