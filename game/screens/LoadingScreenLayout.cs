@@ -1,0 +1,40 @@
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Screens;
+
+/// <summary>
+/// Builds the loading screen: the logo, the title, the progress bar and the music object. The loading
+/// script comes before the bar, so the bar shows the progress of the frame it is drawn in.
+/// </summary>
+public static class LoadingScreenLayout
+{
+    /// <summary>The name the loading screen is registered under.</summary>
+    public const string Name = "LoadingScene";
+
+    /// <summary>The tag by which later screens find the music object.</summary>
+    public const string MusicTag = "BGSound";
+
+    /// <summary>The progress bar's track; the bar fills it from the left.</summary>
+    public static readonly RectF BarTrack = new(110f, 860f, 500f, 28f);
+
+    /// <summary>Builds the loading screen's tree.</summary>
+    public static ScreenObject Build(Engine engine)
+    {
+        var root = new ScreenObject(Name, Canvas.Bounds);
+        root.Add(new Panel("Background", Canvas.Bounds, Look.Night) { Style = Look.Background });
+        root.Add(new Image("Logo", new RectF(210f, 300f, 300f, 300f), Look.Logo));
+        root.Add(new Label("Title", new RectF(0f, 640f, Canvas.Width, 90f), "Rings and Crosses", 64f) { Style = Look.Title });
+
+        var loader = root.Add(new ScreenObject("Loader"));
+        var loading = loader.Attach(new LoadingSCript());
+
+        root.Add(new Panel("BarTrack", BarTrack, Look.Quiet) { CornerRadius = BarTrack.Height / 2f });
+        var bar = root.Add(new Image("ProgressBar", BarTrack, Look.ProgressBar) { Color = Look.Accent, FillAmount = 0f });
+        bar.Attach(new ProgressBarFill { Bar = bar });
+
+        // Last in the tree: the loading script moves it out of this screen into the kept objects
+        // while the engine walks the screen, and a later sibling would be passed over in that frame.
+        loading.BGsound = root.Add(new SoundSource("BGsound", Look.MusicClip, loop: true) { Tag = MusicTag });
+        return root;
+    }
+}
