@@ -7,4 +7,75 @@ public sealed class MainScene : ScreenScript
 {
     /// <summary>The sound switch: true when the program starts, never stored.</summary>
     public static bool IsSoundOn = true;
+
+    /// <summary>The sound button's picture while sound is off: a muted speaker, press to turn sound on.</summary>
+    public Sprite SoundOnBtnImg = null!;
+
+    /// <summary>The sound button's picture while sound is on: a speaker with waves, press to turn sound off.</summary>
+    public Sprite SoundOffBtnImg = null!;
+
+    /// <summary>The sound button's image; its sprite is written every frame.</summary>
+    public Image SoundBtnImg = null!;
+
+    /// <summary>The click of the sound button.</summary>
+    public SoundSource CLickSound = null!;
+
+    /// <summary>The sound of the play button.</summary>
+    public SoundSource LevelSound = null!;
+
+    /// <summary>The music, found by its tag when the menu starts; null when the run has none.</summary>
+    public SoundSource? BGsound;
+
+    /// <inheritdoc />
+    public override void OnScreenStart()
+    {
+        // Without the loading screen before it (a test that opens the menu directly) there is no
+        // music object, and the menu runs without music.
+        BGsound = Engine.FindByTag(LoadingScreenLayout.MusicTag) as SoundSource;
+    }
+
+    /// <inheritdoc />
+    public override void OnFrame()
+    {
+        if (Engine.BackKeyWentDown)
+        {
+            Engine.Quit();
+        }
+        if (IsSoundOn)
+        {
+            if (BGsound != null)
+            {
+                BGsound.Muted = false;
+            }
+            SoundBtnImg.Sprite = SoundOffBtnImg;
+        }
+        else
+        {
+            if (BGsound != null)
+            {
+                BGsound.Muted = true;
+            }
+            SoundBtnImg.Sprite = SoundOnBtnImg;
+        }
+    }
+
+    /// <summary>The play button: on to the level screen.</summary>
+    public void PlayBtnClick()
+    {
+        if (IsSoundOn)
+        {
+            LevelSound.Play();
+        }
+        Engine.LoadScreen("LevelScene");
+    }
+
+    /// <summary>The sound button: switches sound off or on; the click is heard only when switching off.</summary>
+    public void SoundBtnClick()
+    {
+        if (IsSoundOn)
+        {
+            CLickSound.Play();
+        }
+        IsSoundOn = !IsSoundOn;
+    }
 }

@@ -1,0 +1,48 @@
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Screens;
+
+/// <summary>
+/// Builds the main menu: the logo and title, the play button and the sound button. The play button
+/// comes first in the tree, so the first arrow key puts the focus on it.
+/// </summary>
+public static class MainMenuLayout
+{
+    /// <summary>The play button.</summary>
+    public static readonly RectF PlayButton = new(160f, 760f, 400f, 120f);
+
+    /// <summary>The round sound button under it.</summary>
+    public static readonly RectF SoundButton = new(300f, 930f, 120f, 120f);
+
+    /// <summary>Builds the main menu's tree.</summary>
+    public static ScreenObject Build(Engine engine)
+    {
+        var root = new ScreenObject("MainScene", Canvas.Bounds);
+        root.Add(new Panel("Background", Canvas.Bounds, Look.Dusk) { Style = Look.Background });
+        root.Add(new Image("Logo", new RectF(210f, 180f, 300f, 300f), Look.Logo));
+        root.Add(new Label("Title", new RectF(0f, 520f, Canvas.Width, 90f), "Rings and Crosses", 64f) { Style = Look.Title });
+
+        var menuObject = root.Add(new ScreenObject("Menu", Canvas.Bounds));
+        var menu = menuObject.Attach(new MainScene
+        {
+            SoundOnBtnImg = Look.SoundOff,
+            SoundOffBtnImg = Look.SoundOn,
+        });
+
+        var play = root.Add(Handlers.Button("PlayBtn", PlayButton, menu, nameof(MainScene.PlayBtnClick)));
+        play.Style = Look.Primary;
+        play.Text = "Play";
+        play.Icon = Look.Play;
+        play.Face = Look.Accent;
+
+        // The button takes the press and draws hover and focus; the image on it shows the switch.
+        var sound = root.Add(Handlers.Button("SoundBtn", SoundButton, menu, nameof(MainScene.SoundBtnClick)));
+        sound.Style = Look.IconButton;
+        sound.Face = Look.Quiet;
+        menu.SoundBtnImg = sound.Add(new Image("SoundBtnImg", SoundButton.Inflate(-24f), menu.SoundOffBtnImg));
+
+        menu.CLickSound = root.Add(new SoundSource("CLickSound", Look.ClickClip));
+        menu.LevelSound = root.Add(new SoundSource("LevelSound", Look.LevelClip));
+        return root;
+    }
+}
