@@ -1,0 +1,97 @@
+using System.Globalization;
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Screens;
+
+/// <summary>
+/// Builds the level screen: a top bar with the back button and the title, then the fifty level tiles
+/// in six groups, one per board, each under a heading, on a grid of eight columns that lines up from
+/// group to group so the arrow keys move straight across and down. The tiles come first in the tree,
+/// so the first arrow key puts the focus on level 1.
+/// </summary>
+public static class LevelScreenLayout
+{
+    /// <summary>Tiles per row.</summary>
+    public const int Columns = 8;
+
+    /// <summary>A tile's side in canvas units.</summary>
+    public const float Tile = 74f;
+
+    /// <summary>The space between neighbouring tiles.</summary>
+    public const float TileGap = 8f;
+
+    private const float HeadingHeight = 34f;
+    private const float HeadingGap = 4f;
+    private const float GroupGap = 16f;
+    private const float Top = 140f;
+
+    /// <summary>The six groups, in order; together they hold levels 1 to 50 once each.</summary>
+    public static readonly LevelGroup[] Groups =
+    [
+        new(1, 10, "3×3 · three in a row"),
+        new(11, 20, "4×4 · three in a row"),
+        new(21, 29, "4×4 · four in a row"),
+        new(30, 37, "5×5 · four in a row"),
+        new(38, 44, "6×6 · five in a row"),
+        new(45, 50, "6×6 · six in a row"),
+    ];
+
+    /// <summary>The back button, top left.</summary>
+    public static readonly RectF BackButton = new(24f, 30f, 96f, 96f);
+
+    // One face colour per group, so the groups stand apart at a glance.
+    private static readonly ColorF[] GroupFaces =
+    [
+        new(0.30f, 0.45f, 0.90f),
+        new(0.44f, 0.34f, 0.80f),
+        new(0.20f, 0.52f, 0.62f),
+        new(0.58f, 0.32f, 0.62f),
+        new(0.26f, 0.50f, 0.40f),
+        new(0.62f, 0.38f, 0.28f),
+    ];
+
+    /// <summary>Builds the level screen's tree.</summary>
+    public static ScreenObject Build(Engine engine)
+    {
+        var root = new ScreenObject("LevelScene", Canvas.Bounds);
+        root.Add(new Panel("Background", Canvas.Bounds, Look.Night) { Style = Look.Background });
+        var sceneObject = root.Add(new ScreenObject("Levels", Canvas.Bounds));
+        var scene = sceneObject.Attach(new LevelScene());
+        root.Add(new Label("Title", new RectF(140f, 24f, Canvas.Width - 280f, 108f), "Choose a level", 52f) { Style = Look.Title });
+
+        var gridLeft = (Canvas.Width - (Columns * Tile + (Columns - 1) * TileGap)) / 2f;
+        var y = Top;
+        for (var g = 0; g < Groups.Length; g++)
+        {
+            var group = Groups[g];
+            root.Add(new Label("Heading" + (g + 1).ToString(CultureInfo.InvariantCulture), new RectF(gridLeft, y, Canvas.Width - 2f * gridLeft, HeadingHeight), group.Heading, 28f)
+            {
+                Align = TextAlign.Left,
+                Color = new ColorF(0.78f, 0.82f, 0.95f),
+            });
+            y += HeadingHeight + HeadingGap;
+            for (var i = 0; i < group.Count; i++)
+            {
+                var level = group.First + i;
+                var text = level.ToString(CultureInfo.InvariantCulture);
+                var bounds = new RectF(gridLeft + (i % Columns) * (Tile + TileGap), y + (i / Columns) * (Tile + TileGap), Tile, Tile);
+                var tile = root.Add(Handlers.Button("Level" + text, bounds, scene, "Level" + text + "BtnClick"));
+                tile.Style = Look.LevelButton;
+                tile.Text = text;
+                tile.FontSize = 34f;
+                tile.Face = GroupFaces[g];
+            }
+            var rows = (group.Count + Columns - 1) / Columns;
+            y += rows * Tile + (rows - 1) * TileGap + GroupGap;
+        }
+
+        var back = root.Add(Handlers.Button("Back", BackButton, scene, nameof(LevelScene.BackBtnClick)));
+        back.Style = Look.IconButton;
+        back.Icon = Look.Back;
+        back.Face = Look.Quiet;
+
+        scene.ClickSound = root.Add(new SoundSource("ClickSound", Look.ClickClip));
+        scene.LevelSound = root.Add(new SoundSource("LevelSound", Look.LevelClip));
+        return root;
+    }
+}
