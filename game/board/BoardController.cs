@@ -38,6 +38,9 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
     /// </summary>
     internal static int MatchNumber;
 
+    /// <summary>Marks placed on this board in the whole run; long runs check it against the cells.</summary>
+    internal static int MarksPlaced;
+
     private readonly Action<int> _someTimeResumed;
     private readonly Action<int> _someTimeForUserResumed;
     private readonly Action<int> _resetResumed;
@@ -107,6 +110,10 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
 
     bool IMatchView.DrawnPending => IsDrawnPending;
 
+    int IMatchView.MatchNumber => MatchNumber;
+
+    int IMatchView.MarksPlaced => MarksPlaced;
+
     BoardControllerParts IMatchView.Parts => new(this, BoxBtn, BoxRing, BoxCross, LineImages, WinPopUp, LosePopUp,
         PlaceMark, OponentPlayerClick, ReplayBtnCLick, LostReplayBtnCLick);
 
@@ -117,6 +124,7 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
         IsCompleteGame = false;
         IsDrawnPending = false;
         MatchNumber = 0;
+        MarksPlaced = 0;
         ClearCells();
     }
 
@@ -139,6 +147,7 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
             value = BoardTable.CrossValue;
         }
         Cells[i] = value;
+        MarksPlaced++;
         TurnChoice();
     }
 

@@ -18,6 +18,10 @@ internal interface IMatchView
 
     bool DrawnPending { get; }
 
+    int MatchNumber { get; }
+
+    int MarksPlaced { get; }
+
     BoardControllerParts Parts { get; }
 }
 

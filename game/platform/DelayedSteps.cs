@@ -23,6 +23,9 @@ public sealed class DelayedSteps
         _pending.Add(new Pending(owner, name, now + wait, _nextOrder++, resume, token));
     }
 
+    /// <summary>Drops every pending step (benchmarks reset between calls with it).</summary>
+    internal void Clear() => _pending.Clear();
+
     /// <summary>True when a step of that name and owner is waiting.</summary>
     public bool IsPending(ScreenScript owner, string name)
     {

@@ -1,15 +1,21 @@
 namespace RingsAndCrosses.Platform;
 
-/// <summary>The engine's log: every line goes to standard error and is kept in memory for tests.</summary>
+/// <summary>
+/// The engine's log: every line goes to standard error and the latest ones are kept in memory for
+/// tests. Only the last <see cref="KeptLines"/> are kept, so a long run's memory does not grow with it.
+/// </summary>
 public sealed class EngineLog
 {
-    private readonly List<string> _lines = new();
+    /// <summary>How many of the latest lines are kept in memory.</summary>
+    public const int KeptLines = 1000;
+
+    private readonly Queue<string> _lines = new();
 
     /// <summary>When false, lines are only kept in memory (tests run quietly).</summary>
     public bool EchoToStandardError { get; set; } = true;
 
-    /// <summary>The lines written so far, oldest first.</summary>
-    public IReadOnlyList<string> Lines => _lines;
+    /// <summary>The latest lines, oldest first.</summary>
+    public IReadOnlyCollection<string> Lines => _lines;
 
     /// <summary>Writes an informational line.</summary>
     public void Info(string line) => Write(line);
@@ -19,7 +25,11 @@ public sealed class EngineLog
 
     private void Write(string line)
     {
-        _lines.Add(line);
+        if (_lines.Count == KeptLines)
+        {
+            _lines.Dequeue();
+        }
+        _lines.Enqueue(line);
         if (EchoToStandardError)
         {
             Console.Error.WriteLine(line);

@@ -1,0 +1,70 @@
+using RingsAndCrosses.Board;
+using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
+
+namespace RingsAndCrosses.Bench;
+
+/// <summary>Opens the play screen headless on a level and hands out its shown board.</summary>
+internal static class BenchBoards
+{
+    public static readonly int[] Levels = [1, 11, 21, 30, 38, 45];
+
+    public static (Engine Engine, HeadlessDriver Driver, IMatchView Board) Open(int level)
+    {
+        GameState.ResetForTests();
+        LevelScene.LevelNum = level;
+        var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false });
+        var driver = new HeadlessDriver(engine);
+        engine.Start("PlayScene");
+        driver.Step();
+        var board = FindBoards(engine.Root!).Single(b => b.Parts.Controller.Owner.IsShown);
+        return (engine, driver, board);
+    }
+
+    /// <summary>Fills about half of the board in a pattern with no complete line and no rule firing.</summary>
+    public static void MidMatch(IMatchView board)
+    {
+        var n = board.Table.CellCount;
+        for (var k = 1; k <= n; k++)
+        {
+            board.CellValues[k - 1] = k % 4 == 1 ? BoardTable.RingValue : k % 4 == 3 ? BoardTable.CrossValue : board.Table.EmptyMarker(k);
+        }
+    }
+
+    /// <summary>Completes the board's first line with rings.</summary>
+    public static void WithCompletedLine(IMatchView board)
+    {
+        MidMatch(board);
+        foreach (var cell in board.Table.Lines[0].Cells)
+        {
+            board.CellValues[cell - 1] = BoardTable.RingValue;
+        }
+    }
+
+    /// <summary>Every cell but the last of the fall-back order filled, alternating, so the rule list is tried in full.</summary>
+    public static void Crowded(IMatchView board)
+    {
+        var table = board.Table;
+        for (var k = 1; k <= table.CellCount; k++)
+        {
+            board.CellValues[k - 1] = (k + (k - 1) / table.Side) % 2 == 0 ? BoardTable.RingValue : BoardTable.CrossValue;
+        }
+        var last = table.FallBack[^1];
+        board.CellValues[last - 1] = table.EmptyMarker(last);
+    }
+
+    private static IEnumerable<IMatchView> FindBoards(ScreenObject obj)
+    {
+        foreach (var s in obj.Scripts.OfType<IMatchView>())
+        {
+            yield return s;
+        }
+        foreach (var child in obj.Children)
+        {
+            foreach (var b in FindBoards(child))
+            {
+                yield return b;
+            }
+        }
+    }
+}

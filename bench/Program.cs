@@ -1,0 +1,20 @@
+using BenchmarkDotNet.Running;
+
+namespace RingsAndCrosses.Bench;
+
+/// <summary>
+/// The benchmarks. With no arguments or BenchmarkDotNet's own (for example --filter *Board*) it runs
+/// the BenchmarkDotNet suites; "window" runs the timed run of the real window (see WindowRun).
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "window")
+        {
+            return WindowRun.Run(args[1..]);
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
+}

@@ -1,0 +1,23 @@
+#!/usr/bin/env bash
+# Runs every test of Rings and Crosses. On a Debian-family machine it first installs what the window
+# and end-to-end tests need (a virtual display, Mesa's software OpenGL, xdotool, ImageMagick, sox and
+# ALSA), where any of it is missing; the tests start their own virtual display when none is set.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+packages=(xvfb xauth libgl1-mesa-dri xdotool imagemagick sox libasound2)
+missing=()
+if command -v dpkg-query >/dev/null 2>&1; then
+    for p in "${packages[@]}"; do
+        dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+    done
+fi
+if [ ${#missing[@]} -gt 0 ]; then
+    echo "installing: ${missing[*]}"
+    sudo=""
+    [ "$(id -u)" -eq 0 ] || sudo="sudo"
+    $sudo apt-get update -qq || true
+    DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq --no-install-recommends "${missing[@]}"
+fi
+
+dotnet test tests/Tests.csproj -c Release "$@"
