@@ -4,9 +4,9 @@ namespace RingsAndCrosses.Platform;
 
 /// <summary>
 /// Keyboard play: one interactable button at a time holds the focus, the arrow keys move it to the
-/// nearest such button in their direction, and Enter or Space presses it through the same path as a
-/// pointer press. A button can take the focus only where a press at its centre would reach it, so a
-/// cell under a mark or a board under a pop-up is passed over.
+/// nearest such button in their direction (within 45 degrees of it), and Enter or Space presses it
+/// through the same path as a pointer press. A button can take the focus only where a press at its
+/// centre would reach it, so a cell under a mark or a board under a pop-up is passed over.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -74,11 +74,13 @@ public sealed class FocusNavigator
             }
             var d = b.Bounds.Center - from;
             var along = Vector2.Dot(d, dir);
-            if (along <= 1f)
+            var across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            // Only buttons more in the arrow's direction than across it: at the end of a short row,
+            // Right stays put instead of jumping up into the row before.
+            if (along <= 1f || across >= along)
             {
                 continue;
             }
-            var across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
             var score = along + across * 2.5f;
             if (score < bestScore)
             {
