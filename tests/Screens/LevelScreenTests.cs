@@ -1,0 +1,126 @@
+using System.Reflection;
+using RingsAndCrosses.Board;
+using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
+using RingsAndCrosses.Tests.Support;
+
+namespace RingsAndCrosses.Tests.Screens;
+
+/// <summary>The level screen: fifty tiles a player can read and hit, each choosing its own level and board.</summary>
+[Collection("GameState")]
+public sealed class LevelScreenTests
+{
+    private const float FreeBottom = Canvas.Height - Canvas.BannerHeight;
+
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        for (var n = 1; n <= 50; n++)
+        {
+            data.Add(n);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_level_handler_sets_its_own_number_and_opens_the_board_of_that_level(int level)
+    {
+        var run = new GameRun("LevelScene");
+        LevelScene.LevelNum = 51;   // where the next-level button can leave it
+        var handler = typeof(LevelScene).GetMethod($"Level{level}BtnClick", BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+        Assert.NotNull(handler);
+
+        handler.Invoke(run.Script<LevelScene>(), null);
+        Assert.Equal(level, LevelScene.LevelNum);
+        run.Step();
+        Assert.Equal("PlayScene", run.Engine.CurrentScreenName);
+        Assert.Equal([Look.LevelClip], run.Clips());
+
+        run.Step();
+        var (board, side) = BoardFor(level);
+        var shown = run.ShownBoard;
+        Assert.IsType(board, shown.Parts.Controller);
+        Assert.Equal(side, shown.Table.Side);
+        Assert.Equal(level, LevelScene.LevelNum);
+    }
+
+    [Fact]
+    public void Every_tile_shows_its_number_is_bound_to_its_handler_and_takes_a_press_at_its_centre()
+    {
+        var run = new GameRun("LevelScene");
+        var tiles = run.AllObjects().OfType<Button>().Where(b => b.Style == Look.LevelButton).ToList();
+        Assert.Equal(Enumerable.Range(1, 50).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), tiles.Select(t => t.Text));
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            var tile = tiles[i];
+            Assert.Equal($"Level{i + 1}BtnClick", tile.HandlerName);
+            Assert.True(tile.Bounds.Width >= 70f && tile.Bounds.Height >= 70f, tile.Name);
+            Assert.Same(tile, run.Engine.TopmostAt(tile.Bounds.Center));
+        }
+        var back = run.Button("Back");
+        Assert.Equal(nameof(LevelScene.BackBtnClick), back.HandlerName);
+        Assert.Same(Look.Back, back.Icon);
+        Assert.Same(back, run.Engine.TopmostAt(back.Bounds.Center));
+    }
+
+    [Fact]
+    public void Tiles_sit_in_six_groups_under_their_board_headings_in_order()
+    {
+        var run = new GameRun("LevelScene");
+        var labels = run.AllObjects().OfType<Label>().ToList();
+        string[] headings =
+        [
+            "3×3 · three in a row", "4×4 · three in a row", "4×4 · four in a row",
+            "5×5 · four in a row", "6×6 · five in a row", "6×6 · six in a row",
+        ];
+        var headingLabels = headings.Select(h => Assert.Single(labels, l => l.Text == h)).ToArray();
+        int[] firstOfGroup = [1, 11, 21, 30, 38, 45, 51];
+        for (var g = 0; g < 6; g++)
+        {
+            for (var n = firstOfGroup[g]; n < firstOfGroup[g + 1]; n++)
+            {
+                var tile = run.Named("Level" + n).Bounds;
+                Assert.True(tile.Y >= headingLabels[g].Bounds.Bottom, $"level {n} under its heading");
+                Assert.True(g == 5 || tile.Bottom <= headingLabels[g + 1].Bounds.Y, $"level {n} above the next heading");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("LoadingScene")]
+    [InlineData("MainScene")]
+    [InlineData("LevelScene")]
+    public void Nothing_is_laid_out_in_the_banner_area_and_nothing_that_takes_presses_overlaps(string screen)
+    {
+        var run = new GameRun(screen);
+        var placed = run.AllObjects().Where(o => o.Bounds != default && o.Bounds != Canvas.Bounds).ToList();
+        Assert.All(placed, o => Assert.True(o.Bounds.Bottom <= FreeBottom && o.Bounds.X >= 0f && o.Bounds.Right <= Canvas.Width, o.Name));
+        var pressable = placed.Where(o => o.TakesPresses).ToList();
+        foreach (var a in pressable)
+        {
+            foreach (var b in pressable.Where(b => !ReferenceEquals(a, b)))
+            {
+                Assert.False(a.Bounds.X < b.Bounds.Right && b.Bounds.X < a.Bounds.Right && a.Bounds.Y < b.Bounds.Bottom && b.Bounds.Y < a.Bounds.Bottom, $"{a.Name} overlaps {b.Name}");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_back_button_plays_its_click_and_returns_to_the_menu()
+    {
+        var run = new GameRun("LevelScene");
+        Assert.Equal([Look.ClickClip], run.PressAndListen("Back"));
+        Assert.Equal("MainScene", run.Engine.CurrentScreenName);
+    }
+
+    private static (Type Board, int Side) BoardFor(int level) => level switch
+    {
+        <= 10 => (typeof(PlayScene), 3),
+        <= 20 => (typeof(PlayFourByFour), 4),
+        <= 29 => (typeof(PlayFourByFourPoint), 4),
+        <= 37 => (typeof(PlayFiveByFive), 5),
+        <= 44 => (typeof(SixBySixFivePoint), 6),
+        _ => (typeof(SixBySixPoint), 6),
+    };
+}
