@@ -14,8 +14,8 @@ public static class LoadingScreenLayout
     /// <summary>The tag by which later screens find the music object.</summary>
     public const string MusicTag = "BGSound";
 
-    /// <summary>The progress bar's track; the bar fills it from the left.</summary>
-    public static readonly RectF BarTrack = new(110f, 860f, 500f, 28f);
+    /// <summary>The progress bar, track included; it fills from the left.</summary>
+    public static readonly RectF Bar = new(110f, 860f, 500f, 28f);
 
     /// <summary>Builds the loading screen's tree.</summary>
     public static ScreenObject Build(Engine engine)
@@ -28,8 +28,7 @@ public static class LoadingScreenLayout
         var loader = root.Add(new ScreenObject("Loader"));
         var loading = loader.Attach(new LoadingSCript());
 
-        root.Add(new Panel("BarTrack", BarTrack, Look.Quiet) { CornerRadius = BarTrack.Height / 2f });
-        var bar = root.Add(new Image("ProgressBar", BarTrack, Look.ProgressBar) { Color = Look.Accent, FillAmount = 0f });
+        var bar = root.Add(new Image("ProgressBar", Bar, Look.ProgressBar) { Color = Look.Accent, FillAmount = 0f });
         bar.Attach(new ProgressBarFill { Bar = bar });
 
         // Last in the tree: the loading script moves it out of this screen into the kept objects
