@@ -1,0 +1,49 @@
+using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
+
+namespace RingsAndCrosses.Desktop;
+
+/// <summary>The program's run: the game's screens in a real window, frame after frame, until the window closes or the game quits.</summary>
+public static class DesktopApp
+{
+    /// <summary>The words every message to the player starts with.</summary>
+    public const string MessagePrefix = "Rings and Crosses: ";
+
+    /// <summary>Runs the game; returns the process exit code (0, or 1 when no window could be opened).</summary>
+    public static int Run(DesktopOptions options, TextWriter? errors = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        errors ??= Console.Error;
+        var engine = new Engine(GameScreens.CreateRegistry());
+        WindowHost host;
+        try
+        {
+            host = WindowHost.Open(options, engine);
+        }
+        catch (DesktopStartException e)
+        {
+            errors.WriteLine(MessagePrefix + e.Message);
+            return 1;
+        }
+        using (host)
+        {
+            engine.Start(GameScreens.First);
+            var input = new FrameInput();
+            while (!host.CloseRequested && !engine.QuitRequested)
+            {
+                host.ReadInput(input);
+                host.StepFrame(input);
+                input.Clear();
+                if (options.Frames > 0 && engine.FrameCount >= options.Frames)
+                {
+                    break;
+                }
+            }
+            if (options.ScreenshotPath != null && !host.SaveScreenshot(options.ScreenshotPath))
+            {
+                errors.WriteLine(MessagePrefix + "could not save the screenshot to " + options.ScreenshotPath);
+            }
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace RingsAndCrosses.Desktop;
+
+/// <summary>How the program opens its window: size, pacing, sound, and the few switches tests and the bench use.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The window's title.</summary>
+    public const string Title = "Rings and Crosses";
+
+    /// <summary>Window width at start, in pixels.</summary>
+    public int Width { get; init; } = 540;
+
+    /// <summary>Window height at start, in pixels.</summary>
+    public int Height { get; init; } = 960;
+
+    /// <summary>Frames per second the loop aims at; 0 runs unpaced (tests).</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Asks the driver to wait for the display's refresh.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Asks for 4x multisampling; off by default, since Mesa's software renderer makes it costly.</summary>
+    public bool Msaa { get; init; }
+
+    /// <summary>Opens the sound device; off, the game runs silent.</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>Ends the program after this many frames; 0 for never.</summary>
+    public long Frames { get; init; }
+
+    /// <summary>Saves a PNG of the last frame drawn here when the program ends, if set.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The font file; by default the one shipped beside the program.</summary>
+    public string FontPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf");
+
+    /// <summary>
+    /// Reads the command line. Known switches: --frames N, --screenshot PATH, --size WxH, --no-audio,
+    /// --no-vsync, --msaa, --fps N. Returns null and sets <paramref name="error"/> for anything else.
+    /// </summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new DesktopOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var value = i + 1 < args.Count ? args[i + 1] : null;
+            switch (arg)
+            {
+                case "--frames" when long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames):
+                    options = options with { Frames = frames };
+                    i++;
+                    break;
+                case "--fps" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps):
+                    options = options with { TargetFps = fps };
+                    i++;
+                    break;
+                case "--screenshot" when !string.IsNullOrWhiteSpace(value):
+                    options = options with { ScreenshotPath = value };
+                    i++;
+                    break;
+                case "--size" when TryParseSize(value, out var w, out var h):
+                    options = options with { Width = w, Height = h };
+                    i++;
+                    break;
+                case "--no-audio":
+                    options = options with { Audio = false };
+                    break;
+                case "--no-vsync":
+                    options = options with { VSync = false };
+                    break;
+                case "--msaa":
+                    options = options with { Msaa = true };
+                    break;
+                default:
+                    error = value == null || !arg.StartsWith("--", StringComparison.Ordinal)
+                        ? $"unknown or incomplete option \"{arg}\""
+                        : $"unknown option or bad value: \"{arg} {value}\"";
+                    return null;
+            }
+        }
+        return options;
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x');
+        return parts is { Length: 2 }
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+    }
+}

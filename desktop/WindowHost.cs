@@ -1,0 +1,250 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using RingsAndCrosses.Desktop.Audio;
+using RingsAndCrosses.Desktop.Drawing;
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Desktop;
+
+/// <summary>
+/// The real window around an engine: opens it, feeds it a frame's input, runs the engine's frame,
+/// plays its sounds and draws its state letterboxed at window scale. raylib keeps one window per
+/// process, so only one host can be open at a time; tests and the bench drive it frame by frame.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    /// <summary>The smallest window size the player can drag the window to.</summary>
+    public const int MinWidth = 360;
+
+    /// <summary>See <see cref="MinWidth"/>.</summary>
+    public const int MinHeight = 640;
+
+    private static readonly SemaphoreSlim OneWindow = new(1, 1);
+
+    private readonly Renderer _renderer;
+    private readonly AudioPlayer _audio;
+    private Color[] _captured = [];
+    private int _capturedWidth;
+    private int _capturedHeight;
+    private bool _disposed;
+
+    private WindowHost(Engine engine, Renderer renderer, AudioPlayer audio, double startMillis)
+    {
+        Engine = engine;
+        _renderer = renderer;
+        _audio = audio;
+        StartMillis = startMillis;
+    }
+
+    /// <summary>The engine this window runs.</summary>
+    public Engine Engine { get; }
+
+    /// <summary>Milliseconds from the start of <see cref="Open"/> to a window ready to draw, with sounds made.</summary>
+    public double StartMillis { get; }
+
+    /// <summary>True when a sound device is open.</summary>
+    public bool HasAudio => _audio.IsReady;
+
+    /// <summary>True once the music stream plays (at volume 0 while its source is muted).</summary>
+    public bool MusicPlaying => _audio.MusicPlaying;
+
+    /// <summary>The volume the music stream was last given.</summary>
+    public float MusicVolume => _audio.MusicVolumeSet;
+
+    /// <summary>The window's size in pixels.</summary>
+    public int Width => Raylib.GetScreenWidth();
+
+    /// <summary>See <see cref="Width"/>.</summary>
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Where the canvas sits in the window now.</summary>
+    public Letterbox Letterbox => Letterbox.For(Width, Height);
+
+    /// <summary>True when the player closed the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// Opens the window. Throws <see cref="DesktopStartException"/> with a message for the player when
+    /// there is no display, the font is missing or unreadable, or the window cannot be made. Waits up
+    /// to <paramref name="waitForOther"/> for another open host of this process to close.
+    /// </summary>
+    public static WindowHost Open(DesktopOptions options, Engine engine, TimeSpan waitForOther = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(engine);
+        var watch = Stopwatch.StartNew();
+        var display = DisplayProblem();
+        if (display != null)
+        {
+            throw new DesktopStartException("cannot open a window: " + display);
+        }
+        if (!File.Exists(options.FontPath))
+        {
+            throw new DesktopStartException("font file missing: " + options.FontPath);
+        }
+        if (!OneWindow.Wait(waitForOther))
+        {
+            throw new InvalidOperationException("another window of this process is still open");
+        }
+        try
+        {
+            return OpenWindow(options, engine, watch);
+        }
+        catch
+        {
+            OneWindow.Release();
+            throw;
+        }
+    }
+
+    /// <summary>Why no window can be opened here, or null when a display is there to try.</summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        return string.IsNullOrWhiteSpace(x) && string.IsNullOrWhiteSpace(wayland) ? "no display (is DISPLAY set?)" : null;
+    }
+
+    /// <summary>Reads the mouse and keys into <paramref name="input"/>, in canvas units.</summary>
+    public void ReadInput(FrameInput input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        InputReader.Read(input, Letterbox);
+    }
+
+    /// <summary>Runs one frame: the engine's step with this input, then sound, then drawing.</summary>
+    public void StepFrame(FrameInput input, float frameTime)
+    {
+        Engine.Step(frameTime, input);
+        _audio.Update(Engine);
+        Raylib.BeginDrawing();
+        DrawNow();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Runs one frame with the window's own frame-time.</summary>
+    public void StepFrame(FrameInput input) => StepFrame(input, Raylib.GetFrameTime());
+
+    /// <summary>The window pixel of a canvas point (a press there reaches that canvas point).</summary>
+    public Vector2 CanvasToWindow(Vector2 canvas) => Letterbox.CanvasToWindow(canvas);
+
+    /// <summary>The canvas point under a window pixel.</summary>
+    public Vector2 WindowToCanvas(Vector2 window) => Letterbox.WindowToCanvas(window);
+
+    /// <summary>Draws the current state once more and keeps its pixels for <see cref="ReadPixel"/>; the engine is not stepped.</summary>
+    public void Capture()
+    {
+        Raylib.BeginDrawing();
+        DrawNow();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            _capturedWidth = image.Width;
+            _capturedHeight = image.Height;
+            if (_captured.Length != image.Width * image.Height)
+            {
+                _captured = new Color[image.Width * image.Height];
+            }
+            unsafe
+            {
+                new ReadOnlySpan<Color>(image.Data, _captured.Length).CopyTo(_captured);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>A pixel of the last <see cref="Capture"/>, in window pixels from the top left.</summary>
+    public Color ReadPixel(int x, int y)
+    {
+        if (x < 0 || y < 0 || x >= _capturedWidth || y >= _capturedHeight)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside the captured {_capturedWidth}x{_capturedHeight} frame; call Capture first");
+        }
+        return _captured[y * _capturedWidth + x];
+    }
+
+    /// <summary>Draws the current state and saves it as a PNG file.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        Raylib.BeginDrawing();
+        DrawNow();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    /// <summary>Asks for a new window size; it takes effect within a frame or two.</summary>
+    public static void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
+
+    /// <summary>Waits until the music has been made (it is made on a worker thread at start).</summary>
+    public bool WaitForMusic(TimeSpan timeout) => _audio.WaitForMusic(timeout);
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        try
+        {
+            _audio.Dispose();
+            _renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        finally
+        {
+            OneWindow.Release();
+        }
+    }
+
+    private void DrawNow() => _renderer.Draw(Engine, Letterbox, Width, Height);
+
+    private static WindowHost OpenWindow(DesktopOptions options, Engine engine, Stopwatch watch)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), DesktopOptions.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new DesktopStartException("cannot open a window: the display refused it (is DISPLAY right?)");
+        }
+        Renderer renderer;
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
+            renderer = new Renderer(options.FontPath, engine.Log);
+        }
+        catch (InvalidDataException e)
+        {
+            Raylib.CloseWindow();
+            throw new DesktopStartException("font file unreadable: " + options.FontPath, e);
+        }
+        var audio = AudioPlayer.Open(engine.Log, options.Audio);
+        return new WindowHost(engine, renderer, audio, watch.Elapsed.TotalMilliseconds);
+    }
+}

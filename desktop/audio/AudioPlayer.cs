@@ -1,0 +1,231 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
+
+namespace RingsAndCrosses.Desktop.Audio;
+
+/// <summary>
+/// Plays what the game's sound sources ask for. Short clips are made at start and played through a
+/// few aliases each, so quick repeats overlap; the music is made on a worker thread and streamed in
+/// a loop once it is ready. A muted music source plays on at volume 0, so it never restarts.
+/// Without a sound device every call is a no-op.
+/// </summary>
+internal sealed unsafe class AudioPlayer : IDisposable
+{
+    /// <summary>The line logged when there is no sound device.</summary>
+    public const string NoDeviceMessage = "no audio device: the game runs silent";
+
+    private const int Voices = 4;
+    private const float MusicVolume = 0.45f;
+    private const float ClipVolume = 0.85f;
+
+    private readonly EngineLog _log;
+    private readonly Dictionary<string, ClipVoices> _clips = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
+    private Task<WavBytes>? _musicMaking;
+    private WavBytes? _musicBytes;
+    private Music _music;
+    private bool _musicLoaded;
+    private SoundSource? _musicSource;
+    private bool _musicStarted;
+    private float _musicVolumeSet = -1f;
+
+    private AudioPlayer(EngineLog log, bool ready)
+    {
+        _log = log;
+        IsReady = ready;
+    }
+
+    /// <summary>True when a sound device is open.</summary>
+    public bool IsReady { get; }
+
+    /// <summary>True once the music stream is playing (it may be at volume 0 while muted).</summary>
+    public bool MusicPlaying => _musicLoaded && _musicStarted;
+
+    /// <summary>The volume the music stream was last given.</summary>
+    public float MusicVolumeSet => _musicVolumeSet;
+
+    /// <summary>Milliseconds spent making the short clips at start.</summary>
+    public double ClipMillis { get; private set; }
+
+    /// <summary>Opens the sound device (unless <paramref name="enabled"/> is false) and makes the clips.</summary>
+    public static AudioPlayer Open(EngineLog log, bool enabled)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (!enabled)
+        {
+            log.Info("sound is off: the game runs silent");
+            return new AudioPlayer(log, false);
+        }
+        // raylib reports a missing device with several lines of its own; this class logs one.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Info(NoDeviceMessage);
+            return new AudioPlayer(log, false);
+        }
+        var player = new AudioPlayer(log, true);
+        player.MakeClips();
+        player._musicMaking = Task.Run(static () =>
+        {
+            var (left, right) = MusicSynth.Render();
+            return WavBytes.Build(left, right, Synth.Rate);
+        });
+        return player;
+    }
+
+    /// <summary>Plays this frame's requests and keeps the music stream fed; call once after each engine frame.</summary>
+    public void Update(Engine engine)
+    {
+        if (!IsReady)
+        {
+            return;
+        }
+        var started = engine.SoundsStartedThisFrame;
+        for (var i = 0; i < started.Count; i++)
+        {
+            var source = started[i];
+            if (source.Loop)
+            {
+                _musicSource = source;
+            }
+            else if (!source.Muted)
+            {
+                PlayClip(source.Clip);
+            }
+        }
+        UpdateMusic();
+    }
+
+    /// <summary>Waits for the music to be made, for tests and the bench; true when it is ready.</summary>
+    public bool WaitForMusic(TimeSpan timeout) => _musicMaking == null || _musicMaking.Wait(timeout);
+
+    public void Dispose()
+    {
+        foreach (var clip in _clips.Values)
+        {
+            clip.Unload();
+        }
+        _clips.Clear();
+        if (_musicLoaded)
+        {
+            Raylib.StopMusicStream(_music);
+            Raylib.UnloadMusicStream(_music);
+            _musicLoaded = false;
+        }
+        _musicBytes?.Dispose();
+        if (_musicMaking is { IsCompletedSuccessfully: true } && !ReferenceEquals(_musicMaking.Result, _musicBytes))
+        {
+            _musicMaking.Result.Dispose();
+        }
+        if (IsReady)
+        {
+            Raylib.CloseAudioDevice();
+        }
+    }
+
+    private void PlayClip(string name)
+    {
+        if (_clips.TryGetValue(name, out var clip))
+        {
+            clip.Play();
+        }
+        else if (_unknown.Add(name))
+        {
+            _log.Info($"sound: unknown clip \"{name}\" is not played");
+        }
+    }
+
+    private void UpdateMusic()
+    {
+        if (!_musicLoaded && _musicMaking is { IsCompleted: true })
+        {
+            LoadMusic();
+        }
+        if (!_musicLoaded)
+        {
+            return;
+        }
+        if (!_musicStarted && _musicSource is { IsPlaying: true })
+        {
+            _musicStarted = true;
+            Raylib.PlayMusicStream(_music);
+        }
+        if (!_musicStarted)
+        {
+            return;
+        }
+        var volume = _musicSource is { Muted: true } ? 0f : MusicVolume;
+        if (volume != _musicVolumeSet)
+        {
+            _musicVolumeSet = volume;
+            Raylib.SetMusicVolume(_music, volume);
+        }
+        Raylib.UpdateMusicStream(_music);
+    }
+
+    private void LoadMusic()
+    {
+        var making = _musicMaking!;
+        _musicMaking = null;
+        if (!making.IsCompletedSuccessfully)
+        {
+            _log.Error("the music could not be made: " + making.Exception?.GetBaseException().Message);
+            return;
+        }
+        _musicBytes = making.Result;
+        // raylib reads the WAV in place while streaming: the bytes live in native memory until unloaded.
+        fixed (byte* type = ".wav\0"u8)
+        {
+            _music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, _musicBytes.Data, _musicBytes.Length);
+        }
+        if (_music.FrameCount == 0)
+        {
+            _log.Error("the music stream could not be opened");
+            return;
+        }
+        _music.Looping = true;
+        _musicLoaded = true;
+    }
+
+    private void MakeClips()
+    {
+        var watch = Stopwatch.StartNew();
+        Add(Look.ClickClip, ClipSynth.Click());
+        Add(Look.LevelClip, ClipSynth.LevelChime());
+        Add(Look.RingClip, ClipSynth.RingBloop());
+        Add(Look.CrossClip, ClipSynth.CrossTock());
+        Add(Look.CompleteClip, ClipSynth.Fanfare());
+        ClipMillis = watch.Elapsed.TotalMilliseconds;
+    }
+
+    private void Add(string name, float[] samples)
+    {
+        var pcm = (short*)NativeMemory.Alloc((nuint)(samples.Length * sizeof(short)));
+        try
+        {
+            for (var i = 0; i < samples.Length; i++)
+            {
+                pcm[i] = WavBytes.ToPcm(samples[i]);
+            }
+            var wave = new Wave
+            {
+                SampleCount = (uint)samples.Length,
+                SampleRate = Synth.Rate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = pcm,
+            };
+            var sound = Raylib.LoadSoundFromWave(wave);
+            _clips[name] = new ClipVoices(sound, Voices, ClipVolume);
+        }
+        finally
+        {
+            NativeMemory.Free(pcm);
+        }
+    }
+}

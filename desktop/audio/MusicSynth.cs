@@ -1,0 +1,122 @@
+namespace RingsAndCrosses.Desktop.Audio;
+
+/// <summary>
+/// The background music: eight bars at 96 beats a minute (20 seconds) of pads, bass, a melody, an
+/// arpeggio and a soft beat, made in code as a seamless stereo loop.
+/// </summary>
+internal static class MusicSynth
+{
+    public const double Bpm = 96.0;
+    public const int Bars = 8;
+    public const double Beat = 60.0 / Bpm;
+    public const double Bar = Beat * 4.0;
+
+    // Each bar: bass root, then four pad tones (MIDI note numbers).
+    private static readonly int[][] Chords =
+    [
+        [41, 53, 57, 60, 64],   // Fmaj7
+        [43, 55, 59, 62, 64],   // G6
+        [40, 52, 55, 59, 62],   // Em7
+        [45, 57, 60, 64, 67],   // Am7
+        [38, 50, 53, 57, 60],   // Dm7
+        [43, 55, 60, 62, 65],   // G7sus4
+        [36, 55, 59, 60, 64],   // Cmaj7
+        [36, 55, 60, 62, 64],   // Cadd9
+    ];
+
+    // The melody: bar, beat, length in beats, note.
+    private static readonly (int Bar, double Beat, double Length, int Note)[] Melody =
+    [
+        (0, 0, 1.5, 69), (0, 1.5, 0.5, 72), (0, 2, 1, 76), (0, 3, 1, 74),
+        (1, 0, 1.5, 74), (1, 1.5, 0.5, 71), (1, 2, 2, 67),
+        (2, 0, 1, 71), (2, 1, 1, 74), (2, 2, 1.5, 79), (2, 3.5, 0.5, 76),
+        (3, 0, 3, 76), (3, 3, 1, 72),
+        (4, 0, 1.5, 74), (4, 1.5, 0.5, 77), (4, 2, 1, 81), (4, 3, 1, 77),
+        (5, 0, 1, 79), (5, 1, 1, 77), (5, 2, 1, 74), (5, 3, 1, 72),
+        (6, 0, 2, 76), (6, 2, 1, 74), (6, 3, 1, 71),
+        (7, 0, 3, 72), (7, 3, 1, 67),
+    ];
+
+    private static readonly int[] ArpOrder = [1, 2, 3, 4, 3, 2, 3, 4];
+
+    /// <summary>The loop's left and right samples.</summary>
+    public static (float[] Left, float[] Right) Render()
+    {
+        var length = (int)Math.Round(Bar * Bars * Synth.Rate);
+        var l = new float[length];
+        var r = new float[length];
+        var melodyL = new float[length];
+        var melodyR = new float[length];
+        for (var bar = 0; bar < Bars; bar++)
+        {
+            var chord = Chords[bar];
+            var t0 = bar * Bar;
+            for (var k = 1; k < chord.Length; k++)
+            {
+                var hz = Synth.MidiToHz(chord[k]);
+                Synth.Note(l, r, t0, Bar, hz * 0.9985, Voice.Pad, 0.05f, -0.7f, true);
+                Synth.Note(l, r, t0, Bar, hz * 1.0015, Voice.Pad, 0.05f, 0.7f, true);
+            }
+            var root = Synth.MidiToHz(chord[0]);
+            Synth.Note(l, r, t0, Beat * 1.8, root, Voice.Bass, 0.26f, 0f, true);
+            Synth.Note(l, r, t0 + Beat * 2, Beat * 1.3, root, Voice.Bass, 0.22f, 0f, true);
+            Synth.Note(l, r, t0 + Beat * 3.5, Beat * 0.4, root * 1.5, Voice.Bass, 0.16f, 0f, true);
+            for (var e = 0; e < 8; e++)
+            {
+                var note = chord[ArpOrder[e]] + 12;
+                Synth.Note(l, r, t0 + e * Beat / 2, Beat / 2, Synth.MidiToHz(note), Voice.Pluck, 0.045f, e % 2 == 0 ? -0.45f : 0.45f, true);
+            }
+            Beat4(l, r, t0);
+        }
+        foreach (var m in Melody)
+        {
+            Synth.Note(melodyL, melodyR, m.Bar * Bar + m.Beat * Beat, m.Length * Beat * 0.95, Synth.MidiToHz(m.Note), Voice.Keys, 0.14f, 0.15f, true);
+        }
+        var echoL = (float[])melodyL.Clone();
+        var echoR = (float[])melodyR.Clone();
+        Synth.LoopEcho(echoL, Beat * 0.75, 0.35f, 0.4f);
+        Synth.LoopEcho(echoR, Beat * 1.0, 0.35f, 0.4f);
+        for (var i = 0; i < length; i++)
+        {
+            l[i] += echoL[i];
+            r[i] += echoR[i];
+        }
+        Synth.Normalize(0.8f, l, r);
+        return (l, r);
+    }
+
+    // A soft kick on beats one and three, a shaker on the off-beats.
+    private static void Beat4(float[] l, float[] r, double t0)
+    {
+        var noise = new Random(17 + (int)(t0 * 10));
+        var n = l.Length;
+        for (var beat = 0; beat < 4; beat++)
+        {
+            if (beat % 2 == 0)
+            {
+                var start = (int)((t0 + beat * Beat) * Synth.Rate);
+                var phase = 0.0;
+                for (var i = 0; i < (int)(0.22 * Synth.Rate); i++)
+                {
+                    var t = (double)i / Synth.Rate;
+                    phase += 2.0 * Math.PI * (48.0 + 62.0 * Math.Exp(-t / 0.03)) / Synth.Rate;
+                    var s = (float)(Math.Sin(phase) * Math.Exp(-t / 0.09) * Math.Min(1.0, t / 0.003) * 0.2);
+                    l[(start + i) % n] += s;
+                    r[(start + i) % n] += s;
+                }
+            }
+            var shaker = (int)((t0 + (beat + 0.5) * Beat) * Synth.Rate);
+            var prev = 0f;
+            for (var i = 0; i < (int)(0.06 * Synth.Rate); i++)
+            {
+                var t = (double)i / Synth.Rate;
+                var white = (float)noise.NextDouble() * 2f - 1f;
+                var high = white - prev;
+                prev = white;
+                var s = (float)(high * Math.Exp(-t / 0.018) * Math.Min(1.0, t / 0.004) * 0.025);
+                l[(shaker + i) % n] += s * 0.8f;
+                r[(shaker + i) % n] += s * 1.2f;
+            }
+        }
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
+
+namespace RingsAndCrosses.Desktop.Drawing;
+
+/// <summary>Draws buttons by style, with their hover, pressed, focused and non-interactable looks.</summary>
+internal sealed class ButtonLooks
+{
+    /// <summary>Seconds the pressed flash lasts.</summary>
+    public const float FlashSeconds = 0.15f;
+
+    private static readonly ColorF Shadow = new(0f, 0f, 0.02f, 0.45f);
+    private static readonly ColorF FocusColour = new(1f, 0.93f, 0.55f);
+
+    private readonly Shapes _shapes;
+    private readonly Icons _icons;
+    private readonly TextDrawer _text;
+
+    public ButtonLooks(Shapes shapes, Icons icons, TextDrawer text)
+    {
+        _shapes = shapes;
+        _icons = icons;
+        _text = text;
+    }
+
+    /// <summary>Draws a button; false when its style is not known here.</summary>
+    public bool Draw(Button b)
+    {
+        switch (b.Style)
+        {
+            case null:
+            case Look.Primary:
+                Raised(b, MathF.Min(b.Bounds.Height / 2f, 30f), 0f);
+                return true;
+            case Look.Secondary:
+                Quiet(b);
+                return true;
+            case Look.IconButton:
+                Round(b);
+                return true;
+            case Look.LevelButton:
+                Raised(b, MathF.Min(b.Bounds.Width, b.Bounds.Height) * 0.22f, 0.15f);
+                return true;
+            case Look.Cell:
+                Cell(b);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public static float Flash(Button b) => b.SincePressed < FlashSeconds ? 1f - b.SincePressed / FlashSeconds : 0f;
+
+    // The face colour after hover, flash and the non-interactable look.
+    private static ColorF FaceOf(Button b, float flash)
+    {
+        var face = b.Face;
+        if (!b.Interactable)
+        {
+            return Tint.Darken(Tint.Desaturate(face, 0.65f), 0.3f);
+        }
+        if (b.IsHovered)
+        {
+            face = Tint.Lighten(face, 0.14f);
+        }
+        return Tint.Lighten(face, 0.4f * flash);
+    }
+
+    private static ColorF InkOf(Button b) => b.Interactable ? ColorF.White : new ColorF(1f, 1f, 1f, 0.45f);
+
+    private void Raised(Button b, float radius, float dimLocked)
+    {
+        var flash = Flash(b);
+        var r = b.Bounds;
+        var depth = MathF.Max(3f, r.Height * 0.06f);
+        var sink = depth * 0.7f * flash;
+        var face = FaceOf(b, flash);
+        if (dimLocked > 0f && !b.Interactable)
+        {
+            face = Tint.Darken(face, dimLocked);
+        }
+        _shapes.SoftRoundedRect(r with { Y = r.Y + depth + 4f }, radius, 14f, Shadow);
+        if (b.IsFocused)
+        {
+            Focus(r with { Height = r.Height + depth }, radius);
+        }
+        _shapes.FillRoundedRect(r with { Y = r.Y + depth }, radius, Tint.Darken(face, 0.35f));
+        var top = r with { Y = r.Y + sink };
+        _shapes.FillRoundedRect(top, radius, face);
+        _shapes.FillRoundedRect(top with { X = top.X + radius * 0.5f, Y = top.Y + 3f, Width = MathF.Max(0f, top.Width - radius), Height = top.Height * 0.38f }, radius * 0.6f, new ColorF(1f, 1f, 1f, b.Interactable ? 0.09f : 0.04f));
+        Content(b, top);
+    }
+
+    private void Quiet(Button b)
+    {
+        var flash = Flash(b);
+        var r = b.Bounds;
+        var radius = MathF.Min(r.Height / 2f, 26f);
+        var face = FaceOf(b, flash);
+        _shapes.SoftRoundedRect(r with { Y = r.Y + 5f }, radius, 10f, Tint.Fade(Shadow, 0.6f));
+        if (b.IsFocused)
+        {
+            Focus(r, radius);
+        }
+        _shapes.FillRoundedRect(r, radius, Tint.Lighten(face, 0.18f));
+        _shapes.FillRoundedRect(r.Inflate(-3f), radius - 3f, face);
+        Content(b, r);
+    }
+
+    private void Round(Button b)
+    {
+        var flash = Flash(b);
+        var r = b.Bounds;
+        var centre = r.Center;
+        var radius = MathF.Min(r.Width, r.Height) / 2f;
+        var face = FaceOf(b, flash);
+        _shapes.SoftDisc(centre + new Vector2(0f, 6f), radius * 1.25f, Shadow);
+        if (b.IsFocused)
+        {
+            _shapes.SoftDisc(centre, radius * 1.45f, Tint.Fade(FocusColour, 0.45f));
+            _shapes.Disc(centre, radius + 6f, FocusColour);
+        }
+        _shapes.Disc(centre + new Vector2(0f, 4f), radius, Tint.Darken(face, 0.35f));
+        var top = centre + new Vector2(0f, 3f * flash);
+        _shapes.Disc(top, radius, face);
+        if (b.Icon != null)
+        {
+            var s = radius * 1.1f;
+            _icons.Draw(b.Icon.Name, RectF.Centered(top, s, s), InkOf(b), 1f);
+        }
+        else if (!string.IsNullOrEmpty(b.Text))
+        {
+            _text.DrawInBox(b.Text, RectF.Centered(top, radius * 2f, radius * 2f), b.FontSize, InkOf(b));
+        }
+    }
+
+    // A board cell: a quiet tile on the plate. It is not dimmed when not interactable, since the
+    // board turns off for every opponent move and a dim would flicker.
+    private void Cell(Button b)
+    {
+        var flash = Flash(b);
+        var r = b.Bounds;
+        var radius = r.Width * 0.14f;
+        var hover = b.IsHovered && b.Interactable;
+        _shapes.FillRoundedRect(r, radius, new ColorF(1f, 1f, 1f, 0.055f + (hover ? 0.035f : 0f) + 0.12f * flash));
+        if (hover)
+        {
+            _icons.RingMark(r.Center, r.Width * 0.72f, Tint.Fade(Look.RingColor, 0.25f));
+        }
+        if (b.IsFocused)
+        {
+            _shapes.RoundedOutline(r.Inflate(-2f), radius, 5f, FocusColour);
+        }
+    }
+
+    private void Focus(RectF r, float radius)
+    {
+        _shapes.SoftRoundedRect(r, radius, 18f, Tint.Fade(FocusColour, 0.45f));
+        _shapes.FillRoundedRect(r.Inflate(6f), radius + 6f, FocusColour);
+    }
+
+    // Icon and text side by side, centred as a group.
+    private void Content(Button b, RectF r)
+    {
+        var ink = InkOf(b);
+        var hasText = !string.IsNullOrEmpty(b.Text);
+        var iconSize = r.Height * 0.5f;
+        if (b.Icon == null)
+        {
+            if (hasText)
+            {
+                _text.DrawInBox(b.Text!, r, b.FontSize, ink);
+            }
+            return;
+        }
+        if (!hasText)
+        {
+            _icons.Draw(b.Icon.Name, RectF.Centered(r.Center, iconSize, iconSize), ink, 1f);
+            return;
+        }
+        var textSize = _text.Measure(b.Text!, b.FontSize);
+        var gap = iconSize * 0.35f;
+        var total = iconSize + gap + textSize.X;
+        var x = r.Center.X - total / 2f;
+        _icons.Draw(b.Icon.Name, new RectF(x, r.Center.Y - iconSize / 2f, iconSize, iconSize), ink, 1f);
+        _text.Draw(b.Text!, new Vector2(x + iconSize + gap, r.Center.Y - textSize.Y / 2f), b.FontSize, ink);
+    }
+}

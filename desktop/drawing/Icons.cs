@@ -1,0 +1,205 @@
+using System.Numerics;
+using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
+
+namespace RingsAndCrosses.Desktop.Drawing;
+
+/// <summary>The sprites drawn as vector shapes: marks, icons and the progress bar, each fitted to a box.</summary>
+internal sealed class Icons
+{
+    private readonly Shapes _shapes;
+
+    public Icons(Shapes shapes) => _shapes = shapes;
+
+    /// <summary>Draws a sprite in a box; false when the sprite is not one this renderer knows.</summary>
+    public bool Draw(string sprite, RectF box, ColorF c, float fill)
+    {
+        var centre = box.Center;
+        var s = MathF.Min(box.Width, box.Height);
+        switch (sprite)
+        {
+            case "ring":
+                RingMark(centre, s, c);
+                return true;
+            case "cross":
+                CrossMark(centre, s, c);
+                return true;
+            case "progress":
+                Progress(box, c, fill);
+                return true;
+            case "home":
+                Home(centre, s, c);
+                return true;
+            case "replay":
+                Replay(centre, s, c);
+                return true;
+            case "next":
+                Arrow(centre, s, c, 1f);
+                return true;
+            case "back":
+                Arrow(centre, s, c, -1f);
+                return true;
+            case "levels":
+                LevelsGrid(centre, s, c);
+                return true;
+            case "play":
+                PlayTriangle(centre, s, c);
+                return true;
+            case "sound_on":
+                Speaker(centre, s, c, true);
+                return true;
+            case "sound_off":
+                Speaker(centre, s, c, false);
+                return true;
+            case "trophy":
+                Trophy(centre, s, c);
+                return true;
+            case "sad":
+                Sad(centre, s, c);
+                return true;
+            case "logo":
+                Logo(centre, s, c);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The ring mark: a thick ring filling about 90% of the box.</summary>
+    public void RingMark(Vector2 centre, float s, ColorF c) => _shapes.Ring(centre, s * 0.45f, c);
+
+    /// <summary>The cross mark: two thick rounded strokes.</summary>
+    public void CrossMark(Vector2 centre, float s, ColorF c)
+    {
+        var a = s * 0.33f;
+        var w = s * 0.17f;
+        _shapes.Capsule(centre + new Vector2(-a, -a), centre + new Vector2(a, a), w, c);
+        _shapes.Capsule(centre + new Vector2(a, -a), centre + new Vector2(-a, a), w, c);
+    }
+
+    private void Progress(RectF box, ColorF c, float fill)
+    {
+        var r = box.Height / 2f;
+        _shapes.FillRoundedRect(box, r, new ColorF(0f, 0f, 0f, 0.28f * c.A));
+        var f = Ease.Clamp01(float.IsFinite(fill) ? fill : 0f);
+        if (f <= 0f)
+        {
+            return;
+        }
+        var inner = box.Inflate(-MathF.Min(4f, box.Height * 0.18f));
+        var width = MathF.Max(inner.Height, inner.Width * f);
+        var bar = inner with { Width = width };
+        _shapes.SoftRoundedRect(bar, bar.Height / 2f, bar.Height * 0.8f, Tint.Fade(c, 0.35f));
+        _shapes.FillRoundedRect(bar, bar.Height / 2f, c);
+        _shapes.FillRoundedRect(bar with { Y = bar.Y + bar.Height * 0.12f, Height = bar.Height * 0.3f, X = bar.X + bar.Height * 0.3f, Width = MathF.Max(0f, bar.Width - bar.Height * 0.6f) }, bar.Height * 0.15f, new ColorF(1f, 1f, 1f, 0.25f * c.A));
+    }
+
+    private void Home(Vector2 o, float s, ColorF c)
+    {
+        var w = s * 0.1f;
+        _shapes.Capsule(P(o, s, -0.40f, -0.02f), P(o, s, 0f, -0.38f), w, c);
+        _shapes.Capsule(P(o, s, 0f, -0.38f), P(o, s, 0.40f, -0.02f), w, c);
+        _shapes.Capsule(P(o, s, -0.26f, -0.10f), P(o, s, -0.26f, 0.34f), w, c);
+        _shapes.Capsule(P(o, s, -0.26f, 0.34f), P(o, s, 0.26f, 0.34f), w, c);
+        _shapes.Capsule(P(o, s, 0.26f, 0.34f), P(o, s, 0.26f, -0.10f), w, c);
+        _shapes.FillRoundedRect(new RectF(o.X - s * 0.07f, o.Y + s * 0.10f, s * 0.14f, s * 0.24f), s * 0.04f, c);
+    }
+
+    private void Replay(Vector2 o, float s, ColorF c)
+    {
+        var r = s * 0.30f;
+        var w = s * 0.1f;
+        const float from = -40f;
+        const float to = 250f;
+        _shapes.Arc(o, r, from, to, w, c);
+        var end = Shapes.OnCircle(o, r, to);
+        var rad = to * (MathF.PI / 180f);
+        var tangent = new Vector2(-MathF.Sin(rad), MathF.Cos(rad));
+        var normal = new Vector2(tangent.Y, -tangent.X);
+        var tip = end + tangent * (s * 0.16f);
+        _shapes.Triangle(tip, end + normal * (s * 0.15f), end - normal * (s * 0.15f), c, s * 0.04f);
+    }
+
+    private void Arrow(Vector2 o, float s, ColorF c, float dir)
+    {
+        var w = s * 0.11f;
+        _shapes.Capsule(P(o, s, -0.32f * dir, 0f), P(o, s, 0.30f * dir, 0f), w, c);
+        _shapes.Capsule(P(o, s, 0.32f * dir, 0f), P(o, s, 0.06f * dir, -0.26f), w, c);
+        _shapes.Capsule(P(o, s, 0.32f * dir, 0f), P(o, s, 0.06f * dir, 0.26f), w, c);
+    }
+
+    private void LevelsGrid(Vector2 o, float s, ColorF c)
+    {
+        var size = s * 0.30f;
+        var gap = s * 0.10f;
+        for (var row = 0; row < 2; row++)
+        {
+            for (var col = 0; col < 2; col++)
+            {
+                var x = o.X - size - gap / 2f + col * (size + gap);
+                var y = o.Y - size - gap / 2f + row * (size + gap);
+                _shapes.FillRoundedRect(new RectF(x, y, size, size), s * 0.07f, c);
+            }
+        }
+    }
+
+    private void PlayTriangle(Vector2 o, float s, ColorF c) =>
+        _shapes.Triangle(P(o, s, -0.20f, -0.30f), P(o, s, -0.20f, 0.30f), P(o, s, 0.32f, 0f), c, s * 0.08f);
+
+    private void Speaker(Vector2 o, float s, ColorF c, bool on)
+    {
+        var left = o.X - s * 0.36f;
+        _shapes.FillRoundedRect(new RectF(left, o.Y - s * 0.12f, s * 0.2f, s * 0.24f), s * 0.03f, c);
+        var a = P(o, s, -0.18f, -0.12f);
+        var b = P(o, s, 0.02f, -0.30f);
+        var d = P(o, s, 0.02f, 0.30f);
+        var e = P(o, s, -0.18f, 0.12f);
+        _shapes.Triangle(a, b, d, c, s * 0.04f);
+        _shapes.Triangle(a, d, e, c, s * 0.04f);
+        var w = s * 0.075f;
+        if (on)
+        {
+            var centre = P(o, s, 0.02f, 0f);
+            _shapes.Arc(centre, s * 0.17f, -45f, 45f, w, c);
+            _shapes.Arc(centre, s * 0.31f, -48f, 48f, w, c);
+        }
+        else
+        {
+            var k = s * 0.11f;
+            var x = P(o, s, 0.26f, 0f);
+            _shapes.Capsule(x + new Vector2(-k, -k), x + new Vector2(k, k), w, c);
+            _shapes.Capsule(x + new Vector2(k, -k), x + new Vector2(-k, k), w, c);
+        }
+    }
+
+    private void Trophy(Vector2 o, float s, ColorF c)
+    {
+        _shapes.Disc(P(o, s, 0f, -0.12f), s * 0.24f, c);
+        _shapes.FillRoundedRect(new RectF(o.X - s * 0.24f, o.Y - s * 0.36f, s * 0.48f, s * 0.24f), s * 0.02f, c);
+        var w = s * 0.06f;
+        _shapes.Arc(P(o, s, -0.24f, -0.20f), s * 0.11f, 90f, 270f, w, c);
+        _shapes.Arc(P(o, s, 0.24f, -0.20f), s * 0.11f, -90f, 90f, w, c);
+        _shapes.Capsule(P(o, s, 0f, 0.08f), P(o, s, 0f, 0.24f), s * 0.09f, c);
+        _shapes.FillRoundedRect(new RectF(o.X - s * 0.19f, o.Y + s * 0.24f, s * 0.38f, s * 0.11f), s * 0.04f, c);
+        _shapes.Disc(P(o, s, -0.09f, -0.22f), s * 0.045f, new ColorF(1f, 1f, 1f, 0.45f * c.A));
+    }
+
+    private void Sad(Vector2 o, float s, ColorF c)
+    {
+        var w = s * 0.075f;
+        _shapes.Arc(o, s * 0.4f, 0f, 360f, w, c);
+        _shapes.Disc(P(o, s, -0.14f, -0.10f), s * 0.05f, c);
+        _shapes.Disc(P(o, s, 0.14f, -0.10f), s * 0.05f, c);
+        _shapes.Arc(P(o, s, 0f, 0.28f), s * 0.17f, 220f, 320f, w, c);
+    }
+
+    private void Logo(Vector2 o, float s, ColorF c)
+    {
+        var ring = Tint.Mix(Look.RingColor.WithAlpha(c.A), c, 0.15f);
+        var cross = Tint.Mix(Look.CrossColor.WithAlpha(c.A), c, 0.15f);
+        RingMark(P(o, s, -0.2f, 0f), s * 0.5f, ring);
+        CrossMark(P(o, s, 0.22f, 0f), s * 0.5f, cross);
+    }
+
+    private static Vector2 P(Vector2 o, float s, float x, float y) => new(o.X + x * s, o.Y + y * s);
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Raylib_cs;
+using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
+
+namespace RingsAndCrosses.Desktop.Drawing;
+
+/// <summary>Draws panels by style: the background, the board's plate, pop-up shade and card, the turn bar.</summary>
+internal sealed class PanelLooks
+{
+    /// <summary>Seconds a pop-up's shade takes to fade in and its card to scale in.</summary>
+    public const float PopUpSeconds = 0.22f;
+
+    private const int MaxGridLines = 15;
+
+    private readonly Shapes _shapes;
+    private readonly float[] _columns = new float[MaxGridLines + 1];
+    private readonly float[] _rows = new float[MaxGridLines + 1];
+
+    public PanelLooks(Shapes shapes) => _shapes = shapes;
+
+    /// <summary>Draws a panel; false when its style is not known here.</summary>
+    public bool Draw(Panel p)
+    {
+        switch (p.Style)
+        {
+            case null:
+                _shapes.FillRoundedRect(p.Bounds, p.CornerRadius, p.Fill);
+                return true;
+            case Look.Background:
+                Background(p);
+                return true;
+            case Look.Grid:
+                Plate(p);
+                return true;
+            case Look.Dim:
+                Shapes.FillRect(p.Bounds, Tint.Fade(p.Fill, Ease.OutCubic(p.ShownAge / PopUpSeconds)));
+                return true;
+            case Look.Card:
+                Card(p);
+                return true;
+            case Look.TurnBar:
+                TurnBar(p);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Pushes the scale a shown card has at its age, about its centre; the caller pops it.</summary>
+    public static void PushCardScale(Panel card)
+    {
+        var t = card.ShownAge / PopUpSeconds;
+        var scale = t >= 1f ? 1f : 0.82f + 0.18f * Ease.OutBack(t);
+        var c = card.Bounds.Center;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(c.X, c.Y, 0f);
+        Rlgl.Scalef(scale, scale, 1f);
+        Rlgl.Translatef(-c.X, -c.Y, 0f);
+    }
+
+    private void Background(Panel p)
+    {
+        var b = p.Bounds;
+        var fill = p.Fill;
+        Shapes.GradientV(b, Tint.Mix(fill, Look.Dusk, 0.55f), Tint.Darken(fill, 0.45f));
+        _shapes.SoftDisc(new Vector2(b.X + b.Width * 0.15f, b.Y + b.Height * 0.12f), b.Width * 0.75f, Tint.Fade(Look.Accent, 0.10f));
+        _shapes.SoftDisc(new Vector2(b.X + b.Width * 0.95f, b.Y + b.Height * 0.82f), b.Width * 0.85f, Tint.Fade(Look.Dusk, 0.35f));
+    }
+
+    private void Card(Panel p)
+    {
+        var b = p.Bounds;
+        var r = p.CornerRadius;
+        _shapes.SoftRoundedRect(b with { Y = b.Y + 16f }, r, 34f, new ColorF(0f, 0f, 0.03f, 0.55f));
+        _shapes.FillRoundedRect(b, r, Tint.Lighten(p.Fill, 0.12f));
+        _shapes.FillRoundedRect(b.Inflate(-2f) with { Y = b.Y + 3f }, MathF.Max(0f, r - 2f), p.Fill);
+    }
+
+    // The board's plate, with soft grid lines along the gaps between its cells.
+    private void Plate(Panel p)
+    {
+        var b = p.Bounds;
+        var r = p.CornerRadius;
+        _shapes.SoftRoundedRect(b with { Y = b.Y + 12f }, r, 30f, new ColorF(0f, 0f, 0.03f, 0.5f));
+        _shapes.FillRoundedRect(b, r, Tint.Lighten(p.Fill, 0.10f));
+        _shapes.FillRoundedRect(b.Inflate(-2f) with { Y = b.Y + 3f }, MathF.Max(0f, r - 2f), p.Fill);
+        GridLines(p);
+    }
+
+    private void GridLines(Panel plate)
+    {
+        var parent = plate.Parent;
+        if (parent == null)
+        {
+            return;
+        }
+        var cols = 0;
+        var rows = 0;
+        var cellW = 0f;
+        var cellH = 0f;
+        var siblings = parent.Children;
+        for (var i = 0; i < siblings.Count; i++)
+        {
+            if (siblings[i] is not Button { Style: Look.Cell } cell || !plate.Bounds.Contains(cell.Bounds.Center))
+            {
+                continue;
+            }
+            var cb = cell.Bounds;
+            cellW = cb.Width;
+            cellH = cb.Height;
+            cols = AddDistinct(_columns, cols, cb.X);
+            rows = AddDistinct(_rows, rows, cb.Y);
+        }
+        var colour = Tint.Fade(Tint.Lighten(plate.Fill, 0.3f), 0.35f);
+        var b = plate.Bounds;
+        var inset = MathF.Max(8f, plate.CornerRadius * 0.6f);
+        var width = 3f;
+        for (var i = 1; i < cols; i++)
+        {
+            var x = (_columns[i - 1] + cellW + _columns[i]) / 2f;
+            _shapes.Capsule(new Vector2(x, b.Y + inset), new Vector2(x, b.Bottom - inset), width, colour);
+        }
+        for (var i = 1; i < rows; i++)
+        {
+            var y = (_rows[i - 1] + cellH + _rows[i]) / 2f;
+            _shapes.Capsule(new Vector2(b.X + inset, y), new Vector2(b.Right - inset, y), width, colour);
+        }
+    }
+
+    // Keeps the array sorted and free of near-duplicates; returns the new count.
+    private static int AddDistinct(float[] values, int count, float v)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (MathF.Abs(values[i] - v) < 0.5f)
+            {
+                return count;
+            }
+        }
+        if (count >= values.Length)
+        {
+            return count;
+        }
+        var at = count;
+        while (at > 0 && values[at - 1] > v)
+        {
+            values[at] = values[at - 1];
+            at--;
+        }
+        values[at] = v;
+        return count + 1;
+    }
+
+    private void TurnBar(Panel p)
+    {
+        var b = p.Bounds;
+        var slide = Ease.InOutSine(p.Animation?.Blend("IsClick") ?? 0f);
+        var radius = p.CornerRadius > 0f ? p.CornerRadius : b.Height / 2f;
+        _shapes.FillRoundedRect(b, radius, Tint.Fade(p.Fill, 0.18f));
+        var bar = b with { X = b.X + slide * b.Width / 2f, Width = b.Width / 2f };
+        _shapes.SoftRoundedRect(bar, radius, 12f, Tint.Fade(p.Fill, 0.5f));
+        _shapes.FillRoundedRect(bar, radius, p.Fill);
+    }
+}
