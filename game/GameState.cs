@@ -11,6 +11,8 @@ public static class GameState
     {
         MainScene.IsSoundOn = true;
         LevelScene.LevelNum = 1;
+        LoadingSCript.Progress = 0f;
+        LoadingSCript.FillAmount = 0f;
         PlayScene.ResetStaticState();
         PlayFourByFour.ResetStaticState();
         PlayFourByFourPoint.ResetStaticState();

@@ -128,8 +128,11 @@ public class ScreenObject
         return script;
     }
 
-    /// <summary>True when the canvas point lies on the object.</summary>
-    public virtual bool HitTest(Vector2 point) => Bounds.Contains(point);
+    /// <summary>Where presses land on it, when that differs from where it is drawn (a mark drawn inside its cell takes presses on the whole cell).</summary>
+    public RectF? HitArea { get; set; }
+
+    /// <summary>True when the canvas point lies on the object's press area.</summary>
+    public virtual bool HitTest(Vector2 point) => (HitArea ?? Bounds).Contains(point);
 
     /// <inheritdoc />
     public override string ToString() => Name;

@@ -80,7 +80,12 @@ public static class BoardLayout
 
     private static Image MarkImage(string name, RectF cell, Sprite sprite, ColorF colour)
     {
-        var image = new Image(name, cell.Inflate(-cell.Width * 0.14f), sprite) { Style = Look.Mark, Color = colour, TakesPresses = true };
+        // Drawn inside the cell, but it takes presses on the whole cell, so no press on a marked
+        // cell can reach the cell's button beneath it.
+        var image = new Image(name, cell.Inflate(-cell.Width * 0.14f), sprite)
+        {
+            Style = Look.Mark, Color = colour, TakesPresses = true, HitArea = cell,
+        };
         image.Hide();
         return image;
     }

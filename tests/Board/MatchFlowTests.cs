@@ -109,6 +109,20 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
+    public void A_press_anywhere_on_a_marked_cell_is_taken_by_its_mark()
+    {
+        Positions.Set(Board, rings: [], crosses: [5]);
+        var cell = Board.Parts.Buttons[4].Bounds;
+        foreach (var point in new[] { cell.Center, new System.Numerics.Vector2(cell.X + 1, cell.Y + 1), new System.Numerics.Vector2(cell.Right - 1, cell.Bottom - 1) })
+        {
+            _run.Driver.PressAt(point);
+            Assert.Same(Board.Parts.Crosses[4], _run.Engine.LastPressTarget);
+        }
+        Assert.Equal(2, PlayScene.Button5Value);
+        Assert.Equal(0, Board.MarksPlaced);
+    }
+
+    [Fact]
     public void A_ring_on_a_corner_can_complete_two_lines_and_both_are_shown()
     {
         Positions.Set(Board, rings: [2, 3, 4, 7], crosses: [5, 6, 8]);
