@@ -1,0 +1,23 @@
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Ads;
+
+/// <summary>Puts the banner advertisement on a screen: one call from the screen's layout.</summary>
+public static class BannerLayout
+{
+    /// <summary>The name of the object that carries the banner object.</summary>
+    public const string ObjectName = "AdBanner";
+
+    /// <summary>
+    /// Adds the object that carries the banner to a screen's root and returns its banner object. The
+    /// kit makes the banner when the screen starts, after the layout has built everything, and puts
+    /// its objects last on the root, so they draw over the screen and take the presses meant for them.
+    /// The layout keeps the bottom <see cref="Canvas.BannerHeight"/> of the canvas free for it.
+    /// </summary>
+    public static AdBannaer Add(ScreenObject root, IAdKit kit, string adUnitId)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var carrier = root.Add(new ScreenObject(ObjectName, new RectF(0f, Canvas.Height - Canvas.BannerHeight, Canvas.Width, Canvas.BannerHeight)));
+        return carrier.Attach(new AdBannaer(kit, adUnitId));
+    }
+}
