@@ -1,0 +1,64 @@
+using RingsAndCrosses.Ads;
+using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
+
+namespace RingsAndCrosses.Tests.Ads;
+
+/// <summary>
+/// The engine run headless over screens that carry the banner: a plain screen (a background and one
+/// button over the whole canvas that counts the presses reaching it), and the game's menu, level and
+/// play screens with the banner added the way their layouts add it.
+/// </summary>
+internal sealed class BannerRun
+{
+    public const string Plain = "Plain";
+
+    public BannerRun(IAdKit? kit, string adUnitId, string screen = Plain)
+    {
+        var registry = new ScreenRegistry()
+            .Add(Plain, e => WithBanner(PlainScreen(), kit, adUnitId))
+            .Add("MainScene", e => WithBanner(MainMenuLayout.Build(e), kit, adUnitId))
+            .Add("LevelScene", e => WithBanner(LevelScreenLayout.Build(e), kit, adUnitId))
+            .Add("PlayScene", e => WithBanner(PlayScreenLayout.Build(e), kit, adUnitId));
+        Engine = new Engine(registry, new EngineLog { EchoToStandardError = false });
+        Driver = new HeadlessDriver(Engine);
+        Engine.Start(screen);
+    }
+
+    public Engine Engine { get; }
+
+    public HeadlessDriver Driver { get; }
+
+    /// <summary>Presses that reached the plain screen's button beneath the banner.</summary>
+    public int PressesBeneath { get; private set; }
+
+    public AdBannaer Banner => (AdBannaer)Engine.Root!.Children.Single(o => o.Name == BannerLayout.ObjectName).Scripts.Single();
+
+    public string[] Log => Engine.Log.Lines.ToArray();
+
+    public void Step(int frames = 1) => Driver.Step(frames);
+
+    /// <summary>Every object of the shown screen, parents before children.</summary>
+    public IEnumerable<ScreenObject> AllObjects() => Walk(Engine.Root!);
+
+    public ScreenObject Named(string name) => AllObjects().Single(o => o.Name == name);
+
+    private static IEnumerable<ScreenObject> Walk(ScreenObject obj) => obj.Children.SelectMany(Walk).Prepend(obj);
+
+    private static ScreenObject WithBanner(ScreenObject root, IAdKit? kit, string adUnitId)
+    {
+        if (kit != null)
+        {
+            BannerLayout.Add(root, kit, adUnitId);
+        }
+        return root;
+    }
+
+    private ScreenObject PlainScreen()
+    {
+        var root = new ScreenObject(Plain, Canvas.Bounds);
+        root.Add(new Panel("Background", Canvas.Bounds, Look.Night) { Style = Look.Background });
+        root.Add(new Button("Beneath", Canvas.Bounds, "Beneath", () => PressesBeneath++));
+        return root;
+    }
+}
