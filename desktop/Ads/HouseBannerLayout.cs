@@ -1,0 +1,62 @@
+using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
+
+namespace RingsAndCrosses.Desktop.Ads;
+
+/// <summary>
+/// Builds the house banner from ordinary screen objects in the layouts' own looks: a strip across the
+/// banner area with one big button inviting the player to the six-by-six boards, and a small panel
+/// about the game behind a shade that takes every press outside it. Both start hidden.
+/// </summary>
+internal static class HouseBannerLayout
+{
+    /// <summary>The card of the panel about the game.</summary>
+    public static readonly RectF AboutCard = new(90f, 400f, 540f, 480f);
+
+    private static readonly ColorF Soft = new(0.78f, 0.82f, 0.95f);
+
+    public static HouseBannerParts Build(RectF strip, Action onBanner, Action onClose)
+    {
+        // The strip takes presses too, so a press in its margin stops there instead of reaching the screen.
+        var banner = new ScreenObject("HouseBanner", strip);
+        banner.Hide();
+        banner.Add(new Panel("HouseBannerStrip", strip, new ColorF(0.07f, 0.08f, 0.17f)) { TakesPresses = true });
+        var face = strip.Inflate(-10f);
+        var button = banner.Add(new Button("HouseBannerButton", face, "OpenHouseAd", onBanner)
+        {
+            Style = Look.Secondary,
+            Face = new ColorF(0.22f, 0.24f, 0.46f),
+        });
+        var logo = face.Height - 24f;
+        button.Add(new Image("HouseBannerLogo", new RectF(face.X + 14f, face.Y + 12f, logo, logo), Look.Logo));
+        var textX = face.X + logo + 32f;
+        var textWidth = face.Right - 70f - textX;
+        button.Add(new Label("HouseBannerTitle", new RectF(textX, face.Y + 6f, textWidth, 44f), "Try the six-by-six boards", 32f)
+        {
+            Align = TextAlign.Left,
+        });
+        button.Add(new Label("HouseBannerLine", new RectF(textX, face.Y + 50f, textWidth, 32f), "Five and six in a row, levels 38–50", 24f)
+        {
+            Align = TextAlign.Left,
+            Color = Soft,
+        });
+        // It is an advertisement, if only for the game itself, and says so.
+        button.Add(new Label("HouseBannerTag", new RectF(face.Right - 64f, face.Y + 8f, 52f, 28f), "Ad", 22f) { Color = Look.Gold });
+
+        var about = new Panel("HouseAdAbout", Canvas.Bounds, new ColorF(0.03f, 0.04f, 0.10f, 0.72f)) { Style = Look.Dim, TakesPresses = true };
+        about.Hide();
+        var card = AboutCard;
+        about.Add(new Panel("Card", card, new ColorF(0.19f, 0.22f, 0.40f)) { Style = Look.Card, CornerRadius = 36f });
+        about.Add(new Image("Logo", new RectF(card.Center.X - 55f, card.Y + 30f, 110f, 110f), Look.Logo));
+        about.Add(new Label("Title", new RectF(card.X, card.Y + 150f, card.Width, 70f), "Rings and Crosses", 48f) { Style = Look.Title });
+        about.Add(new Label("Line1", new RectF(card.X, card.Y + 230f, card.Width, 40f), "Fifty levels on six boards.", 28f) { Color = Soft });
+        about.Add(new Label("Line2", new RectF(card.X, card.Y + 274f, card.Width, 40f), "Six by six waits from level 38.", 28f) { Color = Soft });
+        var close = about.Add(new Button("Close", new RectF(card.Center.X - 150f, card.Y + 360f, 300f, 86f), "CloseHouseAd", onClose)
+        {
+            Style = Look.Primary,
+            Text = "Close",
+            Face = Look.Accent,
+        });
+        return new HouseBannerParts(banner, button, about, close);
+    }
+}

@@ -1,0 +1,171 @@
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Desktop.Ads;
+
+/// <summary>
+/// One banner of the desktop kit, on the screen that asked for it. For the house unit it shows the
+/// game's own banner once it has loaded; a press on it opens a small panel about the game, and the
+/// panel's Close button closes it again. Events wait in a queue until the kit raises them between
+/// frames. The view lives as long as its screen: when the screen is replaced it is dropped, events
+/// and all.
+/// </summary>
+internal sealed class HouseBannerView : IBannerView
+{
+    private readonly Engine _engine;
+    private readonly ScreenObject _root;
+    private readonly HouseBannerParts _parts;
+    private readonly Queue<(BannerEvent Event, string? Message)> _pending = new();
+    private bool _loading;
+    private double _loadStartedAt;
+    private bool _destroyed;
+
+    public HouseBannerView(Engine engine, ScreenObject root, string adUnitId, RectF bounds)
+    {
+        _engine = engine;
+        _root = root;
+        AdUnitId = adUnitId;
+        _parts = HouseBannerLayout.Build(bounds, OnBannerPressed, OnClosePressed);
+        // Last on the root, so the banner and its panel draw over the screen and take presses first.
+        root.Add(_parts.Banner);
+        root.Add(_parts.About);
+    }
+
+    public event EventHandler<EventArgs>? Loaded;
+
+    public event EventHandler<AdFailedToLoadEventArgs>? FailedToLoad;
+
+    public event EventHandler<EventArgs>? Opening;
+
+    public event EventHandler<EventArgs>? Closed;
+
+    /// <summary>
+    /// Never raised on the desktop: the house banner and its panel stay inside the game's window,
+    /// and nothing here takes the player out of the game. Handlers are therefore not kept.
+    /// </summary>
+    public event EventHandler<EventArgs>? LeavingApplication
+    {
+        add { }
+        remove { }
+    }
+
+    public string AdUnitId { get; }
+
+    /// <summary>The banner's objects, for tests.</summary>
+    public HouseBannerParts Parts => _parts;
+
+    public bool IsShown => _parts.Banner.IsShownSelf;
+
+    public void LoadAd(AdRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        if (_destroyed)
+        {
+            return;
+        }
+        if (string.Equals(AdUnitId, DesktopAdKit.HouseBannerUnit, StringComparison.Ordinal))
+        {
+            // The house banner has no network to wait for; it "arrives" after a short load on the
+            // game clock, so the game's first frames never wait on it.
+            _loading = true;
+            _loadStartedAt = _engine.GameTime;
+            return;
+        }
+        _pending.Enqueue((BannerEvent.FailedToLoad,
+            $"no advertising network is available on this platform, so ad unit \"{AdUnitId}\" cannot be served (the desktop serves only \"{DesktopAdKit.HouseBannerUnit}\")"));
+    }
+
+    public void Destroy()
+    {
+        if (_destroyed)
+        {
+            return;
+        }
+        // Hidden at once, so it neither draws nor takes a press; the kit takes the objects off the
+        // screen between frames, never while the engine walks the tree.
+        _destroyed = true;
+        _loading = false;
+        _pending.Clear();
+        _parts.Banner.Hide();
+        _parts.About.Hide();
+    }
+
+    internal bool IsGone(Engine engine) => _destroyed || !ReferenceEquals(_root, engine.Root);
+
+    internal void RemoveObjects()
+    {
+        _root.Remove(_parts.Banner);
+        _root.Remove(_parts.About);
+    }
+
+    internal void Tick(Engine engine)
+    {
+        if (IsGone(engine))
+        {
+            _pending.Clear();
+            return;
+        }
+        const double allowance = 1e-9;
+        if (_loading && engine.GameTime - _loadStartedAt + allowance >= DesktopAdKit.LoadSeconds)
+        {
+            _loading = false;
+            _parts.Banner.Show();
+            _pending.Enqueue((BannerEvent.Loaded, null));
+        }
+        // A handler may destroy the view; then the rest is dropped with it.
+        while (!_destroyed && _pending.TryDequeue(out var next))
+        {
+            Raise(next.Event, next.Message);
+        }
+    }
+
+    private void Raise(BannerEvent e, string? message)
+    {
+        switch (e)
+        {
+            case BannerEvent.Loaded:
+                Loaded?.Invoke(this, EventArgs.Empty);
+                break;
+            case BannerEvent.FailedToLoad:
+                FailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(message ?? string.Empty));
+                break;
+            case BannerEvent.Opening:
+                Opening?.Invoke(this, EventArgs.Empty);
+                break;
+            case BannerEvent.Closed:
+                Closed?.Invoke(this, EventArgs.Empty);
+                break;
+        }
+    }
+
+    // A press on the shown banner opens the panel at once, so a second press in the same frame
+    // lands on its shade; the event follows between frames.
+    private void OnBannerPressed()
+    {
+        if (_destroyed || !_parts.Banner.IsShown || _parts.About.IsShownSelf)
+        {
+            return;
+        }
+        var keyboard = ReferenceEquals(_engine.Focus.Focused, _parts.Button);
+        _parts.About.Show();
+        if (keyboard)
+        {
+            _engine.Focus.Set(_parts.Close);
+        }
+        _pending.Enqueue((BannerEvent.Opening, null));
+    }
+
+    private void OnClosePressed()
+    {
+        if (_destroyed || !_parts.About.IsShownSelf)
+        {
+            return;
+        }
+        var keyboard = ReferenceEquals(_engine.Focus.Focused, _parts.Close);
+        _parts.About.Hide();
+        if (keyboard)
+        {
+            _engine.Focus.Set(_parts.Button);
+        }
+        _pending.Enqueue((BannerEvent.Closed, null));
+    }
+}
