@@ -1,3 +1,4 @@
+using System.Numerics;
 using RingsAndCrosses.Ads;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
@@ -7,7 +8,9 @@ namespace RingsAndCrosses.Tests.Ads;
 /// <summary>
 /// The engine run headless over screens that carry the banner: a plain screen (a background and one
 /// button over the whole canvas that counts the presses reaching it), and the game's menu, level and
-/// play screens with the banner added the way their layouts add it.
+/// play screens with the banner added the way their layouts add it. On the plain screen a probe
+/// marks the frame as running from its first script call until the frame returns, so a test can
+/// tell whether a banner event arrived between frames or during one.
 /// </summary>
 internal sealed class BannerRun
 {
@@ -36,7 +39,29 @@ internal sealed class BannerRun
 
     public string[] Log => Engine.Log.Lines.ToArray();
 
-    public void Step(int frames = 1) => Driver.Step(frames);
+    /// <summary>True from the plain screen's first script call of a frame until that frame ends.</summary>
+    public bool InFrame { get; private set; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Driver.Step();
+            InFrame = false;
+        }
+    }
+
+    /// <summary>Presses these canvas points in one frame and runs it.</summary>
+    public void Press(params Vector2[] points)
+    {
+        foreach (var p in points)
+        {
+            Driver.NextInput.AddPress(p);
+        }
+        Step();
+    }
+
+    public void Press(ScreenObject obj) => Press(obj.Bounds.Center);
 
     /// <summary>Every object of the shown screen, parents before children.</summary>
     public IEnumerable<ScreenObject> AllObjects() => Walk(Engine.Root!);
@@ -57,8 +82,14 @@ internal sealed class BannerRun
     private ScreenObject PlainScreen()
     {
         var root = new ScreenObject(Plain, Canvas.Bounds);
+        root.Add(new ScreenObject("Probe")).Attach(new FrameProbe(this));
         root.Add(new Panel("Background", Canvas.Bounds, Look.Night) { Style = Look.Background });
         root.Add(new Button("Beneath", Canvas.Bounds, "Beneath", () => PressesBeneath++));
         return root;
+    }
+
+    private sealed class FrameProbe(BannerRun run) : ScreenScript
+    {
+        public override void OnFrame() => run.InFrame = true;
     }
 }

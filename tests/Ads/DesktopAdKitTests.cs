@@ -1,0 +1,173 @@
+using System.Numerics;
+using System.Reflection;
+using RingsAndCrosses.Desktop.Ads;
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Tests.Ads;
+
+/// <summary>The desktop advertising kit under the banner object, on a plain screen whose one button counts the presses that reach it.</summary>
+public sealed class DesktopAdKitTests
+{
+    private const string NoNetwork = "HandleFailedToReceiveAd event received with message: no advertising network is available on this platform";
+
+    private readonly DesktopAdKit _desktop = new();
+    private CapturingKit _kit = null!;
+    private BannerRun _run = null!;
+
+    private HouseBannerView View => (HouseBannerView)_kit.Views[^1];
+
+    private BannerRun Open(string adUnitId)
+    {
+        _kit = new CapturingKit(_desktop, () => _run.InFrame);
+        _run = new BannerRun(_kit, adUnitId);
+        _desktop.Attach(_run.Engine);
+        _run.Step();
+        return _run;
+    }
+
+    private string[] AdLines() => _run.Log.Where(l => l.StartsWith("Handle", StringComparison.Ordinal)).ToArray();
+
+    private void AssertAllBetweenFrames() => Assert.All(_kit.Events, e => Assert.False(e.InFrame, e.Event + " arrived during a frame"));
+
+    [Fact]
+    public void The_house_unit_shows_the_banner_over_the_screen_once_its_load_time_has_passed_on_the_game_clock()
+    {
+        Open(DesktopAdKit.HouseBannerUnit);
+        var root = _run.Engine.Root!;
+        Assert.Same(View.Parts.About, root.Children[^1]);
+        Assert.Same(View.Parts.Banner, root.Children[^2]);
+        Assert.Equal(new RectF(0f, Canvas.Height - Canvas.BannerHeight, Canvas.Width, Canvas.BannerHeight), View.Parts.Banner.Bounds);
+
+        // Requested in the first frame; 48 more frame-times make 0.8 s, and it shows before the next frame.
+        _run.Step(47);
+        _run.Press(View.Parts.Button);
+        Assert.Equal(1, _run.PressesBeneath);  // hidden, it takes no press
+        Assert.False(View.IsShown);
+        Assert.Empty(AdLines());
+
+        _run.Step();
+        Assert.True(View.IsShown);
+        Assert.Equal(["HandleAdLoaded event received"], AdLines());
+        _run.Press(new Vector2(4f, Canvas.Height - 55f));
+        Assert.Equal(1, _run.PressesBeneath);  // the strip's margin takes the press too
+        _run.Step(600);
+        Assert.Single(AdLines());
+        AssertAllBetweenFrames();
+    }
+
+    [Theory]
+    [InlineData("ca-app-pub-0000000000000000/0000000000")]
+    [InlineData("House-Banner")]
+    [InlineData("")]
+    public void Any_other_unit_fails_with_the_no_network_message_and_the_screen_goes_on_untouched(string adUnitId)
+    {
+        Open(adUnitId);
+        _run.Step(120);
+        var line = Assert.Single(AdLines());
+        Assert.StartsWith(NoNetwork, line, StringComparison.Ordinal);
+        Assert.Contains($"\"{adUnitId}\"", line, StringComparison.Ordinal);
+        Assert.False(View.IsShown);
+        _run.Press(new Vector2(360f, Canvas.Height - 40f));
+        Assert.Equal(1, _run.PressesBeneath);
+        AssertAllBetweenFrames();
+    }
+
+    [Fact]
+    public void A_press_on_the_banner_opens_the_panel_and_its_close_button_closes_it_each_with_its_event_between_frames()
+    {
+        Open(DesktopAdKit.HouseBannerUnit);
+        _run.Step(60);
+        var about = View.Parts.About;
+
+        // A burst of presses in one frame: the first opens the panel, the rest land on its shade.
+        _run.Press(View.Parts.Button.Bounds.Center, View.Parts.Button.Bounds.Center, new Vector2(360f, 100f));
+        Assert.True(about.IsShown);
+        Assert.Equal(["HandleAdLoaded event received"], AdLines());  // the event follows between frames
+        _run.Step();
+        Assert.Equal(["HandleAdLoaded event received", "HandleAdOpened event received"], AdLines());
+
+        _run.Press(new Vector2(360f, 100f), new Vector2(40f, 1000f), View.Parts.Button.Bounds.Center);
+        Assert.Equal(0, _run.PressesBeneath);
+        Assert.True(about.IsShown);
+
+        _run.Press(View.Parts.Close);
+        Assert.False(about.IsShown);
+        _run.Step(120);
+        Assert.Equal(["HandleAdLoaded event received", "HandleAdOpened event received", "HandleAdClosed event received"], AdLines());
+        Assert.DoesNotContain(_kit.Events, e => e.Event == "LeavingApplication");
+        AssertAllBetweenFrames();
+    }
+
+    [Fact]
+    public void The_keyboard_reaches_the_banner_and_the_focus_follows_into_the_panel_and_back()
+    {
+        Open(DesktopAdKit.HouseBannerUnit);
+        _run.Step(60);
+        _run.Engine.Focus.Set(View.Parts.Button);
+        _run.Driver.NextInput.Activate = true;
+        _run.Step();
+        Assert.True(View.Parts.About.IsShown);
+        Assert.Same(View.Parts.Close, _run.Engine.Focus.Focused);
+        _run.Driver.NextInput.Activate = true;
+        _run.Step();
+        Assert.False(View.Parts.About.IsShown);
+        Assert.Same(View.Parts.Button, _run.Engine.Focus.Focused);
+    }
+
+    [Fact]
+    public void A_destroyed_view_leaves_the_screen_at_the_next_frame_and_raises_nothing_more()
+    {
+        Open(DesktopAdKit.HouseBannerUnit);
+        var first = View;
+        _run.Banner.DestroyBanarAd();  // while its load is pending
+        Assert.False(first.Parts.Banner.IsShownSelf);
+        _run.Banner.DestroyBanner();
+        _run.Step(120);
+        Assert.DoesNotContain(first.Parts.Banner, _run.Engine.Root!.Children);
+        Assert.DoesNotContain(first.Parts.About, _run.Engine.Root!.Children);
+        Assert.Equal(0, _desktop.LiveViews);
+        Assert.Empty(AdLines());
+
+        _run.Banner.RequestBanner();
+        _run.Step(60);
+        Assert.True(View.IsShown);
+        _run.Press(View.Parts.Button);
+        _run.Banner.RequestBanner();  // replaces the banner with its panel open: no closed event from the old one
+        _run.Step(60);
+        Assert.Equal(["HandleAdLoaded event received", "HandleAdLoaded event received"], AdLines());
+        Assert.Equal(1, _desktop.LiveViews);
+        Assert.Equal(1, _run.Engine.Root!.Children.Count(o => o.Name == "HouseBanner"));
+    }
+
+    [Fact]
+    public void A_view_goes_with_its_screen_so_reloading_screens_neither_keeps_old_views_nor_hears_from_them()
+    {
+        Open(DesktopAdKit.HouseBannerUnit);
+        for (var i = 0; i < 20; i++)
+        {
+            _run.Engine.LoadScreen(BannerRun.Plain);
+            _run.Step(10);
+        }
+        Assert.Equal(1, _desktop.LiveViews);
+        Assert.Empty(AdLines());
+        _run.Step(60);
+        Assert.Equal(["HandleAdLoaded event received"], AdLines());
+    }
+
+    [Fact]
+    public void The_program_is_built_with_the_house_unit_unless_another_is_set()
+    {
+        Assert.Equal(DesktopAdKit.HouseBannerUnit, AdBuildSettings.AdUnitId);
+        Assert.Equal(DesktopAdKit.HouseBannerUnit, AdBuildSettings.Read(typeof(object).Assembly));
+    }
+
+    [Fact]
+    public void The_kit_is_attached_once_and_before_a_banner_is_asked_for()
+    {
+        var kit = new DesktopAdKit();
+        Assert.Throws<InvalidOperationException>(() => kit.CreateBannerView(DesktopAdKit.HouseBannerUnit, BannerSize.FullWidth, BannerPosition.Bottom));
+        var engine = new Engine(new ScreenRegistry(), new EngineLog { EchoToStandardError = false });
+        kit.Attach(engine);
+        Assert.Throws<InvalidOperationException>(() => kit.Attach(engine));
+    }
+}
