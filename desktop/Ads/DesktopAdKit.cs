@@ -40,15 +40,14 @@ internal sealed class DesktopAdKit : IAdKit
     {
         var engine = _engine ?? throw new InvalidOperationException("attach the advertising kit to the engine before a screen asks for a banner");
         var root = engine.Root ?? throw new InvalidOperationException("a banner is asked for by a screen's object, but no screen is shown");
-        var view = new HouseBannerView(engine, root, adUnitId ?? string.Empty, Place(size, position));
+        var view = new HouseBannerView(engine, root, adUnitId ?? string.Empty, Place(position));
         _views.Add(view);
         return view;
     }
 
-    private static RectF Place(BannerSize size, BannerPosition position)
+    // Full width is the one size there is: the canvas's width, at the height every layout keeps free.
+    private static RectF Place(BannerPosition position)
     {
-        // The one size there is: the canvas's full width at the height every layout keeps free.
-        _ = size;
         var y = position == BannerPosition.Top ? 0f : Canvas.Height - Canvas.BannerHeight;
         return new RectF(0f, y, Canvas.Width, Canvas.BannerHeight);
     }

@@ -24,6 +24,6 @@ public interface IBannerView
     /// <summary>Starts loading an ad into the view; the outcome comes as <see cref="Loaded"/> or <see cref="FailedToLoad"/>.</summary>
     void LoadAd(AdRequest request);
 
-    /// <summary>Removes the banner from the screen for good and drops its pending events.</summary>
+    /// <summary>Removes the banner from the screen for good and drops its pending events; destroying it again does nothing.</summary>
     void Destroy();
 }
