@@ -74,40 +74,31 @@ public sealed class WindowHost : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(engine);
         var watch = Stopwatch.StartNew();
-        var display = DisplayProblem();
-        if (display != null)
-        {
-            throw new DesktopStartException("cannot open a window: " + display);
-        }
-        if (!File.Exists(options.FontPath))
-        {
-            throw new DesktopStartException("font file missing: " + options.FontPath);
-        }
         if (!OneWindow.Wait(waitForOther))
         {
             throw new InvalidOperationException("another window of this process is still open");
         }
         try
         {
-            return OpenWindow(options, engine, watch);
+            var display = DisplayProbe.Check(out var probe);
+            using (probe)
+            {
+                if (display != null)
+                {
+                    throw new DesktopStartException("cannot open a window: " + display);
+                }
+                if (!File.Exists(options.FontPath))
+                {
+                    throw new DesktopStartException("font file missing: " + options.FontPath);
+                }
+                return OpenWindow(options, engine, watch);
+            }
         }
         catch
         {
             OneWindow.Release();
             throw;
         }
-    }
-
-    /// <summary>Why no window can be opened here, or null when a display is there to try.</summary>
-    public static string? DisplayProblem()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return null;
-        }
-        var x = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        return string.IsNullOrWhiteSpace(x) && string.IsNullOrWhiteSpace(wayland) ? "no display (is DISPLAY set?)" : null;
     }
 
     /// <summary>Reads the mouse and keys into <paramref name="input"/>, in canvas units.</summary>

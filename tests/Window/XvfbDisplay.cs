@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+
+namespace RingsAndCrosses.Tests.Window;
+
+/// <summary>
+/// A display for window tests: the one the process was given, or else a private Xvfb server started
+/// once for the test run on a free display number and ended when the process exits.
+/// </summary>
+internal static class XvfbDisplay
+{
+    private static readonly object Gate = new();
+    private static Process? _server;
+    private static string? _display;
+
+    /// <summary>The display in use (":N"); starts Xvfb first when the process has none.</summary>
+    public static string Ensure()
+    {
+        lock (Gate)
+        {
+            if (_display != null)
+            {
+                return _display;
+            }
+            var given = Environment.GetEnvironmentVariable("DISPLAY");
+            if (!string.IsNullOrWhiteSpace(given))
+            {
+                _display = given;
+                return given;
+            }
+            _display = Start();
+            return _display;
+        }
+    }
+
+    private static string Start()
+    {
+        for (var n = 91; n < 200; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                continue;
+            }
+            var display = ":" + n.ToString(CultureInfo.InvariantCulture);
+            Process server;
+            try
+            {
+                server = Process.Start(new ProcessStartInfo("Xvfb", $"{display} -screen 0 1280x1024x24 -nolisten tcp -noreset")
+                {
+                    RedirectStandardError = true,
+                    RedirectStandardOutput = true,
+                    UseShellExecute = false,
+                })!;
+            }
+            catch (System.ComponentModel.Win32Exception e)
+            {
+                throw new InvalidOperationException("window tests need a display: DISPLAY is not set and Xvfb could not be started (apt-get install xvfb)", e);
+            }
+            server.BeginErrorReadLine();
+            server.BeginOutputReadLine();
+            var socket = $"/tmp/.X11-unix/X{n}";
+            var watch = Stopwatch.StartNew();
+            while (!File.Exists(socket) && !server.HasExited && watch.Elapsed < TimeSpan.FromSeconds(15))
+            {
+                Thread.Sleep(25);
+            }
+            if (server.HasExited || !File.Exists(socket))
+            {
+                // Someone else took the number in the meantime: try the next one.
+                if (!server.HasExited)
+                {
+                    server.Kill();
+                }
+                server.Dispose();
+                continue;
+            }
+            _server = server;
+            AppDomain.CurrentDomain.ProcessExit += static (_, _) => Stop();
+            // The managed copy serves this process's checks and child processes; the native one serves raylib.
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            _ = SetNativeEnvironment("DISPLAY", display, 1);
+            return display;
+        }
+        throw new InvalidOperationException("no free X display number for Xvfb");
+    }
+
+    private static void Stop()
+    {
+        lock (Gate)
+        {
+            if (_server is { HasExited: false } server)
+            {
+                // A polite end lets the server remove its socket and lock files.
+                _ = SendSignal(server.Id, 15);
+                if (!server.WaitForExit(2000))
+                {
+                    server.Kill();
+                }
+            }
+            _server?.Dispose();
+            _server = null;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
+}
