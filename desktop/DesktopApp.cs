@@ -1,3 +1,4 @@
+using RingsAndCrosses.Desktop.Ads;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 
@@ -14,7 +15,9 @@ public static class DesktopApp
     {
         ArgumentNullException.ThrowIfNull(options);
         errors ??= Console.Error;
-        var engine = new Engine(GameScreens.CreateRegistry());
+        var adKit = new DesktopAdKit();
+        var engine = new Engine(GameScreens.CreateRegistry(adKit, AdBuildSettings.AdUnitId));
+        adKit.Attach(engine);
         WindowHost host;
         try
         {

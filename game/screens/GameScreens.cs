@@ -1,3 +1,4 @@
+using RingsAndCrosses.Ads;
 using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Screens;
@@ -8,10 +9,22 @@ public static class GameScreens
     /// <summary>The screen the program opens on: the loading screen, which starts the music.</summary>
     public const string First = LoadingScreenLayout.Name;
 
-    /// <summary>Builds the table of every screen's layout.</summary>
-    public static ScreenRegistry CreateRegistry() => new ScreenRegistry()
+    /// <summary>Builds the table of every screen's layout; with an advertising kit, the screens that carry the banner get it.</summary>
+    public static ScreenRegistry CreateRegistry(IAdKit? adKit = null, string adUnitId = "") => new ScreenRegistry()
         .Add(LoadingScreenLayout.Name, LoadingScreenLayout.Build)
-        .Add("MainScene", MainMenuLayout.Build)
-        .Add("LevelScene", LevelScreenLayout.Build)
-        .Add("PlayScene", PlayScreenLayout.Build);
+        .Add("MainScene", WithBanner(MainMenuLayout.Build, adKit, adUnitId))
+        .Add("LevelScene", WithBanner(LevelScreenLayout.Build, adKit, adUnitId))
+        .Add("PlayScene", WithBanner(PlayScreenLayout.Build, adKit, adUnitId));
+
+    // The banner sits in the bottom Canvas.BannerHeight strip that these layouts keep free. It goes on
+    // the main menu, the level screen and the play screen, where the player stays a while and the
+    // strip holds no control. The loading screen has none: it is gone after about four seconds, so a
+    // banner would barely appear before the screen load tore it down, with its panel if it was open.
+    private static Func<Engine, ScreenObject> WithBanner(Func<Engine, ScreenObject> layout, IAdKit? adKit, string adUnitId) =>
+        adKit == null ? layout : engine =>
+        {
+            var root = layout(engine);
+            BannerLayout.Add(root, adKit, adUnitId);
+            return root;
+        };
 }

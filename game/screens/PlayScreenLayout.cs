@@ -29,8 +29,8 @@ public static class PlayScreenLayout
         frame.LevelNum = root.Add(new Label("LevelNum", new RectF(150f, bar.Y, Canvas.Width - 300f, bar.Height), " ", 52f) { Style = Look.Title });
 
         ColorF[] confetti = [Look.Gold, Look.RingColor, Look.CrossColor, new ColorF(0.55f, 0.95f, 0.55f), ColorF.White];
-        frame.WinPartical1 = root.Add(new ParticleEffect("WinPartical1", new RectF(0f, 1180f, 200f, 40f), confetti, seed: 11));
-        frame.WinPartical2 = root.Add(new ParticleEffect("WinPartical2", new RectF(520f, 1180f, 200f, 40f), confetti, seed: 23));
+        frame.WinPartical1 = root.Add(new ParticleEffect("WinPartical1", new RectF(0f, 1050f, 200f, 40f), confetti, seed: 11));
+        frame.WinPartical2 = root.Add(new ParticleEffect("WinPartical2", new RectF(520f, 1050f, 200f, 40f), confetti, seed: 23));
         frame.WinPartical1.Hide();
         frame.WinPartical2.Hide();
         frame.CompleteSound = root.Add(new SoundSource("CompleteSound", Look.CompleteClip));
