@@ -1,13 +1,11 @@
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 namespace RingsAndCrosses.Bench;
 
 /// <summary>
-/// The benchmarks. With no arguments or BenchmarkDotNet's own (for example --filter *Board*) it runs
-/// the BenchmarkDotNet suites; "window" runs the timed run of the real window (see WindowRun).
+/// The benchmarks. With BenchmarkDotNet's own arguments (for example --filter *Board* --job short)
+/// it runs the BenchmarkDotNet suites, in this already built program; "window" runs the timed run
+/// of the real window (see WindowRun).
 /// </summary>
 public static class Program
 {
@@ -17,9 +15,11 @@ public static class Program
         {
             return WindowRun.Run(args[1..]);
         }
-        // In-process: the benchmarks run in this already built program, with no second build.
-        var config = DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).AsDefault());
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
+        if (!args.Contains("--inProcess"))
+        {
+            args = [.. args, "--inProcess"];
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
 }

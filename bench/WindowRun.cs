@@ -1,11 +1,139 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using RingsAndCrosses.Desktop;
+using RingsAndCrosses.Platform;
+
 namespace RingsAndCrosses.Bench;
 
-/// <summary>The timed run of the real window; filled in once the desktop layer offers its run loop.</summary>
+/// <summary>
+/// The timed run of the real window. "window" runs the game through the program's own loop with a
+/// scripted session (loading screen, menu, level screen, level 45, a dozen moves); "window --empty"
+/// runs an empty Raylib-cs window of the same size and settings. Both print, one key=value a line:
+/// first_frame_ms (process start to the first frame on screen), cpu_ms_per_frame and
+/// wall_ms_per_frame (over the frames after the first 60), alloc_bytes_per_frame (managed bytes the
+/// main thread allocated per frame over the same frames; alloc_bytes_per_steady_frame leaves out the
+/// frames that load a screen or carry a press), and rss_mb (resident memory at the end).
+/// </summary>
 internal static class WindowRun
 {
+    private const int SkippedFrames = 60;
+
     public static int Run(string[] args)
     {
-        Console.Error.WriteLine("window run: not available yet");
-        return 2;
+        var empty = args.Contains("--empty");
+        var frames = 900;
+        var at = Array.IndexOf(args, "--frames");
+        if (at >= 0 && (at + 1 >= args.Length || !int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= SkippedFrames))
+        {
+            Console.Error.WriteLine($"window run: --frames needs a number above {SkippedFrames}");
+            return 2;
+        }
+        var meter = new FrameMeter();
+        int code;
+        if (empty)
+        {
+            code = RunEmpty(frames, meter);
+        }
+        else
+        {
+            var session = new ScriptedSession();
+            code = DesktopApp.Run(new DesktopOptions { Frames = frames }, Console.Error, (host, input) =>
+            {
+                var steady = session.Drive(host.Engine, input);
+                meter.Tick(steady);
+            });
+            Console.WriteLine("moves=" + session.Moves.ToString(CultureInfo.InvariantCulture));
+            Console.WriteLine("screen=" + session.LastScreen);
+        }
+        meter.Print();
+        return code;
+    }
+
+    private static int RunEmpty(int frames, FrameMeter meter)
+    {
+        var defaults = new DesktopOptions();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (defaults.VSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(Math.Max(WindowHost.MinWidth, defaults.Width), Math.Max(WindowHost.MinHeight, defaults.Height), DesktopOptions.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("window run: cannot open a window");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowHost.MinWidth, WindowHost.MinHeight);
+        Raylib.SetTargetFPS(defaults.TargetFps);
+        for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+        {
+            meter.Tick(steady: true);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(28, 33, 69, 255));
+            Raylib.EndDrawing();
+        }
+        meter.Tick(steady: true);
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>Measures frames from one call to the next; allocates nothing while it counts.</summary>
+    private sealed class FrameMeter
+    {
+        private readonly Stopwatch _wall = new();
+        private long _calls;
+        private double _firstFrameMs = double.NaN;
+        private TimeSpan _cpuStart;
+        private long _allocStart;
+        private long _steadyFrames;
+        private long _steadyAlloc;
+        private long _lastAlloc;
+        private bool _lastSteady;
+        private long _measured;
+
+        public void Tick(bool steady)
+        {
+            _calls++;
+            var alloc = GC.GetAllocatedBytesForCurrentThread();
+            if (_calls == 2)
+            {
+                // The first frame has been drawn and shown.
+                _firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            }
+            if (_calls == SkippedFrames + 1)
+            {
+                _wall.Start();
+                _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+                _allocStart = alloc;
+            }
+            else if (_calls > SkippedFrames + 1)
+            {
+                _measured++;
+                if (_lastSteady)
+                {
+                    _steadyFrames++;
+                    _steadyAlloc += alloc - _lastAlloc;
+                }
+            }
+            _lastAlloc = alloc;
+            _lastSteady = steady;
+        }
+
+        public void Print()
+        {
+            var process = Process.GetCurrentProcess();
+            var cpu = (process.TotalProcessorTime - _cpuStart).TotalMilliseconds;
+            var alloc = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+            var n = Math.Max(1, _measured);
+            Print("first_frame_ms", _firstFrameMs);
+            Print("frames_measured", n);
+            Print("cpu_ms_per_frame", cpu / n);
+            Print("wall_ms_per_frame", _wall.Elapsed.TotalMilliseconds / n);
+            Print("alloc_bytes_per_frame", (double)alloc / n);
+            Print("alloc_bytes_per_steady_frame", _steadyFrames == 0 ? 0 : (double)_steadyAlloc / _steadyFrames);
+            process.Refresh();
+            Print("rss_mb", process.WorkingSet64 / (1024.0 * 1024.0));
+        }
+
+        private static void Print(string key, double value) =>
+            Console.WriteLine(key + "=" + value.ToString("0.###", CultureInfo.InvariantCulture));
     }
 }

@@ -11,7 +11,12 @@ public static class DesktopApp
     public const string MessagePrefix = "Rings and Crosses: ";
 
     /// <summary>Runs the game; returns the process exit code (0, or 1 when no window could be opened).</summary>
-    public static int Run(DesktopOptions options, TextWriter? errors = null)
+    /// <remarks>
+    /// The optional <paramref name="frameHook"/> is called before each frame with the frame's input,
+    /// after the window's own input was read into it: the timed bench run drives a scripted session
+    /// through it and measures each frame, through exactly this loop.
+    /// </remarks>
+    public static int Run(DesktopOptions options, TextWriter? errors = null, Action<WindowHost, FrameInput>? frameHook = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         errors ??= Console.Error;
@@ -35,6 +40,7 @@ public static class DesktopApp
             while (!host.CloseRequested && !engine.QuitRequested)
             {
                 host.ReadInput(input);
+                frameHook?.Invoke(host, input);
                 host.StepFrame(input);
                 input.Clear();
                 if (options.Frames > 0 && engine.FrameCount >= options.Frames)

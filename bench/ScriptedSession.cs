@@ -1,0 +1,129 @@
+using RingsAndCrosses.Board;
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Bench;
+
+/// <summary>
+/// The bench's player: waits out the loading screen, presses Play on the menu and level 45 on the
+/// level screen, then plays a dozen rings on the board, one whenever the board is open to a move.
+/// It finds the buttons once per screen, so while it plays it allocates nothing.
+/// </summary>
+internal sealed class ScriptedSession
+{
+    private const int MaxMoves = 12;
+    private const int FramesBetweenActions = 30;
+
+    private readonly List<Button> _cells = new();
+    private ScreenObject? _root;
+    private Button? _play;
+    private Button? _level;
+    private Button? _winAgain;
+    private Button? _loseAgain;
+    private int _framesOnScreen;
+    private int _nextCell;
+
+    public int Moves { get; private set; }
+
+    public string LastScreen { get; private set; } = "";
+
+    /// <summary>Adds this frame's press, if any; returns true for a frame without a press or a screen change.</summary>
+    public bool Drive(Engine engine, FrameInput input)
+    {
+        if (!ReferenceEquals(engine.Root, _root))
+        {
+            _root = engine.Root;
+            LastScreen = engine.CurrentScreenName ?? "";
+            Find(engine.Root);
+            _framesOnScreen = 0;
+            return false;
+        }
+        _framesOnScreen++;
+        if (_framesOnScreen % FramesBetweenActions != 0)
+        {
+            return true;
+        }
+        Button? target = LastScreen switch
+        {
+            "MainScene" => _play,
+            "LevelScene" => _level,
+            "PlayScene" => NextMove(),
+            _ => null,
+        };
+        if (target == null)
+        {
+            return true;
+        }
+        input.AddPress(target.Bounds.Center);
+        return false;
+    }
+
+    private Button? NextMove()
+    {
+        if (_winAgain is { IsShown: true })
+        {
+            return _winAgain;
+        }
+        if (_loseAgain is { IsShown: true })
+        {
+            return _loseAgain;
+        }
+        if (Moves >= MaxMoves)
+        {
+            return null;
+        }
+        for (var tries = 0; tries < _cells.Count; tries++)
+        {
+            var cell = _cells[_nextCell];
+            _nextCell = (_nextCell + 7) % _cells.Count;
+            if (cell.IsShown && cell.Interactable && SixBySixPoint.IsPlayerTurn)
+            {
+                Moves++;
+                return cell;
+            }
+        }
+        return null;
+    }
+
+    private void Find(ScreenObject? root)
+    {
+        _cells.Clear();
+        _play = _level = _winAgain = _loseAgain = null;
+        _nextCell = 0;
+        if (root == null)
+        {
+            return;
+        }
+        var stack = new Stack<ScreenObject>();
+        stack.Push(root);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            if (o is Button b)
+            {
+                switch (b.HandlerName)
+                {
+                    case "PlayBtnClick":
+                        _play = b;
+                        break;
+                    case "Level45BtnClick":
+                        _level = b;
+                        break;
+                    case "ReplayBtnCLick" when b.Parent?.Name == "WinPopUp" && b.Parent.Parent?.Name == "Point6_6by6":
+                        _winAgain = b;
+                        break;
+                    case "LostReplayBtnCLick" when b.Parent?.Parent?.Name == "Point6_6by6":
+                        _loseAgain = b;
+                        break;
+                }
+                if (b.HandlerName.StartsWith("BoxBtn", StringComparison.Ordinal) && o.Parent?.Name == "Point6_6by6")
+                {
+                    _cells.Add(b);
+                }
+            }
+            foreach (var child in o.Children)
+            {
+                stack.Push(child);
+            }
+        }
+    }
+}
