@@ -2,7 +2,7 @@ namespace RingsAndCrosses.Desktop.Audio;
 
 /// <summary>
 /// The background music: eight bars at 96 beats a minute (20 seconds) of pads, bass, a melody, an
-/// arpeggio and a soft beat, made in code as a seamless stereo loop.
+/// arpeggio and a soft beat, made in code as a seamless stereo loop: what rings on past the last bar sounds over the first.
 /// </summary>
 internal static class MusicSynth
 {
@@ -39,38 +39,36 @@ internal static class MusicSynth
 
     private static readonly int[] ArpOrder = [1, 2, 3, 4, 3, 2, 3, 4];
 
-    /// <summary>The loop's left and right samples.</summary>
+    /// <summary>The loop's left and right samples. Bars are made side by side on worker threads, then laid end to end.</summary>
     public static (float[] Left, float[] Right) Render()
     {
         var length = (int)Math.Round(Bar * Bars * Synth.Rate);
+        var barLength = length / Bars;
+        // Room for the longest release past a bar's end.
+        var local = barLength + (int)(1.2 * Synth.Rate);
+        var parts = new (float[] Left, float[] Right, float[] MelodyLeft, float[] MelodyRight)[Bars];
+        Parallel.For(0, Bars, bar =>
+        {
+            var part = (new float[local], new float[local], new float[local], new float[local]);
+            RenderBar(bar, part.Item1, part.Item2, part.Item3, part.Item4);
+            parts[bar] = part;
+        });
         var l = new float[length];
         var r = new float[length];
         var melodyL = new float[length];
         var melodyR = new float[length];
         for (var bar = 0; bar < Bars; bar++)
         {
-            var chord = Chords[bar];
-            var t0 = bar * Bar;
-            for (var k = 1; k < chord.Length; k++)
+            var offset = bar * barLength;
+            var part = parts[bar];
+            for (var i = 0; i < local; i++)
             {
-                var hz = Synth.MidiToHz(chord[k]);
-                Synth.Note(l, r, t0, Bar, hz * 0.9985, Voice.Pad, 0.05f, -0.7f, true);
-                Synth.Note(l, r, t0, Bar, hz * 1.0015, Voice.Pad, 0.05f, 0.7f, true);
+                var at = (offset + i) % length;
+                l[at] += part.Left[i];
+                r[at] += part.Right[i];
+                melodyL[at] += part.MelodyLeft[i];
+                melodyR[at] += part.MelodyRight[i];
             }
-            var root = Synth.MidiToHz(chord[0]);
-            Synth.Note(l, r, t0, Beat * 1.8, root, Voice.Bass, 0.26f, 0f, true);
-            Synth.Note(l, r, t0 + Beat * 2, Beat * 1.3, root, Voice.Bass, 0.22f, 0f, true);
-            Synth.Note(l, r, t0 + Beat * 3.5, Beat * 0.4, root * 1.5, Voice.Bass, 0.16f, 0f, true);
-            for (var e = 0; e < 8; e++)
-            {
-                var note = chord[ArpOrder[e]] + 12;
-                Synth.Note(l, r, t0 + e * Beat / 2, Beat / 2, Synth.MidiToHz(note), Voice.Pluck, 0.045f, e % 2 == 0 ? -0.45f : 0.45f, true);
-            }
-            Beat4(l, r, t0);
-        }
-        foreach (var m in Melody)
-        {
-            Synth.Note(melodyL, melodyR, m.Bar * Bar + m.Beat * Beat, m.Length * Beat * 0.95, Synth.MidiToHz(m.Note), Voice.Keys, 0.14f, 0.15f, true);
         }
         var echoL = (float[])melodyL.Clone();
         var echoR = (float[])melodyR.Clone();
@@ -85,11 +83,40 @@ internal static class MusicSynth
         return (l, r);
     }
 
-    // A soft kick on beats one and three, a shaker on the off-beats.
-    private static void Beat4(float[] l, float[] r, double t0)
+    // One bar, from its own start: pads, bass, arpeggio, beat, and the melody apart (it gets an echo).
+    private static void RenderBar(int bar, float[] l, float[] r, float[] melodyL, float[] melodyR)
     {
-        var noise = new Random(17 + (int)(t0 * 10));
-        var n = l.Length;
+        var chord = Chords[bar];
+        for (var k = 1; k < chord.Length; k++)
+        {
+            var hz = Synth.MidiToHz(chord[k]);
+            Synth.Note(l, r, 0.0, Bar, hz * 0.9985, Voice.Pad, 0.05f, -0.7f, false);
+            Synth.Note(l, r, 0.0, Bar, hz * 1.0015, Voice.Pad, 0.05f, 0.7f, false);
+        }
+        var root = Synth.MidiToHz(chord[0]);
+        Synth.Note(l, r, 0.0, Beat * 1.8, root, Voice.Bass, 0.26f, 0f, false);
+        Synth.Note(l, r, Beat * 2, Beat * 1.3, root, Voice.Bass, 0.22f, 0f, false);
+        Synth.Note(l, r, Beat * 3.5, Beat * 0.4, root * 1.5, Voice.Bass, 0.16f, 0f, false);
+        for (var e = 0; e < 8; e++)
+        {
+            var note = chord[ArpOrder[e]] + 12;
+            Synth.Note(l, r, e * Beat / 2, Beat / 2, Synth.MidiToHz(note), Voice.Pluck, 0.045f, e % 2 == 0 ? -0.45f : 0.45f, false);
+        }
+        Beat4(l, r, bar);
+        foreach (var m in Melody)
+        {
+            if (m.Bar == bar)
+            {
+                Synth.Note(melodyL, melodyR, m.Beat * Beat, m.Length * Beat * 0.95, Synth.MidiToHz(m.Note), Voice.Keys, 0.14f, 0.15f, false);
+            }
+        }
+    }
+
+    // A soft kick on beats one and three, a shaker on the off-beats.
+    private static void Beat4(float[] l, float[] r, int bar)
+    {
+        var noise = new Random(17 + bar);
+        const double t0 = 0.0;
         for (var beat = 0; beat < 4; beat++)
         {
             if (beat % 2 == 0)
@@ -101,8 +128,8 @@ internal static class MusicSynth
                     var t = (double)i / Synth.Rate;
                     phase += 2.0 * Math.PI * (48.0 + 62.0 * Math.Exp(-t / 0.03)) / Synth.Rate;
                     var s = (float)(Math.Sin(phase) * Math.Exp(-t / 0.09) * Math.Min(1.0, t / 0.003) * 0.2);
-                    l[(start + i) % n] += s;
-                    r[(start + i) % n] += s;
+                    l[start + i] += s;
+                    r[start + i] += s;
                 }
             }
             var shaker = (int)((t0 + (beat + 0.5) * Beat) * Synth.Rate);
@@ -114,8 +141,8 @@ internal static class MusicSynth
                 var high = white - prev;
                 prev = white;
                 var s = (float)(high * Math.Exp(-t / 0.018) * Math.Min(1.0, t / 0.004) * 0.025);
-                l[(shaker + i) % n] += s * 0.8f;
-                r[(shaker + i) % n] += s * 1.2f;
+                l[shaker + i] += s * 0.8f;
+                r[shaker + i] += s * 1.2f;
             }
         }
     }

@@ -2,12 +2,16 @@ namespace RingsAndCrosses.Desktop.Audio;
 
 /// <summary>
 /// A small additive synthesizer writing into float buffers at <see cref="Rate"/> samples per second.
-/// Notes may be written into a loop: what runs past its end wraps round to its start, so the loop
-/// repeats without a seam.
+/// Each voice is a few harmonics, each fading at its own rate, under an attack-decay-release
+/// envelope; oscillators and fades run as recurrences, so a whole loop is made in a few tens of
+/// milliseconds. Notes may be written into a loop: what runs past its end wraps round to its start,
+/// so the loop repeats without a seam.
 /// </summary>
 internal static class Synth
 {
     public const int Rate = 44100;
+
+    private const int MaxHarmonic = 5;
 
     public static float[] Seconds(double seconds) => new float[(int)Math.Ceiling(seconds * Rate)];
 
@@ -16,20 +20,35 @@ internal static class Synth
     /// <summary>Writes one note; with <paramref name="wrap"/>, samples past the end go to the start.</summary>
     public static void Note(float[] left, float[] right, double start, double length, double hz, Voice voice, float amp, float pan, bool wrap)
     {
-        var release = voice switch
-        {
-            Voice.Pad => 0.9,
-            Voice.Bass => 0.12,
-            Voice.Pluck => 0.05,
-            _ => 0.25,
-        };
-        var total = length + release;
-        var n = (int)(total * Rate);
+        var shape = VoiceShape.Of(voice);
+        var release = shape.Release;
+        var n = (int)((length + release) * Rate);
+        var held = (int)(length * Rate);
+        var attackN = Math.Max(1, (int)(shape.Attack * Rate));
         var first = (int)(start * Rate);
         var gl = amp * MathF.Sqrt(0.5f * (1f - pan));
         var gr = amp * MathF.Sqrt(0.5f * (1f + pan));
         var size = left.Length;
+
+        var partials = shape.Partials;
+        if (shape.Table != null)
+        {
+            Steady(left, right, first, n, held, attackN, shape, hz, gl, gr, wrap);
+            return;
+        }
+        Span<double> level = stackalloc double[partials.Length];
+        Span<double> fade = stackalloc double[partials.Length];
+        for (var p = 0; p < partials.Length; p++)
+        {
+            level[p] = partials[p].Amp;
+            fade[p] = partials[p].Tau > 0 ? Math.Exp(-1.0 / (partials[p].Tau * Rate)) : 1.0;
+        }
+        Span<double> sines = stackalloc double[MaxHarmonic + 1];
         var w = 2.0 * Math.PI * hz / Rate;
+        double cosW = Math.Cos(w), sinW = Math.Sin(w);
+        double s = 0.0, c = 1.0;
+        var decay = 1.0;
+        var decayStep = Math.Exp(-1.0 / (shape.Decay * Rate));
         for (var i = 0; i < n; i++)
         {
             var idx = first + i;
@@ -41,43 +60,102 @@ internal static class Synth
                 }
                 idx %= size;
             }
-            var t = (double)i / Rate;
-            var ph = w * i;
-            var s = Sample(voice, ph, t) * Envelope(voice, t, length, release);
-            left[idx] += (float)(s * gl);
-            right[idx] += (float)(s * gr);
+            // sin(k x) for k = 1..5 from sin x and cos x.
+            sines[0] = 0.0;
+            sines[1] = s;
+            for (var k = 2; k <= MaxHarmonic; k++)
+            {
+                sines[k] = 2.0 * c * sines[k - 1] - sines[k - 2];
+            }
+            var sample = 0.0;
+            for (var p = 0; p < partials.Length; p++)
+            {
+                sample += level[p] * sines[partials[p].Harmonic];
+                level[p] *= fade[p];
+            }
+            double env;
+            if (i < attackN)
+            {
+                env = (double)i / attackN;
+            }
+            else
+            {
+                env = decay;
+                decay *= decayStep;
+            }
+            if (i > held)
+            {
+                var r = (double)(i - held) / (n - held);
+                env *= 0.5 + 0.5 * Math.Cos(Math.PI * r);
+            }
+            sample *= env;
+            left[idx] += (float)(sample * gl);
+            right[idx] += (float)(sample * gr);
+
+            var ns = s * cosW + c * sinW;
+            c = c * cosW - s * sinW;
+            s = ns;
+            if ((i & 4095) == 4095)
+            {
+                var norm = 1.0 / Math.Sqrt(s * s + c * c);
+                s *= norm;
+                c *= norm;
+            }
         }
     }
 
-    private static double Sample(Voice voice, double ph, double t) => voice switch
+    // A voice whose harmonics do not fade is one repeating wave: read it from its table.
+    private static void Steady(float[] left, float[] right, int first, int n, int held, int attackN, VoiceShape shape, double hz, float gl, float gr, bool wrap)
     {
-        Voice.Bell => Math.Sin(ph) + 0.42 * Math.Sin(2.0 * ph) * Math.Exp(-t / 0.16) + 0.22 * Math.Sin(3.01 * ph) * Math.Exp(-t / 0.07) + 0.08 * Math.Sin(5.4 * ph) * Math.Exp(-t / 0.03),
-        Voice.Keys => (Math.Sin(ph + 0.6 * Math.Sin(ph) * Math.Exp(-t / 0.25)) + 0.18 * Math.Sin(2.0 * ph)) * (1.0 + 0.05 * Math.Sin(2.0 * Math.PI * 4.8 * t)),
-        Voice.Pad => Math.Sin(ph) + 0.28 * Math.Sin(2.0 * ph + 0.5) + 0.1 * Math.Sin(3.0 * ph + 1.1),
-        Voice.Bass => Math.Sin(ph) + 0.3 * Math.Sin(2.0 * ph) * Math.Exp(-t / 0.3) + 0.1 * Math.Sin(3.0 * ph) * Math.Exp(-t / 0.12),
-        _ => Math.Sin(ph) + 0.35 * Math.Sin(2.0 * ph) * Math.Exp(-t / 0.05) + 0.15 * Math.Sin(4.0 * ph) * Math.Exp(-t / 0.02),
-    };
-
-    private static double Envelope(Voice voice, double t, double length, double release)
-    {
-        var (attack, decay) = voice switch
+        var table = shape.Table!;
+        var size = left.Length;
+        var mask = table.Length - 1;
+        var step = hz * table.Length / Rate;
+        var phase = 0.0;
+        var decay = 1.0;
+        var decayStep = Math.Exp(-1.0 / (shape.Decay * Rate));
+        for (var i = 0; i < n; i++)
         {
-            Voice.Pad => (0.45, 6.0),
-            Voice.Bass => (0.006, 0.7),
-            Voice.Pluck => (0.003, 0.16),
-            Voice.Keys => (0.008, 0.9),
-            _ => (0.003, 0.35),
-        };
-        var a = t < attack ? t / attack : Math.Exp(-(t - attack) / decay);
-        if (t > length)
-        {
-            var r = (t - length) / release;
-            a *= r >= 1.0 ? 0.0 : 0.5 + 0.5 * Math.Cos(Math.PI * r);
+            var idx = first + i;
+            if (idx >= size)
+            {
+                if (!wrap)
+                {
+                    break;
+                }
+                idx %= size;
+            }
+            var whole = (int)phase;
+            var frac = (float)(phase - whole);
+            var a = table[whole & mask];
+            var sample = a + (table[(whole + 1) & mask] - a) * frac;
+            float env;
+            if (i < attackN)
+            {
+                env = (float)i / attackN;
+            }
+            else
+            {
+                env = (float)decay;
+                decay *= decayStep;
+            }
+            if (i > held)
+            {
+                var r = (float)(i - held) / (n - held);
+                env *= 0.5f + 0.5f * MathF.Cos(MathF.PI * r);
+            }
+            sample *= env;
+            left[idx] += sample * gl;
+            right[idx] += sample * gr;
+            phase += step;
+            if (phase >= table.Length)
+            {
+                phase -= table.Length;
+            }
         }
-        return a;
     }
 
-    /// <summary>A feedback echo over a loop, run round twice so the wrapped tail settles.</summary>
+    /// <summary>A feedback echo over a loop, run round a few times so the wrapped tail settles.</summary>
     public static void LoopEcho(float[] buffer, double delaySeconds, float feedback, float mix)
     {
         var d = (int)(delaySeconds * Rate);
