@@ -28,10 +28,10 @@ internal sealed class Renderer : IDisposable
     public Renderer(string fontPath, EngineLog log)
     {
         _log = log;
+        _text = new TextDrawer(fontPath);
         _textures = new ShapeTextures();
         _shapes = new Shapes(_textures);
         _icons = new Icons(_shapes);
-        _text = new TextDrawer(fontPath);
         _buttons = new ButtonLooks(_shapes, _icons, _text);
         _panels = new PanelLooks(_shapes);
     }

@@ -21,7 +21,8 @@ internal sealed class TextDrawer : IDisposable
     {
         var codepoints = Codepoints();
         _font = Raylib.LoadFontEx(fontPath, BaseSize, codepoints, codepoints.Length);
-        if (_font.GlyphCount == 0 || _font.Texture.Id == 0)
+        // raylib falls back to its small built-in font when the file is not a font it can read.
+        if (_font.GlyphCount == 0 || _font.Texture.Id == 0 || _font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             throw new InvalidDataException("the font file could not be read: " + fontPath);
         }
