@@ -1,0 +1,26 @@
+namespace RingsAndCrosses.Board;
+
+/// <summary>The cell values and cell handlers by name of the boards with 9 cells and more: cells 1 to 9.</summary>
+public abstract class NineCellBoard<TBoard> : BoardController<TBoard>
+    where TBoard : BoardController<TBoard>, IBoardDefinition
+{
+    public static int Button1Value { get => Cells[0]; set => Cells[0] = value; }
+    public static int Button2Value { get => Cells[1]; set => Cells[1] = value; }
+    public static int Button3Value { get => Cells[2]; set => Cells[2] = value; }
+    public static int Button4Value { get => Cells[3]; set => Cells[3] = value; }
+    public static int Button5Value { get => Cells[4]; set => Cells[4] = value; }
+    public static int Button6Value { get => Cells[5]; set => Cells[5] = value; }
+    public static int Button7Value { get => Cells[6]; set => Cells[6] = value; }
+    public static int Button8Value { get => Cells[7]; set => Cells[7] = value; }
+    public static int Button9Value { get => Cells[8]; set => Cells[8] = value; }
+
+    public void BoxBtn1Click() => PlaceMark(1);
+    public void BoxBtn2Click() => PlaceMark(2);
+    public void BoxBtn3Click() => PlaceMark(3);
+    public void BoxBtn4Click() => PlaceMark(4);
+    public void BoxBtn5Click() => PlaceMark(5);
+    public void BoxBtn6Click() => PlaceMark(6);
+    public void BoxBtn7Click() => PlaceMark(7);
+    public void BoxBtn8Click() => PlaceMark(8);
+    public void BoxBtn9Click() => PlaceMark(9);
+}

@@ -1,0 +1,22 @@
+namespace RingsAndCrosses.Board;
+
+/// <summary>The cell values and cell handlers by name of the boards with 16 cells and more: cells 10 to 16.</summary>
+public abstract class SixteenCellBoard<TBoard> : NineCellBoard<TBoard>
+    where TBoard : BoardController<TBoard>, IBoardDefinition
+{
+    public static int Button10Value { get => Cells[9]; set => Cells[9] = value; }
+    public static int Button11Value { get => Cells[10]; set => Cells[10] = value; }
+    public static int Button12Value { get => Cells[11]; set => Cells[11] = value; }
+    public static int Button13Value { get => Cells[12]; set => Cells[12] = value; }
+    public static int Button14Value { get => Cells[13]; set => Cells[13] = value; }
+    public static int Button15Value { get => Cells[14]; set => Cells[14] = value; }
+    public static int Button16Value { get => Cells[15]; set => Cells[15] = value; }
+
+    public void BoxBtn10Click() => PlaceMark(10);
+    public void BoxBtn11Click() => PlaceMark(11);
+    public void BoxBtn12Click() => PlaceMark(12);
+    public void BoxBtn13Click() => PlaceMark(13);
+    public void BoxBtn14Click() => PlaceMark(14);
+    public void BoxBtn15Click() => PlaceMark(15);
+    public void BoxBtn16Click() => PlaceMark(16);
+}

@@ -1,0 +1,26 @@
+namespace RingsAndCrosses.Board;
+
+/// <summary>The cell values and cell handlers by name of the boards with 25 cells and more: cells 17 to 25.</summary>
+public abstract class TwentyFiveCellBoard<TBoard> : SixteenCellBoard<TBoard>
+    where TBoard : BoardController<TBoard>, IBoardDefinition
+{
+    public static int Button17Value { get => Cells[16]; set => Cells[16] = value; }
+    public static int Button18Value { get => Cells[17]; set => Cells[17] = value; }
+    public static int Button19Value { get => Cells[18]; set => Cells[18] = value; }
+    public static int Button20Value { get => Cells[19]; set => Cells[19] = value; }
+    public static int Button21Value { get => Cells[20]; set => Cells[20] = value; }
+    public static int Button22Value { get => Cells[21]; set => Cells[21] = value; }
+    public static int Button23Value { get => Cells[22]; set => Cells[22] = value; }
+    public static int Button24Value { get => Cells[23]; set => Cells[23] = value; }
+    public static int Button25Value { get => Cells[24]; set => Cells[24] = value; }
+
+    public void BoxBtn17Click() => PlaceMark(17);
+    public void BoxBtn18Click() => PlaceMark(18);
+    public void BoxBtn19Click() => PlaceMark(19);
+    public void BoxBtn20Click() => PlaceMark(20);
+    public void BoxBtn21Click() => PlaceMark(21);
+    public void BoxBtn22Click() => PlaceMark(22);
+    public void BoxBtn23Click() => PlaceMark(23);
+    public void BoxBtn24Click() => PlaceMark(24);
+    public void BoxBtn25Click() => PlaceMark(25);
+}
