@@ -1,0 +1,135 @@
+using System.Collections.Concurrent;
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace RingsAndCrosses.Tests.EndToEnd;
+
+/// <summary>
+/// The real program, started as its own process from a build output folder, with its output lines
+/// kept for the test. Disposing ends it if it still runs, so no test leaves it behind.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    private const int MaxKeptLines = 5000;
+
+    private readonly Process _process;
+    private readonly ConcurrentQueue<string> _out = new();
+    private readonly ConcurrentQueue<string> _err = new();
+
+    private GameProcess(Process process) => _process = process;
+
+    /// <summary>The folder the test's build put the program in.</summary>
+    public static string OutputFolder => AppContext.BaseDirectory;
+
+    public int Id => _process.Id;
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Lines the program wrote to standard error so far.</summary>
+    public IReadOnlyList<string> ErrorLines => [.. _err];
+
+    /// <summary>Lines the program wrote to standard output so far.</summary>
+    public IReadOnlyList<string> OutputLines => [.. _out];
+
+    /// <summary>
+    /// Starts <c>RingsAndCrosses.dll</c> from <paramref name="folder"/> with the test's environment,
+    /// changed by <paramref name="environment"/> (a null value removes the variable).
+    /// </summary>
+    public static GameProcess Start(IReadOnlyDictionary<string, string?> environment, string? folder = null, params string[] args)
+    {
+        folder ??= OutputFolder;
+        var program = Path.Combine(folder, "RingsAndCrosses.dll");
+        Assert.True(File.Exists(program), $"the program is not beside the tests: {program} is missing (the test project references desktop/)");
+        // The SDK tells the test host which dotnet runs it; outside the SDK, the one on the PATH.
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var info = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
+        {
+            WorkingDirectory = folder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(program);
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+        foreach (var (name, value) in environment)
+        {
+            if (value == null)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
+        }
+        Process process;
+        try
+        {
+            process = Process.Start(info)!;
+        }
+        catch (Win32Exception e)
+        {
+            throw new InvalidOperationException("dotnet could not be started to run the program: " + e.Message, e);
+        }
+        var game = new GameProcess(process);
+        process.OutputDataReceived += (_, e) => Keep(game._out, e.Data);
+        process.ErrorDataReceived += (_, e) => Keep(game._err, e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return game;
+    }
+
+    /// <summary>Waits for the program to end by itself; its exit code, or null when it still runs after <paramref name="timeout"/>.</summary>
+    public int? WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            return null;
+        }
+        // The second wait lets the last output lines arrive.
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Everything the program wrote, for a failure message.</summary>
+    public string Transcript()
+    {
+        static IEnumerable<string> Tail(IReadOnlyList<string> lines) => lines.Skip(Math.Max(0, lines.Count - 40));
+        return "stdout:\n  " + string.Join("\n  ", Tail(OutputLines)) + "\nstderr:\n  " + string.Join("\n  ", Tail(ErrorLines));
+    }
+
+    /// <summary>Ends the program now if it still runs.</summary>
+    public void Kill()
+    {
+        try
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // It ended between the check and the kill.
+        }
+        _process.WaitForExit(5000);
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        _process.Dispose();
+    }
+
+    private static void Keep(ConcurrentQueue<string> lines, string? line)
+    {
+        if (line != null && lines.Count < MaxKeptLines)
+        {
+            lines.Enqueue(line);
+        }
+    }
+}

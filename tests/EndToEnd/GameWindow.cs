@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using RingsAndCrosses.Desktop;
+
+namespace RingsAndCrosses.Tests.EndToEnd;
+
+/// <summary>
+/// The program's window, driven from outside as a player would: xdotool moves the pointer, presses
+/// and keys, ImageMagick's import takes screenshots. Every stop a test waits for is saved as a PNG.
+/// </summary>
+internal sealed class GameWindow
+{
+    private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly GameProcess _game;
+    private readonly string _display;
+    private readonly string _id;
+    private readonly string _shots;
+    private readonly (int X, int Y) _away;
+    private int _stops;
+
+    private GameWindow(GameProcess game, string display, string id, int x, int y, int width, int height, string shots)
+    {
+        _game = game;
+        _display = display;
+        _id = id;
+        _shots = shots;
+        Width = width;
+        Height = height;
+        // A resting place for the pointer off the window, so no hover look changes a checked colour.
+        _away = x > 0 || y > 0 ? (0, 0) : (x + width + 4, y + height + 4);
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public Letterbox Box => Letterbox.For(Width, Height);
+
+    /// <summary>Waits for the program's window (by the program's process id and the window title).</summary>
+    public static GameWindow Find(GameProcess game, string display, string shots, TimeSpan timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            Assert.False(game.HasExited, "the program ended before its window showed\n" + game.Transcript());
+            var search = Tools.Run("xdotool", ["search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Rings and Crosses$"], ToolTimeout, display);
+            var id = search.Text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            if (search.ExitCode == 0 && id != null)
+            {
+                var geometry = Geometry(display, id);
+                return new GameWindow(game, display, id, geometry["X"], geometry["Y"], geometry["WIDTH"], geometry["HEIGHT"], shots);
+            }
+            Assert.True(watch.Elapsed < timeout, $"no window titled \"Rings and Crosses\" within {timeout.TotalSeconds:0} s\n" + game.Transcript());
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>A screenshot of the window now.</summary>
+    public Shot Capture()
+    {
+        var grab = Tools.Run("import", ["-display", _display, "-window", _id, "-depth", "8", "ppm:-"], ToolTimeout);
+        Assert.True(grab.ExitCode == 0, $"import could not take a screenshot of window {_id}: {grab.Errors}");
+        return Shot.FromPpm(grab.Output);
+    }
+
+    /// <summary>A press and release at a canvas point, then the pointer moves off the window.</summary>
+    public void Click(Vector2 canvas)
+    {
+        var p = Box.CanvasToWindow(canvas);
+        // Held for a tenth of a second: a press and release within one frame would not be seen as a press.
+        Xdo("mousemove", "--window", _id, Px(p.X), Px(p.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1",
+            "mousemove", Px(_away.X), Px(_away.Y));
+    }
+
+    /// <summary>A key pressed and released on the window (the name as xdotool knows it, e.g. Escape).</summary>
+    public void Key(string key)
+    {
+        Xdo("keydown", "--window", _id, key, "sleep", "0.1");
+        var up = Tools.Run("xdotool", ["keyup", "--window", _id, key], ToolTimeout, _display);
+        // A key that ends the program takes the window with it before the release.
+        Assert.True(up.ExitCode == 0 || _game.WaitForExit(TimeSpan.FromSeconds(2)) != null, $"xdotool keyup {key} failed: {up.Errors}");
+    }
+
+    /// <summary>
+    /// Takes screenshots until every spot holds, then saves the last one as the next numbered stop.
+    /// Fails with what was seen (and saves that screenshot too) when they do not hold within the timeout.
+    /// </summary>
+    public Shot WaitFor(string stop, IReadOnlyList<Spot> spots, TimeSpan timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            Assert.False(_game.HasExited, $"{stop}: the program ended\n" + _game.Transcript());
+            var shot = Capture();
+            var problem = shot.Check(spots);
+            if (problem == null)
+            {
+                Save(shot, stop);
+                return shot;
+            }
+            if (watch.Elapsed > timeout)
+            {
+                var path = Save(shot, stop + "-timeout");
+                Assert.Fail($"{stop}: not seen within {timeout.TotalSeconds:0} s. {problem}. Screenshot: {path}");
+            }
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>Saves a screenshot as the next numbered stop; returns its path.</summary>
+    public string Save(Shot shot, string stop)
+    {
+        _stops++;
+        var path = Path.Combine(_shots, $"{_stops:00}-{stop}.png");
+        shot.Save(path);
+        return path;
+    }
+
+    private static Dictionary<string, int> Geometry(string display, string id)
+    {
+        var result = Tools.Run("xdotool", ["getwindowgeometry", "--shell", id], ToolTimeout, display);
+        Assert.True(result.ExitCode == 0, "xdotool could not read the window's geometry: " + result.Errors);
+        return result.Text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(line => line.Split('=', 2))
+            .Where(kv => kv.Length == 2 && int.TryParse(kv[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            .ToDictionary(kv => kv[0], kv => int.Parse(kv[1], CultureInfo.InvariantCulture), StringComparer.Ordinal);
+    }
+
+    private static string Px(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+
+    private static string Px(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private void Xdo(params string[] args)
+    {
+        var result = Tools.Run("xdotool", args, ToolTimeout, _display);
+        Assert.True(result.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {result.Errors}");
+    }
+}

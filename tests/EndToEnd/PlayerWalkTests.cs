@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using RingsAndCrosses.Tests.Window;
+using Xunit.Abstractions;
+
+namespace RingsAndCrosses.Tests.EndToEnd;
+
+/// <summary>
+/// The real program in its own process, played from outside with pointer and key events: every
+/// screen a player meets on the way through a won match, each stop saved as a screenshot.
+/// </summary>
+[Collection("Window")]
+public sealed class PlayerWalkTests
+{
+    private static readonly TimeSpan Soon = TimeSpan.FromSeconds(10);
+
+    private readonly WindowDisplayFixture _x;
+    private readonly ITestOutputHelper _log;
+
+    public PlayerWalkTests(WindowDisplayFixture x, ITestOutputHelper log)
+    {
+        _x = x;
+        _log = log;
+    }
+
+    [Fact]
+    public void A_player_goes_from_loading_through_a_won_match_back_to_the_menu_and_quits_with_Escape()
+    {
+        Tools.Require("xdotool", "import");
+        var shots = Artifacts.Folder("player-walk");
+        using var home = TempHome.Create(TempHome.NoSoundDevice);
+        using var game = GameProcess.Start(home.Environment(_x.Display));
+        var window = GameWindow.Find(game, _x.Display, shots, TimeSpan.FromSeconds(30));
+        Assert.Equal((540, 960), (window.Width, window.Height));
+
+        window.WaitFor("loading", Places.Loading, Soon);
+        // The menu follows on the 250th frame, about four seconds at 60 frames a second.
+        window.WaitFor("menu", Places.Menu, TimeSpan.FromSeconds(30));
+
+        window.Click(Places.PlayButton);
+        window.WaitFor("levels", Places.Levels, Soon);
+        window.Click(Places.LevelTile(1));
+        window.WaitFor("board", [.. Places.EmptyBoard, Places.PlayersTurn], Soon);
+
+        // The opponent of the three-by-three board is fixed: after ring 5 it takes 1, after ring 9
+        // it takes 2, after ring 3 it blocks at 6; ring 7 then completes the 3-5-7 diagonal.
+        (int Ring, int Cross)[] moves = [(5, 1), (9, 2), (3, 6)];
+        foreach (var (ring, cross) in moves)
+        {
+            window.Click(Places.Cell(ring));
+            // The turn bar back under the ring: the opponent has moved and the board takes presses again.
+            window.WaitFor($"ring-{ring}-cross-{cross}", [.. Places.Ring(ring), Places.Cross(cross), Places.PlayersTurn], Soon);
+        }
+
+        window.Click(Places.Cell(7));
+        WaitForWhiteLineBeforePopUp(window);
+        window.WaitFor("win-pop-up", Places.WinPopUp, Soon);
+
+        window.Click(Places.PopUpLevelsButton);
+        window.WaitFor("levels-after-win", Places.Levels, Soon);
+        // Escape quits only on the main menu.
+        window.Key("Escape");
+        Thread.Sleep(1000);
+        Assert.False(game.HasExited, "Escape on the level screen ended the program\n" + game.Transcript());
+        window.WaitFor("levels-after-escape", Places.Levels, Soon);
+        window.Click(Places.LevelsBack);
+        window.WaitFor("menu-again", Places.Menu, Soon);
+
+        var watch = Stopwatch.StartNew();
+        window.Key("Escape");
+        var code = game.WaitForExit(Soon);
+        Assert.True(code != null, "Escape on the main menu did not end the program within 10 s\n" + game.Transcript());
+        _log.WriteLine($"ended {watch.ElapsedMilliseconds} ms after Escape; screenshots in {shots}");
+        Assert.True(code == 0, $"exit code {code}\n" + game.Transcript());
+        Assert.Single(game.ErrorLines, l => l.Contains("no audio device", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.ErrorLines.Concat(game.OutputLines), l => l.StartsWith("   at ", StringComparison.Ordinal) || l.Contains("Unhandled exception", StringComparison.Ordinal));
+    }
+
+    // The line is drawn across its cells in 0.4 s; the pop-up covers it the moment it is complete.
+    // Quick screenshots catch it on its way.
+    private static void WaitForWhiteLineBeforePopUp(GameWindow window)
+    {
+        var watch = Stopwatch.StartNew();
+        Spot[] line = [.. Places.Ring(7), Places.WhiteLine(3)];
+        while (true)
+        {
+            var shot = window.Capture();
+            if (shot.Check(line) == null)
+            {
+                window.Save(shot, "white-line");
+                return;
+            }
+            if (shot.Check(Places.WinPopUp) == null)
+            {
+                var path = window.Save(shot, "pop-up-without-line");
+                Assert.Fail($"the win pop-up showed before the white line was seen ({shot.Check(line)}); screenshot {path}");
+            }
+            if (watch.Elapsed > Soon)
+            {
+                var path = window.Save(shot, "white-line-timeout");
+                Assert.Fail($"no white line within {Soon.TotalSeconds:0} s: {shot.Check(line)}; screenshot {path}");
+            }
+        }
+    }
+}
