@@ -31,7 +31,7 @@ internal sealed class ButtonLooks
         {
             case null:
             case Look.Primary:
-                Raised(b, MathF.Min(b.Bounds.Height / 2f, 30f), 0f);
+                Raised(b, MathF.Min(b.Bounds.Height / 2f, 30f), 0f, shadow: true);
                 return true;
             case Look.Secondary:
                 Quiet(b);
@@ -40,7 +40,7 @@ internal sealed class ButtonLooks
                 Round(b);
                 return true;
             case Look.LevelButton:
-                Raised(b, MathF.Min(b.Bounds.Width, b.Bounds.Height) * 0.22f, 0.15f);
+                Raised(b, MathF.Min(b.Bounds.Width, b.Bounds.Height) * 0.22f, 0.15f, shadow: false);
                 return true;
             case Look.Cell:
                 Cell(b);
@@ -69,7 +69,9 @@ internal sealed class ButtonLooks
 
     private static ColorF InkOf(Button b) => b.Interactable ? ColorF.White : new ColorF(1f, 1f, 1f, 0.45f);
 
-    private void Raised(Button b, float radius, float dimLocked)
+    // A face over a darker edge that shows below it; the edge sinks away while pressed. Small tiles
+    // in their dozens go without a soft shadow: on a software renderer each one is a costly layer.
+    private void Raised(Button b, float radius, float dimLocked, bool shadow)
     {
         var flash = Flash(b);
         var r = b.Bounds;
@@ -80,7 +82,10 @@ internal sealed class ButtonLooks
         {
             face = Tint.Darken(face, dimLocked);
         }
-        _shapes.SoftRoundedRect(r with { Y = r.Y + depth + 4f }, radius, 14f, Shadow);
+        if (shadow)
+        {
+            _shapes.SoftRoundedRect(r with { Y = r.Y + depth + 4f }, radius, 12f, Shadow);
+        }
         if (b.IsFocused)
         {
             Focus(r with { Height = r.Height + depth }, radius);
@@ -88,7 +93,6 @@ internal sealed class ButtonLooks
         _shapes.FillRoundedRect(r with { Y = r.Y + depth }, radius, Tint.Darken(face, 0.35f));
         var top = r with { Y = r.Y + sink };
         _shapes.FillRoundedRect(top, radius, face);
-        _shapes.FillRoundedRect(top with { X = top.X + radius * 0.5f, Y = top.Y + 3f, Width = MathF.Max(0f, top.Width - radius), Height = top.Height * 0.38f }, radius * 0.6f, new ColorF(1f, 1f, 1f, b.Interactable ? 0.09f : 0.04f));
         Content(b, top);
     }
 

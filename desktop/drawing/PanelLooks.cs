@@ -14,10 +14,15 @@ internal sealed class PanelLooks
     private const int MaxGridLines = 15;
 
     private readonly Shapes _shapes;
+    private readonly Backdrops _backdrops;
     private readonly float[] _columns = new float[MaxGridLines + 1];
     private readonly float[] _rows = new float[MaxGridLines + 1];
 
-    public PanelLooks(Shapes shapes) => _shapes = shapes;
+    public PanelLooks(Shapes shapes, Backdrops backdrops)
+    {
+        _shapes = shapes;
+        _backdrops = backdrops;
+    }
 
     /// <summary>Draws a panel; false when its style is not known here.</summary>
     public bool Draw(Panel p)
@@ -28,7 +33,7 @@ internal sealed class PanelLooks
                 _shapes.FillRoundedRect(p.Bounds, p.CornerRadius, p.Fill);
                 return true;
             case Look.Background:
-                Background(p);
+                _backdrops.Draw(p.Bounds, p.Fill);
                 return true;
             case Look.Grid:
                 Plate(p);
@@ -59,22 +64,13 @@ internal sealed class PanelLooks
         Rlgl.Translatef(-c.X, -c.Y, 0f);
     }
 
-    private void Background(Panel p)
-    {
-        var b = p.Bounds;
-        var fill = p.Fill;
-        Shapes.GradientV(b, Tint.Mix(fill, Look.Dusk, 0.55f), Tint.Darken(fill, 0.45f));
-        _shapes.SoftDisc(new Vector2(b.X + b.Width * 0.15f, b.Y + b.Height * 0.12f), b.Width * 0.75f, Tint.Fade(Look.Accent, 0.10f));
-        _shapes.SoftDisc(new Vector2(b.X + b.Width * 0.95f, b.Y + b.Height * 0.82f), b.Width * 0.85f, Tint.Fade(Look.Dusk, 0.35f));
-    }
-
     private void Card(Panel p)
     {
         var b = p.Bounds;
         var r = p.CornerRadius;
         _shapes.SoftRoundedRect(b with { Y = b.Y + 16f }, r, 34f, new ColorF(0f, 0f, 0.03f, 0.55f));
-        _shapes.FillRoundedRect(b, r, Tint.Lighten(p.Fill, 0.12f));
-        _shapes.FillRoundedRect(b.Inflate(-2f) with { Y = b.Y + 3f }, MathF.Max(0f, r - 2f), p.Fill);
+        _shapes.FillRoundedRect(b, r, p.Fill);
+        _shapes.RoundedOutline(b.Inflate(-1.5f), MathF.Max(0f, r - 1.5f), 3f, Tint.Fade(Tint.Lighten(p.Fill, 0.25f), 0.7f));
     }
 
     // The board's plate, with soft grid lines along the gaps between its cells.
@@ -83,8 +79,8 @@ internal sealed class PanelLooks
         var b = p.Bounds;
         var r = p.CornerRadius;
         _shapes.SoftRoundedRect(b with { Y = b.Y + 12f }, r, 30f, new ColorF(0f, 0f, 0.03f, 0.5f));
-        _shapes.FillRoundedRect(b, r, Tint.Lighten(p.Fill, 0.10f));
-        _shapes.FillRoundedRect(b.Inflate(-2f) with { Y = b.Y + 3f }, MathF.Max(0f, r - 2f), p.Fill);
+        _shapes.FillRoundedRect(b, r, p.Fill);
+        _shapes.RoundedOutline(b.Inflate(-1.5f), MathF.Max(0f, r - 1.5f), 3f, Tint.Fade(Tint.Lighten(p.Fill, 0.22f), 0.6f));
         GridLines(p);
     }
 

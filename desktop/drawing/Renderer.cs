@@ -22,6 +22,7 @@ internal sealed class Renderer : IDisposable
     private readonly TextDrawer _text;
     private readonly ButtonLooks _buttons;
     private readonly PanelLooks _panels;
+    private readonly Backdrops _backdrops = new();
     private readonly EngineLog _log;
     private readonly HashSet<(string Kind, string Name)> _reported = new();
 
@@ -33,7 +34,7 @@ internal sealed class Renderer : IDisposable
         _shapes = new Shapes(_textures);
         _icons = new Icons(_shapes);
         _buttons = new ButtonLooks(_shapes, _icons, _text);
-        _panels = new PanelLooks(_shapes);
+        _panels = new PanelLooks(_shapes, _backdrops);
     }
 
     /// <summary>Draws a frame into the current drawing target, through a letterbox.</summary>
@@ -64,6 +65,7 @@ internal sealed class Renderer : IDisposable
     {
         _text.Dispose();
         _textures.Dispose();
+        _backdrops.Dispose();
     }
 
     private void Walk(ScreenObject obj)

@@ -5,12 +5,15 @@ namespace RingsAndCrosses.Desktop.Drawing;
 /// <summary>
 /// The few textures every shape is cut from, made in code at start: an anti-aliased disc, a soft
 /// disc for shadows and glows, and a ring for the ring mark. Each is white with the shape in its
-/// alpha, padded with clear texels, and mipmapped so it stays smooth at any size it is drawn at.
+/// alpha and padded with clear texels; the sharp ones are mipmapped so they stay smooth at any size.
 /// </summary>
 internal sealed class ShapeTextures : IDisposable
 {
     public const int DiscSize = 256;
     public const int RingSize = 512;
+
+    /// <summary>Soft shapes are smooth all over: a small texture, filtered without mipmaps, serves any size.</summary>
+    public const int SoftSize = 64;
 
     /// <summary>The ring's inner radius as a part of its outer radius.</summary>
     public const float RingInner = 0.64f;
@@ -18,7 +21,7 @@ internal sealed class ShapeTextures : IDisposable
     public ShapeTextures()
     {
         Disc = Make(DiscSize, static (d, r) => Coverage(r - d));
-        Soft = Make(DiscSize, static (d, r) =>
+        Soft = Make(SoftSize, static (d, r) =>
         {
             var t = d / r;
             if (t >= 1f)
@@ -27,7 +30,7 @@ internal sealed class ShapeTextures : IDisposable
             }
             var u = 1f - t * t;
             return u * u * u;
-        });
+        }, mipmaps: false);
         Ring = Make(RingSize, static (d, r) => Coverage(r - d) * Coverage(d - r * RingInner));
     }
 
@@ -50,7 +53,7 @@ internal sealed class ShapeTextures : IDisposable
     // The part of a texel covered by an edge at signed distance s (texels, positive inside).
     private static float Coverage(float s) => s <= -0.75f ? 0f : s >= 0.75f ? 1f : (s + 0.75f) / 1.5f;
 
-    private static unsafe Texture2D Make(int size, Func<float, float, float> alphaAt)
+    private static unsafe Texture2D Make(int size, Func<float, float, float> alphaAt, bool mipmaps = true)
     {
         var image = Raylib.GenImageColor(size, size, new Color(255, 255, 255, 0));
         var pixels = (Color*)image.Data;
@@ -68,8 +71,11 @@ internal sealed class ShapeTextures : IDisposable
         }
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        if (mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+        }
+        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return texture;
     }
 }

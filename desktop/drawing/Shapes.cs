@@ -12,30 +12,28 @@ namespace RingsAndCrosses.Desktop.Drawing;
 internal sealed class Shapes
 {
     private readonly ShapeTextures _textures;
-    private readonly float _discPad;
-    private readonly float _discRadius;
-    private readonly float _discCentre;
+    private readonly Rectangle _solidRect;
 
     public Shapes(ShapeTextures textures)
     {
         _textures = textures;
-        _discPad = ShapeTextures.Padding(ShapeTextures.DiscSize);
-        _discCentre = ShapeTextures.DiscSize / 2f;
-        _discRadius = _discCentre - _discPad;
+        var centre = ShapeTextures.DiscSize / 2f;
         // Plain rectangles and triangles sample the disc's solid middle, so they share its draw call.
-        Raylib.SetShapesTexture(textures.Disc, new Rectangle(_discCentre - 2f, _discCentre - 2f, 4f, 4f));
+        _solidRect = new Rectangle(centre - 2f, centre - 2f, 4f, 4f);
+        Raylib.SetShapesTexture(textures.Disc, _solidRect);
     }
 
     public static void FillRect(RectF r, ColorF c) => Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), c.ToColor());
 
-    public static void GradientV(RectF r, ColorF top, ColorF bottom) =>
-        Raylib.DrawRectangleGradientEx(new Rectangle(r.X, r.Y, r.Width, r.Height), top.ToColor(), bottom.ToColor(), bottom.ToColor(), top.ToColor());
-
     public void FillRoundedRect(RectF r, float radius, ColorF c) => NineSlice(_textures.Disc, r, radius, c);
 
-    /// <summary>A soft blurred rounded rectangle: shadows and glows. <paramref name="blur"/> is how far it fades out past <paramref name="r"/>.</summary>
+    /// <summary>
+    /// A soft blurred rounded rectangle, for shadows and glows beneath an opaque shape: <paramref name="blur"/>
+    /// is how far it fades out past <paramref name="r"/>. Its middle, which that shape covers, is left
+    /// out, since on a software renderer every covered pixel still costs.
+    /// </summary>
     public void SoftRoundedRect(RectF r, float radius, float blur, ColorF c) =>
-        NineSlice(_textures.Soft, r.Inflate(blur), MathF.Max(0f, radius) + blur, c);
+        NineSlice(_textures.Soft, r.Inflate(blur), MathF.Max(0f, radius) + blur, c, hollow: true);
 
     public void Disc(Vector2 centre, float radius, ColorF c) => Square(_textures.Disc, centre, radius, c);
 
@@ -129,9 +127,9 @@ internal sealed class Shapes
         var length = d.Length();
         var angle = length > 1e-4f ? MathF.Atan2(d.Y, d.X) * (180f / MathF.PI) : 0f;
         var col = c.ToColor();
-        var p = _discPad;
-        var m = _discCentre;
-        var rr = _discRadius;
+        var m = texture.Width / 2f;
+        var p = ShapeTextures.Padding(texture.Width);
+        var rr = m - p;
         // Grow the caps by the padding so the disc's edge lands exactly at radius r.
         var k = r / rr;
         var capW = (rr + p) * k;
@@ -146,7 +144,7 @@ internal sealed class Shapes
 
     // A rounded rectangle from a disc texture: its four quarters at the corners, its middle row and
     // column stretched along the edges, its centre over the inside.
-    private void NineSlice(Texture2D texture, RectF r, float radius, ColorF c)
+    private void NineSlice(Texture2D texture, RectF r, float radius, ColorF c, bool hollow = false)
     {
         if (!(r.Width > 0f) || !(r.Height > 0f))
         {
@@ -183,7 +181,7 @@ internal sealed class Shapes
             Part(texture, 0f, m - 1f, m, 2f, x0, y1, cw, innerH, col);
             Part(texture, m, m - 1f, m, 2f, x2, y1, cw, innerH, col);
         }
-        if (innerW > 0.01f && innerH > 0.01f)
+        if (innerW > 0.01f && innerH > 0.01f && !hollow)
         {
             Part(texture, m - 1f, m - 1f, 2f, 2f, x1, y1, innerW, innerH, col);
         }

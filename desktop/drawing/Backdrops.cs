@@ -1,0 +1,84 @@
+using Raylib_cs;
+using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
+
+namespace RingsAndCrosses.Desktop.Drawing;
+
+/// <summary>
+/// The full-screen backdrop: a soft vertical gradient with two faint glows, made once per fill colour
+/// as a small texture and stretched over the canvas. It has no edges, so stretching loses nothing,
+/// and one opaque layer costs a software renderer far less than a gradient and glows blended each frame.
+/// </summary>
+internal sealed class Backdrops : IDisposable
+{
+    private const int Width = 90;
+    private const int Height = 160;
+
+    private readonly Dictionary<ColorF, Texture2D> _made = new();
+
+    public void Draw(RectF bounds, ColorF fill)
+    {
+        if (!_made.TryGetValue(fill, out var texture))
+        {
+            texture = Make(fill);
+            _made[fill] = texture;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, Width, Height), new Rectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height), System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _made.Values)
+        {
+            Raylib.UnloadTexture(t);
+        }
+        _made.Clear();
+    }
+
+    /// <summary>The backdrop's colour at a point of the unit square (x across, y down).</summary>
+    public static ColorF ColourAt(ColorF fill, float x, float y)
+    {
+        var c = Tint.Mix(Tint.Mix(fill, Look.Dusk, 0.55f), Tint.Darken(fill, 0.45f), y);
+        c = Over(c, Look.Accent, 0.10f * Glow(x, y, 0.15f, 0.12f, 0.75f));
+        c = Over(c, Look.Dusk, 0.35f * Glow(x, y, 0.95f, 0.82f, 0.85f));
+        return c with { A = 1f };
+    }
+
+    // A soft round glow centred at (cx, cy), its radius a part of the canvas width.
+    private static float Glow(float x, float y, float cx, float cy, float radius)
+    {
+        var dx = (x - cx) * Canvas.Width;
+        var dy = (y - cy) * Canvas.Height;
+        var t = MathF.Sqrt(dx * dx + dy * dy) / (radius * Canvas.Width);
+        if (t >= 1f)
+        {
+            return 0f;
+        }
+        var u = 1f - t * t;
+        return u * u * u;
+    }
+
+    private static ColorF Over(ColorF under, ColorF over, float alpha) => Tint.Mix(under, over with { A = under.A }, alpha);
+
+    private static unsafe Texture2D Make(ColorF fill)
+    {
+        var image = Raylib.GenImageColor(Width, Height, Color.Black);
+        var pixels = (Color*)image.Data;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                pixels[y * Width + x] = ColourAt(fill, (x + 0.5f) / Width, (y + 0.5f) / Height).ToColor();
+            }
+        }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+}
