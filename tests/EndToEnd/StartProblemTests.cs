@@ -1,0 +1,80 @@
+using RingsAndCrosses.Desktop;
+using RingsAndCrosses.Tests.Window;
+
+namespace RingsAndCrosses.Tests.EndToEnd;
+
+/// <summary>
+/// The program started as a player starts it, in a place where it cannot open its window: it must
+/// say why in one line for the player and end with an error code, never with a stack trace.
+/// </summary>
+[Collection("Window")]
+public sealed class StartProblemTests
+{
+    private readonly WindowDisplayFixture _x;
+
+    public StartProblemTests(WindowDisplayFixture x) => _x = x;
+
+    [Theory]
+    [InlineData("font file deleted from the program's folder", "font file missing: ", "DejaVuSans-Bold.ttf")]
+    [InlineData("no display at all", "cannot open a window: ", "DISPLAY")]
+    public void A_program_that_cannot_open_its_window_says_why_in_one_line_and_ends_with_an_error_code(string problem, string message, string names)
+    {
+        using var home = TempHome.Create(TempHome.NoSoundDevice);
+        var environment = home.Environment(_x.Display);
+        string? folder = null;
+        if (problem.StartsWith("font", StringComparison.Ordinal))
+        {
+            folder = CopyOfProgramFolder(home.Path);
+            foreach (var font in Directory.GetFiles(Path.Combine(folder, "assets", "fonts"), "*.ttf"))
+            {
+                File.Delete(font);
+            }
+        }
+        else
+        {
+            environment["DISPLAY"] = null;
+            environment["WAYLAND_DISPLAY"] = null;
+        }
+
+        using var game = GameProcess.Start(environment, folder);
+        var code = game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.True(code != null, $"{problem}: the program still runs after 30 s\n" + game.Transcript());
+        Assert.True(code != 0, $"{problem}: exit code 0\n" + game.Transcript());
+        var lines = game.ErrorLines.Where(l => l.Trim().Length > 0).ToList();
+        Assert.True(lines.Count == 1, $"{problem}: expected one line on stderr, got {lines.Count}\n" + game.Transcript());
+        Assert.StartsWith(DesktopApp.MessagePrefix + message, lines[0], StringComparison.Ordinal);
+        Assert.Contains(names, lines[0], StringComparison.Ordinal);
+        if (folder != null)
+        {
+            // The font it looks for is the one shipped beside the program that runs.
+            Assert.Contains(folder, lines[0], StringComparison.Ordinal);
+        }
+        Assert.DoesNotContain(game.ErrorLines.Concat(game.OutputLines), l => l.StartsWith("   at ", StringComparison.Ordinal));
+    }
+
+    // The build output the tests run from, less the tests' own results, in a folder of this test's home.
+    private static string CopyOfProgramFolder(string into)
+    {
+        var source = GameProcess.OutputFolder.TrimEnd(Path.DirectorySeparatorChar);
+        var target = Path.Combine(into, "program");
+        foreach (var dir in Directory.GetDirectories(source, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(source, dir);
+            if (!relative.StartsWith("TestResults", StringComparison.Ordinal))
+            {
+                Directory.CreateDirectory(Path.Combine(target, relative));
+            }
+        }
+        Directory.CreateDirectory(target);
+        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(source, file);
+            if (!relative.StartsWith("TestResults", StringComparison.Ordinal))
+            {
+                File.Copy(file, Path.Combine(target, relative));
+            }
+        }
+        return target;
+    }
+}
