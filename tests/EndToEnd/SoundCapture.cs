@@ -93,7 +93,7 @@ internal sealed class SoundCapture : IDisposable
         {
             Assert.True(_failure == null, "the sound capture failed: " + _failure);
             Assert.True(watch.Elapsed < timeout, $"only {Seconds:0.00} s of sound came in within {timeout.TotalSeconds:0} s (waited for {seconds:0.00} s); " +
-                (_connected ? "the program opened the device" : "the program never opened the sound device") + "\n" + context());
+                (_connected ? "the program opened the device" : "the program never opened the sound device (" + Tools.InstallHint + ")") + "\n" + context());
             Thread.Sleep(20);
         }
     }
