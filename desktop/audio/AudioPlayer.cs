@@ -60,6 +60,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
             return new AudioPlayer(log, false);
         }
         // raylib reports a missing device with several lines of its own; this class logs one.
+        AlsaQuiet.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
