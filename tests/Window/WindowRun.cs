@@ -26,6 +26,17 @@ internal sealed class WindowRun : IDisposable
         }
     }
 
+    /// <summary>Runs frames on the window's real mouse and keys.</summary>
+    public void StepLive(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.ReadInput(Input);
+            Host.StepFrame(Input, 1f / 60f);
+            Input.Clear();
+        }
+    }
+
     /// <summary>Points the pointer at a canvas point for the next frames, as the mouse would.</summary>
     public void PointAt(Vector2 canvas)
     {
