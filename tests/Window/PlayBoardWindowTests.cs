@@ -35,7 +35,7 @@ public sealed class PlayBoardWindowTests
         board.Parts.Replay();
         Positions.Set(board, rings: [1, 2], crosses: [4, 5]);
         run.Input.AddPress(cells[2].Bounds.Center);
-        run.Step(40);
+        run.Step(20);  // most of the line is drawn, and the pop-up's shade has not come over it yet
         Assert.True(PlayScene.IsCompleteGame);
         var row = board.Parts.Lines[0];
         Pixels.Near(new Raylib_cs.Color(255, 255, 255, 255), run.PixelAt(Between(cells[0], cells[1])), 12, "the winning line");
@@ -45,7 +45,7 @@ public sealed class PlayBoardWindowTests
         Positions.Set(board, rings: [5, 9], crosses: [1, 4]);
         board.PlayerTurn = false;
         board.Parts.OpponentMove();
-        run.Step(40);
+        run.Step(20);
         Assert.True(PlayScene.IsCompleteGame);
         Assert.True(board.Parts.Lines[3].IsShownSelf);
         Pixels.Near(Pixels.Of(BoardController<PlayScene>.OpponentLineColor), run.PixelAt(Between(cells[0], cells[3])), 12, "the losing line");
