@@ -70,7 +70,7 @@ internal sealed class PanelLooks
         var r = p.CornerRadius;
         _shapes.SoftRoundedRect(b with { Y = b.Y + 16f }, r, 34f, new ColorF(0f, 0f, 0.03f, 0.55f));
         _shapes.FillRoundedRect(b, r, p.Fill);
-        _shapes.RoundedOutline(b.Inflate(-1.5f), MathF.Max(0f, r - 1.5f), 3f, Tint.Fade(Tint.Lighten(p.Fill, 0.25f), 0.7f));
+        _shapes.RoundedOutline(b.Inflate(-1.5f), MathF.Max(0f, r - 1.5f), 3f, Tint.Lighten(p.Fill, 0.17f));
     }
 
     // The board's plate, with soft grid lines along the gaps between its cells.
@@ -80,7 +80,7 @@ internal sealed class PanelLooks
         var r = p.CornerRadius;
         _shapes.SoftRoundedRect(b with { Y = b.Y + 12f }, r, 30f, new ColorF(0f, 0f, 0.03f, 0.5f));
         _shapes.FillRoundedRect(b, r, p.Fill);
-        _shapes.RoundedOutline(b.Inflate(-1.5f), MathF.Max(0f, r - 1.5f), 3f, Tint.Fade(Tint.Lighten(p.Fill, 0.22f), 0.6f));
+        _shapes.RoundedOutline(b.Inflate(-1.5f), MathF.Max(0f, r - 1.5f), 3f, Tint.Lighten(p.Fill, 0.13f));
         GridLines(p);
     }
 

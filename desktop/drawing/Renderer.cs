@@ -190,8 +190,9 @@ internal sealed class Renderer : IDisposable
         var chip = RectF.Centered(r.Center, r.Width * grow, r.Height * grow);
         var radius = chip.Height * 0.32f;
         _shapes.SoftRoundedRect(chip, radius, 22f, Tint.Fade(image.Color, 0.45f * eased));
-        _shapes.FillRoundedRect(chip, radius, Tint.Mix(new ColorF(0.13f, 0.15f, 0.30f), image.Color, 0.08f + 0.2f * eased));
-        _shapes.RoundedOutline(chip, radius, 3f, Tint.Fade(image.Color, 0.25f + 0.75f * eased));
+        var fill = Tint.Mix(new ColorF(0.13f, 0.15f, 0.30f), image.Color.WithAlpha(1f), 0.08f + 0.2f * eased);
+        _shapes.FillRoundedRect(chip, radius, fill);
+        _shapes.RoundedOutline(chip, radius, 3f, Tint.Mix(fill, image.Color.WithAlpha(1f), 0.3f + 0.7f * eased));
         var s = chip.Height * 0.62f;
         iconColour = Tint.Mix(Tint.Darken(Tint.Desaturate(image.Color, 0.5f), 0.25f), image.Color, eased);
         return RectF.Centered(chip.Center, s, s);

@@ -62,7 +62,10 @@ internal sealed class Shapes
         }
     }
 
-    /// <summary>A rounded rectangle's outline, <paramref name="width"/> thick, centred on the rectangle's edge.</summary>
+    /// <summary>
+    /// A rounded rectangle's outline, <paramref name="width"/> thick, centred on the rectangle's edge.
+    /// Its strokes overlap where they meet, so give it an opaque colour (mix in what lies beneath).
+    /// </summary>
     public void RoundedOutline(RectF r, float radius, float width, ColorF c)
     {
         var rad = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) / 2f);
