@@ -67,7 +67,8 @@ internal sealed class ButtonLooks
         return Tint.Lighten(face, 0.4f * flash);
     }
 
-    private static ColorF InkOf(Button b) => b.Interactable ? ColorF.White : new ColorF(1f, 1f, 1f, 0.45f);
+    // Icons are drawn from overlapping strokes, so a faded ink is mixed into the face, not made translucent.
+    private static ColorF InkOf(Button b, ColorF face) => b.Interactable ? ColorF.White : Tint.Mix(face.WithAlpha(1f), ColorF.White, 0.45f);
 
     // A face over a darker edge that shows below it; the edge sinks away while pressed. Small tiles
     // in their dozens go without a soft shadow: on a software renderer each one is a costly layer.
@@ -93,7 +94,7 @@ internal sealed class ButtonLooks
         _shapes.FillRoundedRect(r with { Y = r.Y + depth }, radius, Tint.Darken(face, 0.35f));
         var top = r with { Y = r.Y + sink };
         _shapes.FillRoundedRect(top, radius, face);
-        Content(b, top);
+        Content(b, top, face);
     }
 
     private void Quiet(Button b)
@@ -109,7 +110,7 @@ internal sealed class ButtonLooks
         }
         _shapes.FillRoundedRect(r, radius, Tint.Lighten(face, 0.18f));
         _shapes.FillRoundedRect(r.Inflate(-3f), radius - 3f, face);
-        Content(b, r);
+        Content(b, r, face);
     }
 
     private void Round(Button b)
@@ -131,11 +132,11 @@ internal sealed class ButtonLooks
         if (b.Icon != null)
         {
             var s = radius * 1.1f;
-            _icons.Draw(b.Icon.Name, RectF.Centered(top, s, s), InkOf(b), 1f);
+            _icons.Draw(b.Icon.Name, RectF.Centered(top, s, s), InkOf(b, face), 1f);
         }
         else if (!string.IsNullOrEmpty(b.Text))
         {
-            _text.DrawInBox(b.Text, RectF.Centered(top, radius * 2f, radius * 2f), b.FontSize, InkOf(b));
+            _text.DrawInBox(b.Text, RectF.Centered(top, radius * 2f, radius * 2f), b.FontSize, InkOf(b, face));
         }
     }
 
@@ -165,9 +166,9 @@ internal sealed class ButtonLooks
     }
 
     // Icon and text side by side, centred as a group.
-    private void Content(Button b, RectF r)
+    private void Content(Button b, RectF r, ColorF face)
     {
-        var ink = InkOf(b);
+        var ink = InkOf(b, face);
         var hasText = !string.IsNullOrEmpty(b.Text);
         var iconSize = r.Height * 0.5f;
         if (b.Icon == null)
