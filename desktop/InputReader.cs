@@ -16,14 +16,44 @@ internal static class InputReader
         {
             input.AddPress(canvas);
         }
-        input.BackKey |= Raylib.IsKeyPressed(KeyboardKey.Escape);
-        input.Up |= Went(KeyboardKey.Up);
-        input.Down |= Went(KeyboardKey.Down);
-        input.Left |= Went(KeyboardKey.Left);
-        input.Right |= Went(KeyboardKey.Right);
-        input.Activate |= Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space);
+        // Keys from raylib's queue of keys that went down: a tap shorter than a frame is in it too,
+        // where the key's state alone would have missed it.
+        KeyboardKey key;
+        while ((key = (KeyboardKey)Raylib.GetKeyPressed()) != KeyboardKey.Null)
+        {
+            Went(input, key);
+        }
+        // An arrow held down repeats at the system's key-repeat rate.
+        input.Up |= Raylib.IsKeyPressedRepeat(KeyboardKey.Up);
+        input.Down |= Raylib.IsKeyPressedRepeat(KeyboardKey.Down);
+        input.Left |= Raylib.IsKeyPressedRepeat(KeyboardKey.Left);
+        input.Right |= Raylib.IsKeyPressedRepeat(KeyboardKey.Right);
     }
 
-    // An arrow held down repeats at the system's key-repeat rate.
-    private static bool Went(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+    private static void Went(FrameInput input, KeyboardKey key)
+    {
+        switch (key)
+        {
+            case KeyboardKey.Escape:
+                input.BackKey = true;
+                break;
+            case KeyboardKey.Up:
+                input.Up = true;
+                break;
+            case KeyboardKey.Down:
+                input.Down = true;
+                break;
+            case KeyboardKey.Left:
+                input.Left = true;
+                break;
+            case KeyboardKey.Right:
+                input.Right = true;
+                break;
+            case KeyboardKey.Enter:
+            case KeyboardKey.KpEnter:
+            case KeyboardKey.Space:
+                input.Activate = true;
+                break;
+        }
+    }
 }

@@ -19,6 +19,16 @@ internal static class Xdotool
     public static void MoveTo(string window, Vector2 windowPixel) =>
         Run("mousemove", "--window", window, Int(windowPixel.X), Int(windowPixel.Y));
 
+    /// <summary>Gives the window the keyboard focus and types keys (X key names such as Escape, Down, Return).</summary>
+    public static void Keys(string window, params string[] keys)
+    {
+        Run("windowfocus", "--sync", window);
+        foreach (var key in keys)
+        {
+            Run("key", key);
+        }
+    }
+
     public static void Down() => Run("mousedown", "1");
 
     public static void Up() => Run("mouseup", "1");
