@@ -53,6 +53,7 @@ internal static class WindowRun
     private static int RunEmpty(int frames, FrameMeter meter)
     {
         var defaults = new DesktopOptions();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (defaults.VSync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(Math.Max(WindowHost.MinWidth, defaults.Width), Math.Max(WindowHost.MinHeight, defaults.Height), DesktopOptions.Title);
         if (!Raylib.IsWindowReady())
