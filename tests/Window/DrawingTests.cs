@@ -19,7 +19,7 @@ public sealed class DrawingTests
         var ring = demo.Ring.Bounds;
         var outer = MathF.Min(ring.Width, ring.Height) * 0.45f;
         // On the ring's stroke (between 64% and 100% of its radius), on four sides.
-        foreach (var dir in new[] { Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY })
+        foreach (var dir in new[] { new Vector2(1f, 0f), new Vector2(-1f, 0f), new Vector2(0f, 1f), new Vector2(0f, -1f) })
         {
             Pixels.Near(Pixels.Of(Look.RingColor), run.PixelAt(ring.Center + dir * outer * 0.82f), 8, "ring stroke");
         }
