@@ -14,6 +14,7 @@ namespace RingsAndCrosses.Bench;
 /// wall_ms_per_frame (over the frames after the first 60), alloc_bytes_per_frame (managed bytes the
 /// main thread allocated per frame over the same frames; alloc_bytes_per_steady_frame leaves out the
 /// frames that load a screen or carry a press), and rss_mb (resident memory at the end).
+/// "--screenshot PATH" saves the game's last frame as a PNG, to compare looks before and after a change.
 /// </summary>
 internal static class WindowRun
 {
@@ -38,7 +39,9 @@ internal static class WindowRun
         else
         {
             var session = new ScriptedSession();
-            code = DesktopApp.Run(new DesktopOptions { Frames = frames }, Console.Error, (host, input) =>
+            var shot = Array.IndexOf(args, "--screenshot");
+            var options = new DesktopOptions { Frames = frames, ScreenshotPath = shot >= 0 && shot + 1 < args.Length ? args[shot + 1] : null };
+            code = DesktopApp.Run(options, Console.Error, (host, input) =>
             {
                 var steady = session.Drive(host.Engine, input);
                 meter.Tick(steady);
