@@ -24,6 +24,7 @@ public sealed class WindowHost : IDisposable
 
     private readonly Renderer _renderer;
     private readonly AudioPlayer _audio;
+    private bool _shownFirstFrame;
     private Color[] _captured = [];
     private int _capturedWidth;
     private int _capturedHeight;
@@ -40,10 +41,10 @@ public sealed class WindowHost : IDisposable
     /// <summary>The engine this window runs.</summary>
     public Engine Engine { get; }
 
-    /// <summary>Milliseconds from the start of <see cref="Open"/> to a window ready to draw, with sounds made.</summary>
+    /// <summary>Milliseconds from the start of <see cref="Open"/> to a window ready to draw (the sound device opens after the first frame).</summary>
     public double StartMillis { get; }
 
-    /// <summary>True when a sound device is open.</summary>
+    /// <summary>True when a sound device is open (from the end of the first frame on).</summary>
     public bool HasAudio => _audio.IsReady;
 
     /// <summary>True once the music stream plays (at volume 0 while its source is muted).</summary>
@@ -91,7 +92,17 @@ public sealed class WindowHost : IDisposable
                 {
                     throw new DesktopStartException("font file missing: " + options.FontPath);
                 }
-                return OpenWindow(options, engine, watch);
+                // The textures' pixels need no window: they are made while the window opens.
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+                var pixels = DrawingPixels.StartMaking(options.FontPath);
+                try
+                {
+                    return OpenWindow(options, engine, pixels, watch);
+                }
+                finally
+                {
+                    FreeWhenMade(pixels);
+                }
             }
         }
         catch
@@ -116,6 +127,12 @@ public sealed class WindowHost : IDisposable
         Raylib.BeginDrawing();
         DrawNow();
         Raylib.EndDrawing();
+        if (!_shownFirstFrame)
+        {
+            // The player sees the first screen at once; the sound device opens behind it.
+            _shownFirstFrame = true;
+            _audio.Open();
+        }
     }
 
     /// <summary>Runs one frame with the window's own frame-time.</summary>
@@ -204,7 +221,7 @@ public sealed class WindowHost : IDisposable
 
     private void DrawNow() => _renderer.Draw(Engine, Letterbox, Width, Height);
 
-    private static WindowHost OpenWindow(DesktopOptions options, Engine engine, Stopwatch watch)
+    private static WindowHost OpenWindow(DesktopOptions options, Engine engine, Task<DrawingPixels> pixels, Stopwatch watch)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -228,14 +245,18 @@ public sealed class WindowHost : IDisposable
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
-            renderer = new Renderer(options.FontPath, engine.Log);
+            renderer = new Renderer(pixels.GetAwaiter().GetResult(), engine.Log);
         }
         catch (InvalidDataException e)
         {
             Raylib.CloseWindow();
             throw new DesktopStartException("font file unreadable: " + options.FontPath, e);
         }
-        var audio = AudioPlayer.Open(engine.Log, options.Audio);
+        var audio = AudioPlayer.Create(engine.Log, options.Audio);
         return new WindowHost(engine, renderer, audio, watch.Elapsed.TotalMilliseconds);
     }
+
+    // The renderer has taken what it needs; the rest is freed, now or, if the window failed first, once made.
+    private static void FreeWhenMade(Task<DrawingPixels> pixels) =>
+        pixels.ContinueWith(static t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using RingsAndCrosses.Platform;
@@ -7,10 +6,11 @@ using RingsAndCrosses.Screens;
 namespace RingsAndCrosses.Desktop.Audio;
 
 /// <summary>
-/// Plays what the game's sound sources ask for. Short clips are made at start and played through a
-/// few aliases each, so quick repeats overlap; the music is made on a worker thread and streamed in
-/// a loop once it is ready. A muted music source plays on at volume 0, so it never restarts.
-/// Without a sound device every call is a no-op.
+/// Plays what the game's sound sources ask for. The sound device is opened by <see cref="Open"/>, once
+/// the first frame is on screen; the short clips and the music are then made on worker threads. Clips
+/// play through a few aliases each, so quick repeats overlap; the music streams in a loop once it is
+/// ready. A muted music source plays on at volume 0, so it never restarts. The music source asked for
+/// before the device is open is remembered. Without a sound device every call is a no-op.
 /// </summary>
 internal sealed unsafe class AudioPlayer : IDisposable
 {
@@ -22,8 +22,11 @@ internal sealed unsafe class AudioPlayer : IDisposable
     private const float ClipVolume = 0.85f;
 
     private readonly EngineLog _log;
+    private readonly bool _enabled;
     private readonly Dictionary<string, ClipVoices> _clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
+    private bool _opened;
+    private Task<(string Name, float[] Samples)[]>? _clipsMaking;
     private Task<WavBytes>? _musicMaking;
     private WavBytes? _musicBytes;
     private Music _music;
@@ -32,14 +35,14 @@ internal sealed unsafe class AudioPlayer : IDisposable
     private bool _musicStarted;
     private float _musicVolumeSet = -1f;
 
-    private AudioPlayer(EngineLog log, bool ready)
+    private AudioPlayer(EngineLog log, bool enabled)
     {
         _log = log;
-        IsReady = ready;
+        _enabled = enabled;
     }
 
     /// <summary>True when a sound device is open.</summary>
-    public bool IsReady { get; }
+    public bool IsReady { get; private set; }
 
     /// <summary>True once the music stream is playing (it may be at volume 0 while muted).</summary>
     public bool MusicPlaying => _musicLoaded && _musicStarted;
@@ -47,17 +50,29 @@ internal sealed unsafe class AudioPlayer : IDisposable
     /// <summary>The volume the music stream was last given.</summary>
     public float MusicVolumeSet => _musicVolumeSet;
 
-    /// <summary>Milliseconds spent making the short clips at start.</summary>
-    public double ClipMillis { get; private set; }
-
-    /// <summary>Opens the sound device (unless <paramref name="enabled"/> is false) and makes the clips.</summary>
-    public static AudioPlayer Open(EngineLog log, bool enabled)
+    /// <summary>A player whose device is not open yet; <paramref name="enabled"/> false keeps it silent.</summary>
+    public static AudioPlayer Create(EngineLog log, bool enabled)
     {
         ArgumentNullException.ThrowIfNull(log);
-        if (!enabled)
+        return new AudioPlayer(log, enabled);
+    }
+
+    /// <summary>
+    /// Opens the sound device (unless sound was turned off) and starts making the clips and the music;
+    /// once, on the main thread. Opening a device takes a while, so the window calls this after its
+    /// first frame is on screen.
+    /// </summary>
+    public void Open()
+    {
+        if (_opened)
         {
-            log.Info("sound is off: the game runs silent");
-            return new AudioPlayer(log, false);
+            return;
+        }
+        _opened = true;
+        if (!_enabled)
+        {
+            _log.Info("sound is off: the game runs silent");
+            return;
         }
         // raylib reports a missing device with several lines of its own; this class logs one.
         AlsaQuiet.Install();
@@ -66,26 +81,22 @@ internal sealed unsafe class AudioPlayer : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Info(NoDeviceMessage);
-            return new AudioPlayer(log, false);
+            _log.Info(NoDeviceMessage);
+            return;
         }
-        var player = new AudioPlayer(log, true);
-        player.MakeClips();
-        player._musicMaking = Task.Run(static () =>
+        IsReady = true;
+        _clipsMaking = Task.Run(MakeClips);
+        _musicMaking = Task.Run(static () =>
         {
             var (left, right) = MusicSynth.Render();
             return WavBytes.Build(left, right, Synth.Rate);
         });
-        return player;
     }
 
     /// <summary>Plays this frame's requests and keeps the music stream fed; call once after each engine frame.</summary>
     public void Update(Engine engine)
     {
-        if (!IsReady)
-        {
-            return;
-        }
+        ArgumentNullException.ThrowIfNull(engine);
         var started = engine.SoundsStartedThisFrame;
         for (var i = 0; i < started.Count; i++)
         {
@@ -94,10 +105,18 @@ internal sealed unsafe class AudioPlayer : IDisposable
             {
                 _musicSource = source;
             }
-            else if (!source.Muted)
+            else if (!source.Muted && IsReady)
             {
                 PlayClip(source.Clip);
             }
+        }
+        if (!IsReady)
+        {
+            return;
+        }
+        if (_clipsMaking is { IsCompleted: true })
+        {
+            LoadClips();
         }
         UpdateMusic();
     }
@@ -107,6 +126,10 @@ internal sealed unsafe class AudioPlayer : IDisposable
 
     public void Dispose()
     {
+        // Made but never loaded: managed samples only, nothing to free. Music still being made is freed when done.
+        _clipsMaking = null;
+        _musicMaking?.ContinueWith(static t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        _musicMaking = null;
         foreach (var clip in _clips.Values)
         {
             clip.Unload();
@@ -119,10 +142,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
             _musicLoaded = false;
         }
         _musicBytes?.Dispose();
-        if (_musicMaking is { IsCompletedSuccessfully: true } && !ReferenceEquals(_musicMaking.Result, _musicBytes))
-        {
-            _musicMaking.Result.Dispose();
-        }
+        _musicBytes = null;
         if (IsReady)
         {
             Raylib.CloseAudioDevice();
@@ -131,6 +151,11 @@ internal sealed unsafe class AudioPlayer : IDisposable
 
     private void PlayClip(string name)
     {
+        if (_clipsMaking != null)
+        {
+            // Asked for before the clips are made (a press in the first moments): wait for them.
+            LoadClips();
+        }
         if (_clips.TryGetValue(name, out var clip))
         {
             clip.Play();
@@ -193,15 +218,31 @@ internal sealed unsafe class AudioPlayer : IDisposable
         _musicLoaded = true;
     }
 
-    private void MakeClips()
+    private static (string Name, float[] Samples)[] MakeClips() =>
+    [
+        (Look.ClickClip, ClipSynth.Click()),
+        (Look.LevelClip, ClipSynth.LevelChime()),
+        (Look.RingClip, ClipSynth.RingBloop()),
+        (Look.CrossClip, ClipSynth.CrossTock()),
+        (Look.CompleteClip, ClipSynth.Fanfare()),
+    ];
+
+    // On the main thread: the device's sounds are made from the samples made on a worker.
+    private void LoadClips()
     {
-        var watch = Stopwatch.StartNew();
-        Add(Look.ClickClip, ClipSynth.Click());
-        Add(Look.LevelClip, ClipSynth.LevelChime());
-        Add(Look.RingClip, ClipSynth.RingBloop());
-        Add(Look.CrossClip, ClipSynth.CrossTock());
-        Add(Look.CompleteClip, ClipSynth.Fanfare());
-        ClipMillis = watch.Elapsed.TotalMilliseconds;
+        var making = _clipsMaking!;
+        _clipsMaking = null;
+        try
+        {
+            foreach (var (name, samples) in making.GetAwaiter().GetResult())
+            {
+                Add(name, samples);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _log.Error("the sounds could not be made: " + e.Message);
+        }
     }
 
     private void Add(string name, float[] samples)

@@ -15,12 +15,23 @@ internal sealed class Backdrops : IDisposable
     private const int Height = 160;
 
     private readonly Dictionary<ColorF, Texture2D> _made = new();
+    private readonly Dictionary<ColorF, byte[]> _pixels;
+
+    /// <summary>Uses the pixels <paramref name="premade"/> holds (from <see cref="MakePixels"/>) and makes any other fill's when it is first drawn.</summary>
+    public Backdrops(IEnumerable<KeyValuePair<ColorF, byte[]>>? premade = null) => _pixels = premade == null ? new() : new(premade);
+
+    /// <summary>The fills the game's screens use, whose pixels are made ahead while the window opens.</summary>
+    public static ColorF[] KnownFills => [Look.Night, Look.Dusk];
 
     public void Draw(RectF bounds, ColorF fill)
     {
         if (!_made.TryGetValue(fill, out var texture))
         {
-            texture = Make(fill);
+            if (!_pixels.Remove(fill, out var pixels))
+            {
+                pixels = MakePixels(fill);
+            }
+            texture = Upload(pixels);
             _made[fill] = texture;
         }
         Rlgl.DrawRenderBatchActive();
@@ -64,19 +75,32 @@ internal sealed class Backdrops : IDisposable
 
     private static ColorF Over(ColorF under, ColorF over, float alpha) => Tint.Mix(under, over with { A = under.A }, alpha);
 
-    private static unsafe Texture2D Make(ColorF fill)
+    /// <summary>The backdrop's RGBA pixels for a fill; needs no window.</summary>
+    public static byte[] MakePixels(ColorF fill)
     {
-        var image = Raylib.GenImageColor(Width, Height, Color.Black);
-        var pixels = (Color*)image.Data;
+        var pixels = new byte[Width * Height * 4];
         for (var y = 0; y < Height; y++)
         {
             for (var x = 0; x < Width; x++)
             {
-                pixels[y * Width + x] = ColourAt(fill, (x + 0.5f) / Width, (y + 0.5f) / Height).ToColor();
+                var c = ColourAt(fill, (x + 0.5f) / Width, (y + 0.5f) / Height).ToColor();
+                var at = (y * Width + x) * 4;
+                pixels[at] = c.R;
+                pixels[at + 1] = c.G;
+                pixels[at + 2] = c.B;
+                pixels[at + 3] = c.A;
             }
         }
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        return pixels;
+    }
+
+    private static unsafe Texture2D Upload(byte[] pixels)
+    {
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

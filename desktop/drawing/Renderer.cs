@@ -22,15 +22,18 @@ internal sealed class Renderer : IDisposable
     private readonly TextDrawer _text;
     private readonly ButtonLooks _buttons;
     private readonly PanelLooks _panels;
-    private readonly Backdrops _backdrops = new();
+    private readonly Backdrops _backdrops;
     private readonly EngineLog _log;
     private readonly HashSet<(string Kind, string Name)> _reported = new();
 
-    public Renderer(string fontPath, EngineLog log)
+    /// <summary>Uploads the pixels made ahead; the font's glyphs are taken over, the rest stays the caller's to free.</summary>
+    public Renderer(DrawingPixels pixels, EngineLog log)
     {
+        ArgumentNullException.ThrowIfNull(pixels);
         _log = log;
-        _text = new TextDrawer(fontPath);
-        _textures = new ShapeTextures();
+        _text = new TextDrawer(pixels.Font);
+        _textures = new ShapeTextures(pixels.Disc, pixels.Soft, pixels.Ring);
+        _backdrops = new Backdrops(pixels.Backdrops);
         _shapes = new Shapes(_textures);
         _icons = new Icons(_shapes);
         _buttons = new ButtonLooks(_shapes, _icons, _text);

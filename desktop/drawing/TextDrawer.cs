@@ -6,30 +6,23 @@ using RingsAndCrosses.Platform;
 namespace RingsAndCrosses.Desktop.Drawing;
 
 /// <summary>
-/// Draws text in the one bundled font, loaded large and mipmapped so it stays crisp when scaled.
+/// Draws text in the one bundled font, rasterized large and mipmapped so it stays crisp when scaled.
 /// Each distinct text is turned into UTF-8 once and kept, so drawing an unchanged label allocates nothing.
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
-    public const int BaseSize = 80;
     private const int MaxCached = 2048;
 
     private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
     private readonly Font _font;
 
-    public TextDrawer(string fontPath)
+    /// <summary>Uploads the font's atlas and takes over its glyphs.</summary>
+    public TextDrawer(FontPixels pixels)
     {
-        var codepoints = Codepoints();
-        _font = Raylib.LoadFontEx(fontPath, BaseSize, codepoints, codepoints.Length);
-        // raylib falls back to its small built-in font when the file is not a font it can read.
-        if (_font.GlyphCount == 0 || _font.Texture.Id == 0 || _font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-        {
-            throw new InvalidDataException("the font file could not be read: " + fontPath);
-        }
-        var texture = _font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
+        ArgumentNullException.ThrowIfNull(pixels);
+        var texture = Raylib.LoadTextureFromImage(pixels.Atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        _font.Texture = texture;
+        _font = pixels.TakeFont(texture);
     }
 
     public static float Spacing(float size) => size * 0.01f;
@@ -79,21 +72,5 @@ internal sealed class TextDrawer : IDisposable
         Encoding.UTF8.GetBytes(text, 0, text.Length, bytes, 0);
         _utf8[text] = bytes;
         return bytes;
-    }
-
-    // Printable ASCII and Latin-1, and the few typographic marks a label may use.
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c < 127; c++)
-        {
-            list.Add(c);
-        }
-        for (var c = 160; c < 256; c++)
-        {
-            list.Add(c);
-        }
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x00D7, 0x2605, 0x2713, 0x2190, 0x2192, 0x20AC]);
-        return list.ToArray();
     }
 }
