@@ -245,7 +245,7 @@ public sealed class WindowHost : IDisposable
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
-            renderer = new Renderer(pixels.GetAwaiter().GetResult(), engine.Log);
+            renderer = new Renderer(pixels.GetAwaiter().GetResult(), engine.Log, cacheFrames: !options.Msaa);
         }
         catch (InvalidDataException e)
         {

@@ -52,6 +52,38 @@ internal sealed class PanelLooks
         }
     }
 
+    /// <summary>Writes down every value <see cref="Draw"/> (and, for a card, <see cref="PushCardScale"/>) reads for this panel.</summary>
+    public static void Sign(DrawSignature s, Panel p)
+    {
+        s.Add(p.Style);
+        s.Add(p.Bounds);
+        s.Add(p.Fill);
+        s.Add(p.CornerRadius);
+        switch (p.Style)
+        {
+            case Look.Dim:
+            case Look.Card:
+                // Both settle once the pop-up has been shown for PopUpSeconds.
+                s.Add(MathF.Min(p.ShownAge, PopUpSeconds));
+                break;
+            case Look.TurnBar:
+                s.Add(p.Animation?.Blend("IsClick") ?? 0f);
+                break;
+            case Look.Grid:
+                // The grid lines run between the cells laid beside the plate, shown or not.
+                var siblings = p.Parent?.Children;
+                for (var i = 0; siblings != null && i < siblings.Count; i++)
+                {
+                    if (siblings[i] is Button { Style: Look.Cell } cell)
+                    {
+                        s.Add(cell);
+                        s.Add(cell.Bounds);
+                    }
+                }
+                break;
+        }
+    }
+
     /// <summary>Pushes the scale a shown card has at its age, about its centre; the caller pops it.</summary>
     public static void PushCardScale(Panel card)
     {

@@ -11,10 +11,22 @@ namespace RingsAndCrosses.Desktop.Drawing;
 /// before children, each by its kind, style and sprite. It only reads; it changes no object.
 /// A style or sprite it does not know draws nothing and is logged once.
 /// </summary>
+/// <remarks>
+/// Most frames of a turn-based game draw what the frame before drew. Each frame the renderer first
+/// walks the tree writing down what it would draw (<see cref="DrawSignature"/>; every look signs the
+/// values it reads, beside the code that reads them). The leading objects that draw the same as in
+/// the frame before are kept drawn in a <see cref="FrameCache"/>: the frame copies that picture to the
+/// window and draws only the objects from the first changed one on. An unchanged frame is one copy.
+/// After a single change the whole frame goes into the cache; while an object keeps changing (an
+/// animation), the cache holds what lies beneath it.
+/// </remarks>
 internal sealed class Renderer : IDisposable
 {
     /// <summary>The colour of the bars beside the canvas.</summary>
     public static readonly ColorF BarColour = new(0.045f, 0.05f, 0.10f);
+
+    /// <summary>Seconds a placed mark takes to pop in.</summary>
+    public const float MarkPopSeconds = 0.2f;
 
     private readonly ShapeTextures _textures;
     private readonly Shapes _shapes;
@@ -25,9 +37,20 @@ internal sealed class Renderer : IDisposable
     private readonly Backdrops _backdrops;
     private readonly EngineLog _log;
     private readonly HashSet<(string Kind, string Name)> _reported = new();
+    private readonly DrawSignature _signature = new();
+    private readonly FrameCache? _cache;
+    private int _cached = -1;
+    private bool _lastFrameSame;
+    private int _index;
+    private int _from;
+    private int _to;
 
-    /// <summary>Uploads the pixels made ahead; the font's glyphs are taken over, the rest stays the caller's to free.</summary>
-    public Renderer(DrawingPixels pixels, EngineLog log)
+    /// <summary>
+    /// Uploads the pixels made ahead; the font's glyphs are taken over, the rest stays the caller's to
+    /// free. Without <paramref name="cacheFrames"/> every frame is drawn whole (a multisampled window
+    /// needs that: the cache is not multisampled).
+    /// </summary>
+    public Renderer(DrawingPixels pixels, EngineLog log, bool cacheFrames = true)
     {
         ArgumentNullException.ThrowIfNull(pixels);
         _log = log;
@@ -38,53 +61,127 @@ internal sealed class Renderer : IDisposable
         _icons = new Icons(_shapes);
         _buttons = new ButtonLooks(_shapes, _icons, _text);
         _panels = new PanelLooks(_shapes, _backdrops);
+        _cache = cacheFrames ? new FrameCache() : null;
     }
 
-    /// <summary>Draws a frame into the current drawing target, through a letterbox.</summary>
+    /// <summary>Draws a frame into the window (inside its BeginDrawing), through a letterbox.</summary>
     public void Draw(Engine engine, Letterbox box, int windowWidth, int windowHeight)
     {
-        Raylib.ClearBackground(BarColour.ToColor());
-        var camera = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale);
-        var x = (int)MathF.Floor(box.OffsetX);
-        var y = (int)MathF.Floor(box.OffsetY);
-        var w = Math.Min(windowWidth - x, (int)MathF.Ceiling(Canvas.Width * box.Scale) + 1);
-        var h = Math.Min(windowHeight - y, (int)MathF.Ceiling(Canvas.Height * box.Scale) + 1);
-        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
-        Raylib.BeginMode2D(camera);
-        if (engine.Root != null)
+        if (_cache == null || !_cache.Fit(windowWidth, windowHeight))
         {
-            Walk(engine.Root);
+            _cached = -1;
+            DrawObjects(engine, box, windowWidth, windowHeight, 0, int.MaxValue, clear: true);
+            return;
         }
-        var kept = engine.KeptObjects;
-        for (var i = 0; i < kept.Count; i++)
+        _signature.Begin(windowWidth, windowHeight);
+        _from = _to = 0;
+        Walk(engine, drawing: false);
+        var total = _signature.Objects;
+        var same = _signature.SameLeadingObjects();
+        if (same < 0)
         {
-            Walk(kept[i]);
+            // A new window size (the cache was made anew) or the first frame: nothing cached is of use.
+            _cached = -1;
+            same = 0;
         }
-        Raylib.EndMode2D();
-        Raylib.EndScissorMode();
+        var changed = same < total;
+        // Nothing changed, or one change after still frames: the whole frame goes into the cache.
+        // Something keeps changing: the cache holds what lies beneath it, the rest is drawn over the copy.
+        CacheUpTo(engine, box, same, !changed || _lastFrameSame ? total : same);
+        _cache.Present();
+        if (_cached < total)
+        {
+            DrawObjects(engine, box, windowWidth, windowHeight, _cached, total, clear: false);
+        }
+        _lastFrameSame = !changed;
     }
 
     public void Dispose()
     {
+        _cache?.Dispose();
         _text.Dispose();
         _textures.Dispose();
         _backdrops.Dispose();
     }
 
-    private void Walk(ScreenObject obj)
+    // Makes the cache hold the first `count` objects (count >= same, or count == same). What it holds
+    // is still right when it holds no more than the `same` leading objects: then it is only drawn on.
+    private void CacheUpTo(Engine engine, Letterbox box, int same, int count)
+    {
+        var still = _cached >= 0 && _cached <= same;
+        if (still && _cached == count)
+        {
+            return;
+        }
+        var from = still ? _cached : 0;
+        _cache!.Begin();
+        DrawObjects(engine, box, _cache.Width, _cache.Height, from, count, clear: !still);
+        FrameCache.End();
+        _cached = count;
+    }
+
+    private void DrawObjects(Engine engine, Letterbox box, int width, int height, int from, int to, bool clear)
+    {
+        if (clear)
+        {
+            Raylib.ClearBackground(BarColour.ToColor());
+        }
+        if (from >= to)
+        {
+            return;
+        }
+        var camera = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale);
+        var x = (int)MathF.Floor(box.OffsetX);
+        var y = (int)MathF.Floor(box.OffsetY);
+        var w = Math.Min(width - x, (int)MathF.Ceiling(Canvas.Width * box.Scale) + 1);
+        var h = Math.Min(height - y, (int)MathF.Ceiling(Canvas.Height * box.Scale) + 1);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+        Raylib.BeginMode2D(camera);
+        _from = from;
+        _to = to;
+        Walk(engine, drawing: true);
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+    }
+
+    // One walk for signing and for drawing, so both count the same objects in the same order.
+    private void Walk(Engine engine, bool drawing)
+    {
+        _index = 0;
+        if (engine.Root != null)
+        {
+            Walk(engine.Root, drawing);
+        }
+        var kept = engine.KeptObjects;
+        for (var i = 0; i < kept.Count; i++)
+        {
+            Walk(kept[i], drawing);
+        }
+    }
+
+    private void Walk(ScreenObject obj, bool drawing)
     {
         if (!obj.IsShownSelf)
         {
             return;
         }
-        DrawSelf(obj);
+        if (!drawing)
+        {
+            _signature.BeginObject(obj);
+            Sign(obj);
+        }
+        else if (_index >= _from && _index < _to)
+        {
+            DrawSelf(obj);
+        }
+        _index++;
         var children = obj.Children;
         // A pop-up card scales in, and what is laid on it after it (its siblings) scales with it.
         var grouped = false;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child is Panel { Style: Look.Card, IsShownSelf: true } card)
+            if (drawing && child is Panel { Style: Look.Card, IsShownSelf: true } card)
             {
                 if (grouped)
                 {
@@ -93,11 +190,67 @@ internal sealed class Renderer : IDisposable
                 grouped = true;
                 PanelLooks.PushCardScale(card);
             }
-            Walk(child);
+            Walk(child, drawing);
         }
         if (grouped)
         {
             Rlgl.PopMatrix();
+        }
+    }
+
+    // Writes down every value DrawSelf and the looks read for this object.
+    private void Sign(ScreenObject obj)
+    {
+        var s = _signature;
+        switch (obj)
+        {
+            case Button button:
+                ButtonLooks.Sign(s, button);
+                break;
+            case LineImage line:
+                s.Add(line.From);
+                s.Add(line.To);
+                s.Add(line.Thickness);
+                s.Add(line.FillAmount);
+                s.Add(line.Color);
+                break;
+            case Image image:
+                s.Add(image.Sprite);
+                s.Add(image.Style);
+                s.Add(image.Bounds);
+                s.Add(image.Color);
+                s.Add(image.FillAmount);
+                if (image.Style == Look.Mark)
+                {
+                    s.Add(MathF.Min(image.ShownAge, MarkPopSeconds));
+                }
+                else if (image.Style == Look.Indicator)
+                {
+                    s.Add(image.Animation?.Blend("IsTurn") ?? 0f);
+                }
+                break;
+            case Label label:
+                s.Add(label.Text);
+                s.Add(label.Style);
+                s.Add(label.Bounds);
+                s.Add(label.FontSize);
+                s.Add(label.Color);
+                s.Add((int)label.Align);
+                break;
+            case Panel panel:
+                PanelLooks.Sign(s, panel);
+                break;
+            case ParticleEffect effect:
+                if (effect.Palette.Length > 0 && Array.Exists(effect.Life, static l => l > 0f))
+                {
+                    s.AddChangedEveryFrame();
+                }
+                break;
+            case SoundSource:
+                break;
+            default:
+                s.Add(obj.Style);
+                break;
         }
     }
 
@@ -166,7 +319,7 @@ internal sealed class Renderer : IDisposable
             case null:
                 break;
             case Look.Mark:
-                var pop = Ease.OutBack(image.ShownAge / 0.2f);
+                var pop = Ease.OutBack(image.ShownAge / MarkPopSeconds);
                 _shapes.SoftDisc(box.Center, box.Width * 0.62f * pop, Tint.Fade(colour, 0.16f));
                 box = RectF.Centered(box.Center, box.Width * pop, box.Height * pop);
                 break;
