@@ -13,7 +13,8 @@ namespace RingsAndCrosses.Bench;
 /// first_frame_ms (process start to the first frame on screen), cpu_ms_per_frame and
 /// wall_ms_per_frame (over the frames after the first 60), alloc_bytes_per_frame (managed bytes the
 /// main thread allocated per frame over the same frames; alloc_bytes_per_steady_frame leaves out the
-/// frames that load a screen or carry a press), and rss_mb (resident memory at the end).
+/// frames that load a screen or carry a press), cpu_ms_per_frame.SCREEN for each screen of the
+/// session in turn (from the first measured frame on), and rss_mb (resident memory at the end).
 /// "--screenshot PATH" saves the game's last frame as a PNG, to compare looks before and after a change.
 /// </summary>
 internal static class WindowRun
@@ -44,7 +45,7 @@ internal static class WindowRun
             code = DesktopApp.Run(options, Console.Error, (host, input) =>
             {
                 var steady = session.Drive(host.Engine, input);
-                meter.Tick(steady);
+                meter.Tick(steady, session.LastScreen);
             });
             Console.WriteLine("moves=" + session.Moves.ToString(CultureInfo.InvariantCulture));
             Console.WriteLine("screen=" + session.LastScreen);
@@ -92,11 +93,29 @@ internal static class WindowRun
         private long _lastAlloc;
         private bool _lastSteady;
         private long _measured;
+        private readonly List<(string Screen, long Frames, double CpuMs)> _screens = new();
+        private string? _screen;
+        private long _screenFrames;
+        private TimeSpan _screenCpuStart;
 
-        public void Tick(bool steady)
+        /// <summary>Counts a frame; <paramref name="screen"/> (the same string while a screen lasts) splits the CPU time by screen.</summary>
+        public void Tick(bool steady, string? screen = null)
         {
             _calls++;
             var alloc = GC.GetAllocatedBytesForCurrentThread();
+            if (_calls > SkippedFrames && !ReferenceEquals(screen, _screen))
+            {
+                // Only where the screen changes, a frame that is not counted as steady.
+                var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+                if (_screen != null)
+                {
+                    _screens.Add((_screen, _screenFrames, (cpu - _screenCpuStart).TotalMilliseconds));
+                }
+                _screen = screen;
+                _screenFrames = 0;
+                _screenCpuStart = cpu;
+            }
+            _screenFrames++;
             if (_calls == 2)
             {
                 // The first frame has been drawn and shown.
@@ -133,6 +152,15 @@ internal static class WindowRun
             Print("wall_ms_per_frame", _wall.Elapsed.TotalMilliseconds / n);
             Print("alloc_bytes_per_frame", (double)alloc / n);
             Print("alloc_bytes_per_steady_frame", _steadyFrames == 0 ? 0 : (double)_steadyAlloc / _steadyFrames);
+            if (_screen != null)
+            {
+                _screens.Add((_screen, _screenFrames, (process.TotalProcessorTime - _screenCpuStart).TotalMilliseconds));
+                _screen = null;
+            }
+            foreach (var (screen, frames, cpuMs) in _screens)
+            {
+                Print("cpu_ms_per_frame." + screen + "(" + frames.ToString(CultureInfo.InvariantCulture) + " frames)", cpuMs / Math.Max(1, frames));
+            }
             process.Refresh();
             Print("rss_mb", process.WorkingSet64 / (1024.0 * 1024.0));
         }
