@@ -75,6 +75,7 @@ public sealed class WindowHost : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(engine);
         var watch = Stopwatch.StartNew();
+        NativeHeap.KeepBigBlocksApart();
         if (!OneWindow.Wait(waitForOther))
         {
             throw new InvalidOperationException("another window of this process is still open");

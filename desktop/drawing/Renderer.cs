@@ -41,6 +41,7 @@ internal sealed class Renderer : IDisposable
     private readonly FrameCache? _cache;
     private int _cached = -1;
     private bool _lastFrameSame;
+    private bool _drewBefore;
     private int _index;
     private int _from;
     private int _to;
@@ -67,8 +68,10 @@ internal sealed class Renderer : IDisposable
     /// <summary>Draws a frame into the window (inside its BeginDrawing), through a letterbox.</summary>
     public void Draw(Engine engine, Letterbox box, int windowWidth, int windowHeight)
     {
-        if (_cache == null || !_cache.Fit(windowWidth, windowHeight))
+        if (_cache == null || !_drewBefore || !_cache.Fit(windowWidth, windowHeight))
         {
+            // The first frame goes straight to the window: the cache's shaders are made for the second.
+            _drewBefore = true;
             _cached = -1;
             DrawObjects(engine, box, windowWidth, windowHeight, 0, int.MaxValue, clear: true);
             return;

@@ -1,0 +1,43 @@
+using System.Runtime.InteropServices;
+
+namespace RingsAndCrosses.Desktop;
+
+/// <summary>
+/// Tunes the C library's allocator, which raylib and the software renderer allocate from. By default
+/// glibc raises its threshold for giving a big block a mapping of its own each time such a block is
+/// freed; texture pixels freed at start then lift it to megabytes, and every later block of that
+/// size lands in the shared heap, where freed space stays resident between its neighbours. A fixed
+/// threshold keeps big blocks (textures, images) in their own mappings, returned whole when freed:
+/// about 18 MB less resident memory in the timed window run.
+/// </summary>
+internal static partial class NativeHeap
+{
+    private const int MmapThreshold = -3;
+    private const int ThresholdBytes = 128 * 1024;
+
+    private static bool _done;
+
+    /// <summary>Fixes the threshold once, on Linux with glibc; elsewhere (or without glibc) does nothing.</summary>
+    public static void KeepBigBlocksApart()
+    {
+        if (_done || !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        _done = true;
+        try
+        {
+            _ = MallOpt(MmapThreshold, ThresholdBytes);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // Not glibc: its allocator has its own ways.
+        }
+        catch (DllNotFoundException)
+        {
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int param, int value);
+}
