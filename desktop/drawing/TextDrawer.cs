@@ -7,14 +7,13 @@ namespace RingsAndCrosses.Desktop.Drawing;
 
 /// <summary>
 /// Draws text in the one bundled font, rasterized large and mipmapped so it stays crisp when scaled.
-/// Each distinct text is turned into UTF-8 once and kept, so drawing an unchanged label allocates nothing.
+/// Texts are turned into UTF-8 in one reused buffer as they are drawn (raylib wants C strings), so
+/// drawing allocates nothing, a text shown for the first time included.
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
-    private const int MaxCached = 2048;
-
-    private readonly Dictionary<string, byte[]> _utf8 = new(StringComparer.Ordinal);
     private readonly Font _font;
+    private byte[] _utf8 = new byte[256];
 
     /// <summary>Uploads the font's atlas and takes over its glyphs.</summary>
     public TextDrawer(FontPixels pixels)
@@ -58,19 +57,16 @@ internal sealed class TextDrawer : IDisposable
 
     public void Dispose() => Raylib.UnloadFont(_font);
 
+    // The text as a NUL-ended UTF-8 string in the reused buffer, valid until the next call.
     private byte[] Utf8(string text)
     {
-        if (_utf8.TryGetValue(text, out var bytes))
+        var length = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (length > _utf8.Length)
         {
-            return bytes;
+            _utf8 = new byte[Math.Max(length, _utf8.Length * 2)];
         }
-        if (_utf8.Count >= MaxCached)
-        {
-            _utf8.Clear();
-        }
-        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, 0, text.Length, bytes, 0);
-        _utf8[text] = bytes;
-        return bytes;
+        var written = Encoding.UTF8.GetBytes(text, 0, text.Length, _utf8, 0);
+        _utf8[written] = 0;
+        return _utf8;
     }
 }
