@@ -103,9 +103,19 @@ internal static class WindowRun
         {
             _calls++;
             var alloc = GC.GetAllocatedBytesForCurrentThread();
-            if (_calls > SkippedFrames && !ReferenceEquals(screen, _screen))
+            var screenChanged = !ReferenceEquals(screen, _screen);
+            if (_calls > SkippedFrames + 1)
             {
-                // Only where the screen changes, a frame that is not counted as steady.
+                _measured++;
+                // The frame that carried out a screen load built the new screen: it is not steady either.
+                if (_lastSteady && !screenChanged)
+                {
+                    _steadyFrames++;
+                    _steadyAlloc += alloc - _lastAlloc;
+                }
+            }
+            if (_calls > SkippedFrames && screenChanged)
+            {
                 var cpu = Process.GetCurrentProcess().TotalProcessorTime;
                 if (_screen != null)
                 {
@@ -127,16 +137,8 @@ internal static class WindowRun
                 _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
                 _allocStart = alloc;
             }
-            else if (_calls > SkippedFrames + 1)
-            {
-                _measured++;
-                if (_lastSteady)
-                {
-                    _steadyFrames++;
-                    _steadyAlloc += alloc - _lastAlloc;
-                }
-            }
-            _lastAlloc = alloc;
+            // Read again, so what the meter itself allocated above is not put on the next frame.
+            _lastAlloc = GC.GetAllocatedBytesForCurrentThread();
             _lastSteady = steady;
         }
 
