@@ -37,6 +37,19 @@ internal sealed unsafe class FontPixels : IDisposable
     public static FontPixels Make(string fontPath)
     {
         var codepoints = Codepoints();
+        byte[] fileBytes;
+        try
+        {
+            fileBytes = File.ReadAllBytes(fontPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException("the font file could not be read: " + fontPath, e);
+        }
+        if (!FontFileCheck.LooksLikeFont(fileBytes))
+        {
+            throw new InvalidDataException("the file is not a font: " + fontPath);
+        }
         int size;
         byte* file;
         fixed (byte* path = Encoding.UTF8.GetBytes(fontPath + "\0"))

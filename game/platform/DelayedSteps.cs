@@ -9,8 +9,8 @@ namespace RingsAndCrosses.Platform;
 /// </summary>
 public sealed class DelayedSteps
 {
-    private readonly List<Pending> _pending = new();
-    private readonly List<Pending> _due = new();
+    private readonly List<Pending> _pending = new(16);
+    private readonly List<Pending> _due = new(16);
     private long _nextOrder;
 
     /// <summary>How many steps are waiting.</summary>
