@@ -60,7 +60,13 @@ internal sealed class GameWindow
     /// <summary>A screenshot of the window now.</summary>
     public Shot Capture()
     {
+        // The X server now and then answers a grab with "resource temporarily unavailable": try again.
         var grab = Tools.Run("import", ["-display", _display, "-window", _id, "-depth", "8", "ppm:-"], ToolTimeout);
+        for (var attempt = 1; grab.ExitCode != 0 && attempt < 5; attempt++)
+        {
+            Thread.Sleep(100);
+            grab = Tools.Run("import", ["-display", _display, "-window", _id, "-depth", "8", "ppm:-"], ToolTimeout);
+        }
         Assert.True(grab.ExitCode == 0, $"import could not take a screenshot of window {_id}: {grab.Errors}");
         return Shot.FromPpm(grab.Output);
     }
