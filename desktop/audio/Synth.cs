@@ -47,8 +47,7 @@ internal static class Synth
         var w = 2.0 * Math.PI * hz / Rate;
         double cosW = Math.Cos(w), sinW = Math.Sin(w);
         double s = 0.0, c = 1.0;
-        var decay = 1.0;
-        var decayStep = Math.Exp(-1.0 / (shape.Decay * Rate));
+        var envelope = new Envelope(attackN, held, n, shape.Decay);
         for (var i = 0; i < n; i++)
         {
             var idx = first + i;
@@ -73,22 +72,7 @@ internal static class Synth
                 sample += level[p] * sines[partials[p].Harmonic];
                 level[p] *= fade[p];
             }
-            double env;
-            if (i < attackN)
-            {
-                env = (double)i / attackN;
-            }
-            else
-            {
-                env = decay;
-                decay *= decayStep;
-            }
-            if (i > held)
-            {
-                var r = (double)(i - held) / (n - held);
-                env *= 0.5 + 0.5 * Math.Cos(Math.PI * r);
-            }
-            sample *= env;
+            sample *= envelope.Next(i);
             left[idx] += (float)(sample * gl);
             right[idx] += (float)(sample * gr);
 
@@ -112,8 +96,7 @@ internal static class Synth
         var mask = table.Length - 1;
         var step = hz * table.Length / Rate;
         var phase = 0.0;
-        var decay = 1.0;
-        var decayStep = Math.Exp(-1.0 / (shape.Decay * Rate));
+        var envelope = new Envelope(attackN, held, n, shape.Decay);
         for (var i = 0; i < n; i++)
         {
             var idx = first + i;
@@ -129,22 +112,7 @@ internal static class Synth
             var frac = (float)(phase - whole);
             var a = table[whole & mask];
             var sample = a + (table[(whole + 1) & mask] - a) * frac;
-            float env;
-            if (i < attackN)
-            {
-                env = (float)i / attackN;
-            }
-            else
-            {
-                env = (float)decay;
-                decay *= decayStep;
-            }
-            if (i > held)
-            {
-                var r = (float)(i - held) / (n - held);
-                env *= 0.5f + 0.5f * MathF.Cos(MathF.PI * r);
-            }
-            sample *= env;
+            sample *= (float)envelope.Next(i);
             left[idx] += sample * gl;
             right[idx] += sample * gr;
             phase += step;
@@ -201,6 +169,46 @@ internal static class Synth
             {
                 b[i] *= k;
             }
+        }
+    }
+
+    /// <summary>A note's loudness over its samples: a linear attack, an exponential decay, and a cosine release after it is held.</summary>
+    private struct Envelope
+    {
+        private readonly int _attack;
+        private readonly int _held;
+        private readonly int _length;
+        private readonly double _decayStep;
+        private double _decay;
+
+        public Envelope(int attack, int held, int length, double decaySeconds)
+        {
+            _attack = attack;
+            _held = held;
+            _length = length;
+            _decayStep = Math.Exp(-1.0 / (decaySeconds * Rate));
+            _decay = 1.0;
+        }
+
+        /// <summary>The level at sample i; called once per sample, in order.</summary>
+        public double Next(int i)
+        {
+            double env;
+            if (i < _attack)
+            {
+                env = (double)i / _attack;
+            }
+            else
+            {
+                env = _decay;
+                _decay *= _decayStep;
+            }
+            if (i > _held)
+            {
+                var r = (double)(i - _held) / (_length - _held);
+                env *= 0.5 + 0.5 * Math.Cos(Math.PI * r);
+            }
+            return env;
         }
     }
 }
