@@ -152,6 +152,8 @@ public sealed class Engine
 
         DeliverInput();
 
+        // One walk advances the animations and collects the sounds asked for, before a screen load.
+        _soundsStarted.Clear();
         if (Root != null)
         {
             Animate(Root, FrameTime, true);
@@ -161,33 +163,7 @@ public sealed class Engine
             Animate(_kept[i], FrameTime, true);
         }
 
-        _soundsStarted.Clear();
-        if (Root != null)
-        {
-            CollectSounds(Root);
-        }
-        for (var i = 0; i < _kept.Count; i++)
-        {
-            CollectSounds(_kept[i]);
-        }
-
         CarryOutScreenLoad();
-    }
-
-    private void CollectSounds(ScreenObject obj)
-    {
-        if (obj is SoundSource source)
-        {
-            for (var n = source.TakeNewPlays(); n > 0; n--)
-            {
-                _soundsStarted.Add(source);
-            }
-        }
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            CollectSounds(children[i]);
-        }
     }
 
     /// <summary>
@@ -266,7 +242,7 @@ public sealed class Engine
         }
     }
 
-    private static void Animate(ScreenObject obj, float dt, bool parentShown)
+    private void Animate(ScreenObject obj, float dt, bool parentShown)
     {
         var shown = parentShown && obj.IsShownSelf;
         obj.ShownAge = shown ? obj.ShownAge + dt : 0f;
@@ -281,6 +257,12 @@ public sealed class Engine
                 break;
             case Button button when button.SincePressed < 1e6f:
                 button.SincePressed += dt;
+                break;
+            case SoundSource source:
+                for (var n = source.TakeNewPlays(); n > 0; n--)
+                {
+                    _soundsStarted.Add(source);
+                }
                 break;
         }
         var children = obj.Children;
