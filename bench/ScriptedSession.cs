@@ -100,22 +100,22 @@ internal sealed class ScriptedSession
             var o = stack.Pop();
             if (o is Button b)
             {
-                switch (b.HandlerName)
+                switch (b.Name)
                 {
-                    case "PlayBtnClick":
+                    case "PlayBtn":
                         _play = b;
                         break;
-                    case "Level45BtnClick":
+                    case "Level45":
                         _level = b;
                         break;
-                    case "ReplayBtnCLick" when b.Parent?.Name == "WinPopUp" && b.Parent.Parent?.Name == "Point6_6by6":
+                    case "PlayAgain" when b.Parent?.Name == "WinPopUp" && b.Parent.Parent?.Name == "Point6_6by6":
                         _winAgain = b;
                         break;
-                    case "LostReplayBtnCLick" when b.Parent?.Parent?.Name == "Point6_6by6":
+                    case "TryAgain" when b.Parent?.Parent?.Name == "Point6_6by6":
                         _loseAgain = b;
                         break;
                 }
-                if (b.HandlerName.StartsWith("BoxBtn", StringComparison.Ordinal) && o.Parent?.Name == "Point6_6by6")
+                if (b.Name.StartsWith("Cell", StringComparison.Ordinal) && o.Parent?.Name == "Point6_6by6")
                 {
                     _cells.Add(b);
                 }

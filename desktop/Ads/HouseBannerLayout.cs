@@ -22,7 +22,7 @@ internal static class HouseBannerLayout
         banner.Hide();
         banner.Add(new Panel("HouseBannerStrip", strip, new ColorF(0.07f, 0.08f, 0.17f)) { TakesPresses = true });
         var face = strip.Inflate(-10f);
-        var button = banner.Add(new Button("HouseBannerButton", face, "OpenHouseAd", onBanner)
+        var button = banner.Add(new Button("HouseBannerButton", face, onBanner)
         {
             Style = Look.Secondary,
             Face = new ColorF(0.22f, 0.24f, 0.46f),
@@ -51,7 +51,7 @@ internal static class HouseBannerLayout
         about.Add(new Label("Title", new RectF(card.X, card.Y + 150f, card.Width, 70f), "Rings and Crosses", 48f) { Style = Look.Title });
         about.Add(new Label("Line1", new RectF(card.X, card.Y + 230f, card.Width, 40f), "Fifty levels on six boards.", 28f) { Color = Soft });
         about.Add(new Label("Line2", new RectF(card.X, card.Y + 274f, card.Width, 40f), "Six by six waits from level 38.", 28f) { Color = Soft });
-        var close = about.Add(new Button("Close", new RectF(card.Center.X - 150f, card.Y + 360f, 300f, 86f), "CloseHouseAd", onClose)
+        var close = about.Add(new Button("Close", new RectF(card.Center.X - 150f, card.Y + 360f, 300f, 86f), onClose)
         {
             Style = Look.Primary,
             Text = "Close",

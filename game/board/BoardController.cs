@@ -8,7 +8,7 @@ namespace RingsAndCrosses.Board;
 /// short delays, the opponent's move from the board's rule list, the per-frame line check that ends a
 /// match, and the two replays. Each board class closes this type over itself, so each keeps its own
 /// static state (<c>PlayScene.IsPlayerTurn</c>, <c>PlayFiveByFive.IsCompleteGame</c>), and gives its
-/// table and the named members (cell handlers, cell values, line images) the layouts bind to.
+/// table and the named members (cell handlers, cell values, line images) the layouts wire up.
 /// </summary>
 public abstract class BoardController<TBoard> : ScreenScript, IMatchView
     where TBoard : BoardController<TBoard>, IBoardDefinition
@@ -150,6 +150,13 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
         MarksPlaced++;
         TurnChoice();
     }
+
+    /// <summary>
+    /// The named handler of cell k (<c>BoxBtn1Click</c> for cell 1, and so on), as the layout binds it
+    /// to that cell's button. Each cell-count class adds its own cells.
+    /// </summary>
+    public virtual Action CellHandler(int cell) =>
+        throw new ArgumentOutOfRangeException(nameof(cell), cell, $"{typeof(TBoard).Name} has cells 1 to {Table.CellCount}");
 
     /// <summary>Hands the turn over after a mark.</summary>
     public void TurnChoice()

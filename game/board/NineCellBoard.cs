@@ -1,6 +1,6 @@
 namespace RingsAndCrosses.Board;
 
-/// <summary>The cell values and cell handlers by name of the boards with 9 cells and more: cells 1 to 9.</summary>
+/// <summary>The cell values and cell handlers of the boards with 9 cells and more: cells 1 to 9.</summary>
 public abstract class NineCellBoard<TBoard> : BoardController<TBoard>
     where TBoard : BoardController<TBoard>, IBoardDefinition
 {
@@ -23,4 +23,19 @@ public abstract class NineCellBoard<TBoard> : BoardController<TBoard>
     public void BoxBtn7Click() => PlaceMark(7);
     public void BoxBtn8Click() => PlaceMark(8);
     public void BoxBtn9Click() => PlaceMark(9);
+
+    /// <inheritdoc />
+    public override Action CellHandler(int cell) => cell switch
+    {
+        1 => BoxBtn1Click,
+        2 => BoxBtn2Click,
+        3 => BoxBtn3Click,
+        4 => BoxBtn4Click,
+        5 => BoxBtn5Click,
+        6 => BoxBtn6Click,
+        7 => BoxBtn7Click,
+        8 => BoxBtn8Click,
+        9 => BoxBtn9Click,
+        _ => base.CellHandler(cell),
+    };
 }

@@ -1,6 +1,6 @@
 namespace RingsAndCrosses.Board;
 
-/// <summary>The cell values and cell handlers by name of the boards with 16 cells and more: cells 10 to 16.</summary>
+/// <summary>The cell values and cell handlers of the boards with 16 cells and more: cells 10 to 16.</summary>
 public abstract class SixteenCellBoard<TBoard> : NineCellBoard<TBoard>
     where TBoard : BoardController<TBoard>, IBoardDefinition
 {
@@ -19,4 +19,17 @@ public abstract class SixteenCellBoard<TBoard> : NineCellBoard<TBoard>
     public void BoxBtn14Click() => PlaceMark(14);
     public void BoxBtn15Click() => PlaceMark(15);
     public void BoxBtn16Click() => PlaceMark(16);
+
+    /// <inheritdoc />
+    public override Action CellHandler(int cell) => cell switch
+    {
+        10 => BoxBtn10Click,
+        11 => BoxBtn11Click,
+        12 => BoxBtn12Click,
+        13 => BoxBtn13Click,
+        14 => BoxBtn14Click,
+        15 => BoxBtn15Click,
+        16 => BoxBtn16Click,
+        _ => base.CellHandler(cell),
+    };
 }

@@ -1,6 +1,6 @@
 namespace RingsAndCrosses.Board;
 
-/// <summary>The cell values and cell handlers by name of the boards with 36 cells: cells 26 to 36.</summary>
+/// <summary>The cell values and cell handlers of the boards with 36 cells: cells 26 to 36.</summary>
 public abstract class ThirtySixCellBoard<TBoard> : TwentyFiveCellBoard<TBoard>
     where TBoard : BoardController<TBoard>, IBoardDefinition
 {
@@ -27,4 +27,21 @@ public abstract class ThirtySixCellBoard<TBoard> : TwentyFiveCellBoard<TBoard>
     public void BoxBtn34Click() => PlaceMark(34);
     public void BoxBtn35Click() => PlaceMark(35);
     public void BoxBtn36Click() => PlaceMark(36);
+
+    /// <inheritdoc />
+    public override Action CellHandler(int cell) => cell switch
+    {
+        26 => BoxBtn26Click,
+        27 => BoxBtn27Click,
+        28 => BoxBtn28Click,
+        29 => BoxBtn29Click,
+        30 => BoxBtn30Click,
+        31 => BoxBtn31Click,
+        32 => BoxBtn32Click,
+        33 => BoxBtn33Click,
+        34 => BoxBtn34Click,
+        35 => BoxBtn35Click,
+        36 => BoxBtn36Click,
+        _ => base.CellHandler(cell),
+    };
 }

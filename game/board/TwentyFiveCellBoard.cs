@@ -1,6 +1,6 @@
 namespace RingsAndCrosses.Board;
 
-/// <summary>The cell values and cell handlers by name of the boards with 25 cells and more: cells 17 to 25.</summary>
+/// <summary>The cell values and cell handlers of the boards with 25 cells and more: cells 17 to 25.</summary>
 public abstract class TwentyFiveCellBoard<TBoard> : SixteenCellBoard<TBoard>
     where TBoard : BoardController<TBoard>, IBoardDefinition
 {
@@ -23,4 +23,19 @@ public abstract class TwentyFiveCellBoard<TBoard> : SixteenCellBoard<TBoard>
     public void BoxBtn23Click() => PlaceMark(23);
     public void BoxBtn24Click() => PlaceMark(24);
     public void BoxBtn25Click() => PlaceMark(25);
+
+    /// <inheritdoc />
+    public override Action CellHandler(int cell) => cell switch
+    {
+        17 => BoxBtn17Click,
+        18 => BoxBtn18Click,
+        19 => BoxBtn19Click,
+        20 => BoxBtn20Click,
+        21 => BoxBtn21Click,
+        22 => BoxBtn22Click,
+        23 => BoxBtn23Click,
+        24 => BoxBtn24Click,
+        25 => BoxBtn25Click,
+        _ => base.CellHandler(cell),
+    };
 }

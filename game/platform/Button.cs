@@ -1,21 +1,18 @@
 namespace RingsAndCrosses.Platform;
 
 /// <summary>
-/// A button bound to a handler by name. A press reaches the handler only while the button is
+/// A button bound to its handler, a delegate the layout made from a method group or a lambda. A press reaches the handler only while the button is
 /// interactable; a non-interactable button still takes the press, so nothing beneath it gets it.
 /// </summary>
 public class Button : ScreenObject
 {
     /// <summary>Creates a button bound to a handler.</summary>
-    public Button(string name, RectF bounds, string handlerName, Action handler) : base(name, bounds)
+    public Button(string name, RectF bounds, Action handler) : base(name, bounds)
     {
-        HandlerName = handlerName;
+        ArgumentNullException.ThrowIfNull(handler);
         Handler = handler;
         TakesPresses = true;
     }
-
-    /// <summary>The name of the handler it calls, as the layout bound it.</summary>
-    public string HandlerName { get; }
 
     /// <summary>The handler it calls.</summary>
     public Action Handler { get; }

@@ -9,7 +9,7 @@ namespace RingsAndCrosses.Screens;
 /// Builds one board object of the play screen from its controller and table: the plate and cells,
 /// a ring and a cross over every cell (hidden until placed; a shown mark takes the press meant for
 /// its cell), the line images across exactly their cells, the turn indicators, the top bar, the two
-/// pop-ups and the four sounds. Every button is bound to its handler by name.
+/// pop-ups and the four sounds. Cell k's button runs the board's handler of cell k.
 /// </summary>
 public static class BoardLayout
 {
@@ -30,7 +30,7 @@ public static class BoardLayout
         var cells = CellRects(table.Side);
         for (var k = 1; k <= table.CellCount; k++)
         {
-            var button = root.Add(Handlers.Button("Cell" + k.ToString(CultureInfo.InvariantCulture), cells[k - 1], board, "BoxBtn" + k.ToString(CultureInfo.InvariantCulture) + "Click"));
+            var button = root.Add(new Button("Cell" + k.ToString(CultureInfo.InvariantCulture), cells[k - 1], board.CellHandler(k)));
             button.Style = Look.Cell;
             board.BoxBtn[k - 1] = button;
         }
@@ -118,14 +118,15 @@ public static class BoardLayout
         root.Add(new Panel("TurnBar", PlayLayoutMetrics.TurnBar, Look.Accent) { Style = Look.TurnBar, Animation = board.UpLineAnim, CornerRadius = 5f });
     }
 
-    private static void AddTopBar(ScreenObject root, object board)
+    private static void AddTopBar<TBoard>(ScreenObject root, TBoard board)
+        where TBoard : BoardController<TBoard>, IBoardDefinition
     {
         var bar = PlayLayoutMetrics.TopBar;
-        var home = root.Add(Handlers.Button("Home", new RectF(30f, bar.Y + 10f, 100f, 100f), board, "HomeBtnClick"));
+        var home = root.Add(new Button("Home", new RectF(30f, bar.Y + 10f, 100f, 100f), board.HomeBtnClick));
         home.Style = Look.IconButton;
         home.Icon = Look.Home;
         home.Face = Look.Quiet;
-        var restart = root.Add(Handlers.Button("Restart", new RectF(Canvas.Width - 130f, bar.Y + 10f, 100f, 100f), board, "ReplayBtnCLick"));
+        var restart = root.Add(new Button("Restart", new RectF(Canvas.Width - 130f, bar.Y + 10f, 100f, 100f), board.ReplayBtnCLick));
         restart.Style = Look.IconButton;
         restart.Icon = Look.Replay;
         restart.Face = Look.Quiet;

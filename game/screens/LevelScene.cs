@@ -24,7 +24,7 @@ public sealed class LevelScene : ScreenScript
         Engine.LoadScreen("MainScene");
     }
 
-    // One handler per level button, bound by name in the layout.
+    // One handler per level button.
     public void Level1BtnClick() => ChooseLevel(1);
     public void Level2BtnClick() => ChooseLevel(2);
     public void Level3BtnClick() => ChooseLevel(3);
@@ -75,6 +75,62 @@ public sealed class LevelScene : ScreenScript
     public void Level48BtnClick() => ChooseLevel(48);
     public void Level49BtnClick() => ChooseLevel(49);
     public void Level50BtnClick() => ChooseLevel(50);
+
+    /// <summary>The named handler of the tile of that level, 1 to 50, as the layout binds it.</summary>
+    public Action LevelHandler(int level) => level switch
+    {
+        1 => Level1BtnClick,
+        2 => Level2BtnClick,
+        3 => Level3BtnClick,
+        4 => Level4BtnClick,
+        5 => Level5BtnClick,
+        6 => Level6BtnClick,
+        7 => Level7BtnClick,
+        8 => Level8BtnClick,
+        9 => Level9BtnClick,
+        10 => Level10BtnClick,
+        11 => Level11BtnClick,
+        12 => Level12BtnClick,
+        13 => Level13BtnClick,
+        14 => Level14BtnClick,
+        15 => Level15BtnClick,
+        16 => Level16BtnClick,
+        17 => Level17BtnClick,
+        18 => Level18BtnClick,
+        19 => Level19BtnClick,
+        20 => Level20BtnClick,
+        21 => Level21BtnClick,
+        22 => Level22BtnClick,
+        23 => Level23BtnClick,
+        24 => Level24BtnClick,
+        25 => Level25BtnClick,
+        26 => Level26BtnClick,
+        27 => Level27BtnClick,
+        28 => Level28BtnClick,
+        29 => Level29BtnClick,
+        30 => Level30BtnClick,
+        31 => Level31BtnClick,
+        32 => Level32BtnClick,
+        33 => Level33BtnClick,
+        34 => Level34BtnClick,
+        35 => Level35BtnClick,
+        36 => Level36BtnClick,
+        37 => Level37BtnClick,
+        38 => Level38BtnClick,
+        39 => Level39BtnClick,
+        40 => Level40BtnClick,
+        41 => Level41BtnClick,
+        42 => Level42BtnClick,
+        43 => Level43BtnClick,
+        44 => Level44BtnClick,
+        45 => Level45BtnClick,
+        46 => Level46BtnClick,
+        47 => Level47BtnClick,
+        48 => Level48BtnClick,
+        49 => Level49BtnClick,
+        50 => Level50BtnClick,
+        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "the level screen has levels 1 to 50"),
+    };
 
     private void ChooseLevel(int level)
     {

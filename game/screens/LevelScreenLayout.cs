@@ -75,7 +75,7 @@ public static class LevelScreenLayout
                 var level = group.First + i;
                 var text = level.ToString(CultureInfo.InvariantCulture);
                 var bounds = new RectF(gridLeft + (i % Columns) * (Tile + TileGap), y + (i / Columns) * (Tile + TileGap), Tile, Tile);
-                var tile = root.Add(Handlers.Button("Level" + text, bounds, scene, "Level" + text + "BtnClick"));
+                var tile = root.Add(new Button("Level" + text, bounds, scene.LevelHandler(level)));
                 tile.Style = Look.LevelButton;
                 tile.Text = text;
                 tile.FontSize = 34f;
@@ -85,7 +85,7 @@ public static class LevelScreenLayout
             y += rows * Tile + (rows - 1) * TileGap + GroupGap;
         }
 
-        var back = root.Add(Handlers.Button("Back", BackButton, scene, nameof(LevelScene.BackBtnClick)));
+        var back = root.Add(new Button("Back", BackButton, scene.BackBtnClick));
         back.Style = Look.IconButton;
         back.Icon = Look.Back;
         back.Face = Look.Quiet;

@@ -29,14 +29,14 @@ public static class MainMenuLayout
             SoundOffBtnImg = Look.SoundOn,
         });
 
-        var play = root.Add(Handlers.Button("PlayBtn", PlayButton, menu, nameof(MainScene.PlayBtnClick)));
+        var play = root.Add(new Button("PlayBtn", PlayButton, menu.PlayBtnClick));
         play.Style = Look.Primary;
         play.Text = "Play";
         play.Icon = Look.Play;
         play.Face = Look.Accent;
 
         // The button takes the press and draws hover and focus; the image on it shows the switch.
-        var sound = root.Add(Handlers.Button("SoundBtn", SoundButton, menu, nameof(MainScene.SoundBtnClick)));
+        var sound = root.Add(new Button("SoundBtn", SoundButton, menu.SoundBtnClick));
         sound.Style = Look.IconButton;
         sound.Face = Look.Quiet;
         menu.SoundBtnImg = sound.Add(new Image("SoundBtnImg", SoundButton.Inflate(-24f), menu.SoundOffBtnImg));

@@ -11,13 +11,16 @@ public static class PopUps
         where TBoard : BoardController<TBoard>, IBoardDefinition
     {
         var (shade, card) = Frame("WinPopUp", "You win!", Look.Trophy, Look.Gold);
-        var next = Handlers.Bind(board, nameof(board.ReplayBtnCLick)) + Handlers.Bind(frame, nameof(frame.NextLevelCLick));
-        shade.Add(new Button("NextLevel", Row(card, 0), "ReplayBtnCLick+NextLevelCLick", next)
+        shade.Add(new Button("NextLevel", Row(card, 0), () =>
+        {
+            board.ReplayBtnCLick();
+            frame.NextLevelCLick();
+        })
         {
             Style = Look.Primary, Text = "Next level", Icon = Look.Next, Face = Look.Accent,
         });
-        shade.Add(Styled(Handlers.Button("PlayAgain", Row(card, 1), board, nameof(board.ReplayBtnCLick)), "Play again", Look.Replay));
-        shade.Add(Styled(Handlers.Button("Levels", Row(card, 2), frame, nameof(frame.GotoLevelManager)), "Levels", Look.Levels));
+        shade.Add(Styled(new Button("PlayAgain", Row(card, 1), board.ReplayBtnCLick), "Play again", Look.Replay));
+        shade.Add(Styled(new Button("Levels", Row(card, 2), frame.GotoLevelManager), "Levels", Look.Levels));
         return shade;
     }
 
@@ -26,11 +29,11 @@ public static class PopUps
         where TBoard : BoardController<TBoard>, IBoardDefinition
     {
         var (shade, card) = Frame("LosePopUp", "You lose", Look.Sad, Look.CrossColor);
-        shade.Add(new Button("TryAgain", Row(card, 0), "LostReplayBtnCLick", Handlers.Bind(board, nameof(board.LostReplayBtnCLick)))
+        shade.Add(new Button("TryAgain", Row(card, 0), board.LostReplayBtnCLick)
         {
             Style = Look.Primary, Text = "Try again", Icon = Look.Replay, Face = Look.Accent,
         });
-        shade.Add(Styled(Handlers.Button("Levels", Row(card, 1), frame, nameof(frame.GotoLevelManager)), "Levels", Look.Levels));
+        shade.Add(Styled(new Button("Levels", Row(card, 1), frame.GotoLevelManager), "Levels", Look.Levels));
         return shade;
     }
 

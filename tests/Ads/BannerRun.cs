@@ -84,7 +84,7 @@ internal sealed class BannerRun
         var root = new ScreenObject(Plain, Canvas.Bounds);
         root.Add(new ScreenObject("Probe")).Attach(new FrameProbe(this));
         root.Add(new Panel("Background", Canvas.Bounds, Look.Night) { Style = Look.Background });
-        root.Add(new Button("Beneath", Canvas.Bounds, "Beneath", () => PressesBeneath++));
+        root.Add(new Button("Beneath", Canvas.Bounds, () => PressesBeneath++));
         return root;
     }
 

@@ -102,10 +102,10 @@ public sealed class EngineTests
         var registry = new ScreenRegistry().Add("A", _ =>
         {
             var root = new ScreenObject("A", Canvas.Bounds);
-            root.Add(new Button("Under", new RectF(0, 0, 100, 100), "Under", () => presses.Add("under")));
-            root.Add(new Button("Over", new RectF(50, 50, 100, 100), "Over", () => presses.Add("over")) { Interactable = false });
+            root.Add(new Button("Under", new RectF(0, 0, 100, 100), () => presses.Add("under")));
+            root.Add(new Button("Over", new RectF(50, 50, 100, 100), () => presses.Add("over")) { Interactable = false });
             var hidden = root.Add(new ScreenObject("Hidden", Canvas.Bounds));
-            hidden.Add(new Button("InHidden", new RectF(0, 0, 720, 1280), "InHidden", () => presses.Add("hidden")));
+            hidden.Add(new Button("InHidden", new RectF(0, 0, 720, 1280), () => presses.Add("hidden")));
             hidden.Hide();
             return root;
         });

@@ -1,4 +1,3 @@
-using System.Reflection;
 using RingsAndCrosses.Board;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
@@ -24,18 +23,17 @@ public sealed class LevelScreenTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Each_level_handler_sets_its_own_number_and_opens_the_board_of_that_level(int level)
+    public void Pressing_each_tile_runs_its_own_level_handler_and_opens_the_board_of_that_level(int level)
     {
         var run = new GameRun("LevelScene");
         LevelScene.LevelNum = 51;   // where the next-level button can leave it
-        var handler = typeof(LevelScene).GetMethod($"Level{level}BtnClick", BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-        Assert.NotNull(handler);
+        var tile = run.Button("Level" + level);
+        Assert.Same(run.Script<LevelScene>(), tile.Handler.Target);
+        Assert.Equal($"Level{level}BtnClick", tile.Handler.Method.Name);
 
-        handler.Invoke(run.Script<LevelScene>(), null);
+        Assert.Equal([Look.LevelClip], run.PressAndListen("Level" + level));
         Assert.Equal(level, LevelScene.LevelNum);
-        run.Step();
         Assert.Equal("PlayScene", run.Engine.CurrentScreenName);
-        Assert.Equal([Look.LevelClip], run.Clips());
 
         run.Step();
         var (board, side) = BoardFor(level);
@@ -46,20 +44,17 @@ public sealed class LevelScreenTests
     }
 
     [Fact]
-    public void Every_tile_shows_its_number_is_bound_to_its_handler_and_takes_a_press_at_its_centre()
+    public void Every_tile_shows_its_number_and_takes_a_press_at_its_centre()
     {
         var run = new GameRun("LevelScene");
         var tiles = run.AllObjects().OfType<Button>().Where(b => b.Style == Look.LevelButton).ToList();
         Assert.Equal(Enumerable.Range(1, 50).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), tiles.Select(t => t.Text));
-        for (var i = 0; i < tiles.Count; i++)
+        foreach (var tile in tiles)
         {
-            var tile = tiles[i];
-            Assert.Equal($"Level{i + 1}BtnClick", tile.HandlerName);
             Assert.True(tile.Bounds.Width >= 70f && tile.Bounds.Height >= 70f, tile.Name);
             Assert.Same(tile, run.Engine.TopmostAt(tile.Bounds.Center));
         }
         var back = run.Button("Back");
-        Assert.Equal(nameof(LevelScene.BackBtnClick), back.HandlerName);
         Assert.Same(Look.Back, back.Icon);
         Assert.Same(back, run.Engine.TopmostAt(back.Bounds.Center));
     }
