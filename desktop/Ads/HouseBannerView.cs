@@ -81,7 +81,7 @@ internal sealed class HouseBannerView : IBannerView
             return;
         }
         // Hidden at once, so it neither draws nor takes a press; the kit takes the objects off the
-        // screen between frames, never while the engine walks the tree.
+        // screen later.
         _destroyed = true;
         _loading = false;
         _pending.Clear();

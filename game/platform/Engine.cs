@@ -7,7 +7,9 @@ namespace RingsAndCrosses.Platform;
 /// The small engine the game runs on. One call of <see cref="Step"/> is one frame, always in this
 /// order: read the frame-time and advance game time; resume due delayed steps; start newly shown
 /// scripts and run every shown script's per-frame call in layout order; deliver the frame's presses;
-/// advance animations; carry out a requested screen load. Drawing follows, outside the engine.
+/// advance animations; then, at one fixed point, carry out the tree edits asked for during the frame
+/// (adds, removes, objects kept across loads, in the order asked) and a requested screen load. No
+/// walk of the tree ever sees it change under it. Drawing follows, outside the engine.
 /// The desktop window and the headless test driver both run the game through this one class.
 /// </summary>
 public sealed class Engine
@@ -20,6 +22,7 @@ public sealed class Engine
     private readonly ConcurrentQueue<Action> _betweenFrames = new();
     private readonly List<Action<Engine>> _frameServices = new();
     private readonly List<SoundSource> _soundsStarted = new();
+    private readonly List<TreeEdit> _treeEdits = new();
     private string? _requestedScreen;
     private FrameInput _input = new();
 
@@ -76,6 +79,9 @@ public sealed class Engine
     /// <summary>The object that took the last delivered press, for tests and logs.</summary>
     public ScreenObject? LastPressTarget { get; private set; }
 
+    /// <summary>True while a frame runs, up to its fixed point; tree edits asked for meanwhile wait for it.</summary>
+    internal bool IsInFrame { get; private set; }
+
     /// <summary>Loads a screen at once, for the program's first screen.</summary>
     public void Start(string screenName)
     {
@@ -89,18 +95,25 @@ public sealed class Engine
     /// <summary>Asks the program to end cleanly after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Marks an object (with its children) to survive every later screen load.</summary>
+    /// <summary>
+    /// Moves an object (with its children) out of its screen into the objects that survive every later
+    /// screen load. Asked for during a frame, the move takes effect at the frame's fixed point.
+    /// </summary>
     public void KeepAcrossLoads(ScreenObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        if (obj.KeepsAcrossLoads)
+        if (IsInFrame)
         {
-            return;
+            DeferTreeEdit(new TreeEdit(TreeEditKind.Keep, null, obj));
         }
-        obj.Parent?.Remove(obj);
-        obj.KeepsAcrossLoads = true;
-        _kept.Add(obj);
+        else
+        {
+            KeepNow(obj);
+        }
     }
+
+    /// <summary>Queues a tree edit asked for during the frame.</summary>
+    internal void DeferTreeEdit(TreeEdit edit) => _treeEdits.Add(edit);
 
     /// <summary>The first shown or hidden object with that tag, kept objects first, or null.</summary>
     public ScreenObject? FindByTag(string tag)
@@ -126,6 +139,21 @@ public sealed class Engine
     public void Step(float rawFrameTime, FrameInput input)
     {
         _input = input ?? throw new ArgumentNullException(nameof(input));
+        IsInFrame = true;
+        try
+        {
+            RunFrame(rawFrameTime);
+        }
+        finally
+        {
+            IsInFrame = false;
+        }
+        CarryOutTreeEdits();
+        CarryOutScreenLoad();
+    }
+
+    private void RunFrame(float rawFrameTime)
+    {
         while (_betweenFrames.TryDequeue(out var action))
         {
             action();
@@ -162,8 +190,6 @@ public sealed class Engine
         {
             Animate(_kept[i], FrameTime, true);
         }
-
-        CarryOutScreenLoad();
     }
 
     /// <summary>
@@ -320,6 +346,40 @@ public sealed class Engine
         return null;
     }
 
+    private void CarryOutTreeEdits()
+    {
+        // An edit made here applies at once: the frame is no longer running.
+        for (var i = 0; i < _treeEdits.Count; i++)
+        {
+            var edit = _treeEdits[i];
+            switch (edit.Kind)
+            {
+                case TreeEditKind.Add:
+                    edit.Parent!.AddNow(edit.Target);
+                    break;
+                case TreeEditKind.Remove:
+                    edit.Parent!.RemoveNow(edit.Target);
+                    break;
+                case TreeEditKind.Keep:
+                    KeepNow(edit.Target);
+                    break;
+            }
+        }
+        _treeEdits.Clear();
+    }
+
+    private void KeepNow(ScreenObject obj)
+    {
+        if (obj.KeepsAcrossLoads)
+        {
+            return;
+        }
+        obj.Parent?.RemoveNow(obj);
+        obj.KeepsAcrossLoads = true;
+        obj.Host = this;
+        _kept.Add(obj);
+    }
+
     private void CarryOutScreenLoad()
     {
         if (_requestedScreen == null)
@@ -335,7 +395,12 @@ public sealed class Engine
         }
         DelayedSteps.DropAllBut(static script => script.Owner.KeepsAcrossLoadsInTree());
         Focus.Clear();
+        if (Root != null)
+        {
+            Root.Host = null;
+        }
         Root = layout(this);
+        Root.Host = this;
         CurrentScreenName = name;
     }
 }

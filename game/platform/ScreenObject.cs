@@ -99,24 +99,68 @@ public class ScreenObject
     /// <summary>Shows or hides the object.</summary>
     public void SetShown(bool shown) => IsShownSelf = shown;
 
-    /// <summary>Adds a child at the end of the layout order and returns it.</summary>
+    /// <summary>The engine whose tree this object is a root of, while it is one (the shown screen or a kept object).</summary>
+    internal Engine? Host { get; set; }
+
+    /// <summary>
+    /// Adds a child at the end of the layout order (moving it from any other parent) and returns it.
+    /// On a tree the engine is running a frame over, the edit waits for the frame's fixed point.
+    /// </summary>
     public T Add<T>(T child) where T : ScreenObject
     {
         ArgumentNullException.ThrowIfNull(child);
-        child.Parent?._children.Remove(child);
-        child.Parent = this;
-        _children.Add(child);
+        if (RunningEngine() is { } engine)
+        {
+            engine.DeferTreeEdit(new TreeEdit(TreeEditKind.Add, this, child));
+        }
+        else
+        {
+            AddNow(child);
+        }
         return child;
     }
 
-    /// <summary>Removes a child, if it is one.</summary>
+    /// <summary>
+    /// Removes a child, if it is one. On a tree the engine is running a frame over, the edit waits
+    /// for the frame's fixed point.
+    /// </summary>
     public void Remove(ScreenObject child)
     {
         ArgumentNullException.ThrowIfNull(child);
+        if (RunningEngine() is { } engine)
+        {
+            engine.DeferTreeEdit(new TreeEdit(TreeEditKind.Remove, this, child));
+        }
+        else
+        {
+            RemoveNow(child);
+        }
+    }
+
+    internal void AddNow(ScreenObject child)
+    {
+        child.Parent?.RemoveNow(child);
+        child.Parent = this;
+        _children.Add(child);
+    }
+
+    internal void RemoveNow(ScreenObject child)
+    {
         if (_children.Remove(child))
         {
             child.Parent = null;
         }
+    }
+
+    /// <summary>The engine running a frame over the tree this object is in, or null.</summary>
+    internal Engine? RunningEngine()
+    {
+        var root = this;
+        while (root.Parent != null)
+        {
+            root = root.Parent;
+        }
+        return root.Host is { IsInFrame: true } engine ? engine : null;
     }
 
     /// <summary>Attaches a game script and returns it.</summary>

@@ -31,8 +31,6 @@ public static class LoadingScreenLayout
         var bar = root.Add(new Image("ProgressBar", Bar, Look.ProgressBar) { Color = Look.Accent, FillAmount = 0f });
         bar.Attach(new ProgressBarFill { Bar = bar });
 
-        // Last in the tree: the loading script moves it out of this screen into the kept objects
-        // while the engine walks the screen, and a later sibling would be passed over in that frame.
         loading.BGsound = root.Add(new SoundSource("BGsound", Look.MusicClip, loop: true) { Tag = MusicTag });
         return root;
     }

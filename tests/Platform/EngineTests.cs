@@ -141,4 +141,49 @@ public sealed class EngineTests
         Assert.Same(music, engine.FindByTag("BGSound"));
         Assert.Null(engine.FindByTag("nothing"));
     }
+
+    [Fact]
+    public void Tree_edits_asked_for_in_a_scripts_frame_wait_for_the_fixed_point_so_no_sibling_is_skipped_or_run_twice()
+    {
+        var registry = new ScreenRegistry();
+        var probes = new Dictionary<string, Probe>();
+        ScreenObject? root = null;
+        var late = new ScreenObject("E");
+        probes["E"] = late.Attach(new Probe());
+        registry.Add("S", _ =>
+        {
+            root = new ScreenObject("S", Canvas.Bounds);
+            foreach (var name in new[] { "A", "B", "C", "D" })
+            {
+                probes[name] = root.Add(new ScreenObject(name)).Attach(new Probe());
+            }
+            return root;
+        });
+        var engine = new Engine(registry, new EngineLog { EchoToStandardError = false });
+        engine.Start("S");
+        var driver = new HeadlessDriver(engine);
+        var once = true;
+        probes["B"].EachFrame = p =>
+        {
+            if (!once)
+            {
+                return;
+            }
+            once = false;
+            root!.Remove(probes["A"].Owner);    // an earlier sibling: taken out at once, C would slide past the walk
+            p.Engine.KeepAcrossLoads(probes["C"].Owner);
+            root.Add(late);
+            Assert.Equal(["A", "B", "C", "D"], root.Children.Select(c => c.Name));
+        };
+
+        driver.Step();
+        int Frames(string name) => probes[name].Calls.Count(c => c == "frame");
+        Assert.Equal([1, 1, 1, 1, 0], new[] { "A", "B", "C", "D", "E" }.Select(Frames));
+        Assert.Equal(["B", "D", "E"], root!.Children.Select(c => c.Name));
+        Assert.Same(probes["C"].Owner, Assert.Single(engine.KeptObjects));
+
+        driver.Step();
+        Assert.Equal([1, 2, 2, 2, 1], new[] { "A", "B", "C", "D", "E" }.Select(Frames));
+        Assert.Equal(["start", "frame"], probes["E"].Calls);
+    }
 }
