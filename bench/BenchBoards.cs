@@ -15,7 +15,7 @@ internal static class BenchBoards
         LevelScene.LevelNum = level;
         var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false });
         var driver = new HeadlessDriver(engine);
-        engine.Start("PlayScene");
+        engine.Start(ScreenNames.PlayScene);
         driver.Step();
         var board = FindBoards(engine.Root!).Single(b => b.Parts.Controller.Owner.IsShown);
         return (engine, driver, board);

@@ -11,7 +11,7 @@ public class ScreenFrameBenchmarks
     private Engine _engine = null!;
     private FrameInput _input = null!;
 
-    [Params("LoadingScene", "MainScene", "LevelScene", "PlayScene")]
+    [Params(ScreenNames.Loading, ScreenNames.MainScene, ScreenNames.LevelScene, ScreenNames.PlayScene)]
     public string Screen { get; set; } = "";
 
     [GlobalSetup]

@@ -1,5 +1,6 @@
 using RingsAndCrosses.Board;
 using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
 
 namespace RingsAndCrosses.Bench;
 
@@ -44,9 +45,9 @@ internal sealed class ScriptedSession
         }
         Button? target = LastScreen switch
         {
-            "MainScene" => _play,
-            "LevelScene" => _level,
-            "PlayScene" => NextMove(),
+            ScreenNames.MainScene => _play,
+            ScreenNames.LevelScene => _level,
+            ScreenNames.PlayScene => NextMove(),
             _ => null,
         };
         if (target == null)

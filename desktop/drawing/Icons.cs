@@ -18,46 +18,46 @@ internal sealed class Icons
         var s = MathF.Min(box.Width, box.Height);
         switch (sprite)
         {
-            case "ring":
+            case SpriteNames.Ring:
                 RingMark(centre, s, c);
                 return true;
-            case "cross":
+            case SpriteNames.Cross:
                 CrossMark(centre, s, c);
                 return true;
-            case "progress":
+            case SpriteNames.ProgressBar:
                 Progress(box, c, fill);
                 return true;
-            case "home":
+            case SpriteNames.Home:
                 Home(centre, s, c);
                 return true;
-            case "replay":
+            case SpriteNames.Replay:
                 Replay(centre, s, c);
                 return true;
-            case "next":
+            case SpriteNames.Next:
                 Arrow(centre, s, c, 1f);
                 return true;
-            case "back":
+            case SpriteNames.Back:
                 Arrow(centre, s, c, -1f);
                 return true;
-            case "levels":
+            case SpriteNames.Levels:
                 LevelsGrid(centre, s, c);
                 return true;
-            case "play":
+            case SpriteNames.Play:
                 PlayTriangle(centre, s, c);
                 return true;
-            case "sound_on":
+            case SpriteNames.SoundOn:
                 Speaker(centre, s, c, true);
                 return true;
-            case "sound_off":
+            case SpriteNames.SoundOff:
                 Speaker(centre, s, c, false);
                 return true;
-            case "trophy":
+            case SpriteNames.Trophy:
                 Trophy(centre, s, c);
                 return true;
-            case "sad":
+            case SpriteNames.Sad:
                 Sad(centre, s, c);
                 return true;
-            case "logo":
+            case SpriteNames.Logo:
                 Logo(centre, s, c);
                 return true;
             default:

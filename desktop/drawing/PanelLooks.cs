@@ -67,7 +67,7 @@ internal sealed class PanelLooks
                 s.Add(MathF.Min(p.ShownAge, PopUpSeconds));
                 break;
             case Look.TurnBar:
-                s.Add(p.Animation?.Blend("IsClick") ?? 0f);
+                s.Add(p.Animation?.Blend(AnimationParameters.IsClick) ?? 0f);
                 break;
             case Look.Grid:
                 // The grid lines run between the cells laid beside the plate, shown or not.
@@ -183,7 +183,7 @@ internal sealed class PanelLooks
     private void TurnBar(Panel p)
     {
         var b = p.Bounds;
-        var slide = Ease.InOutSine(p.Animation?.Blend("IsClick") ?? 0f);
+        var slide = Ease.InOutSine(p.Animation?.Blend(AnimationParameters.IsClick) ?? 0f);
         var radius = p.CornerRadius > 0f ? p.CornerRadius : b.Height / 2f;
         _shapes.FillRoundedRect(b, radius, Tint.Fade(p.Fill, 0.18f));
         var bar = b with { X = b.X + slide * b.Width / 2f, Width = b.Width / 2f };

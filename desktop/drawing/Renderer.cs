@@ -25,6 +25,9 @@ internal sealed class Renderer : IDisposable
     /// <summary>The colour of the bars beside the canvas.</summary>
     public static readonly ColorF BarColour = new(0.045f, 0.05f, 0.10f);
 
+    /// <summary>How the log line about a style or sprite with no drawer begins.</summary>
+    public const string UnknownLine = "drawing: unknown";
+
     /// <summary>Seconds a placed mark takes to pop in.</summary>
     public const float MarkPopSeconds = 0.2f;
 
@@ -229,7 +232,7 @@ internal sealed class Renderer : IDisposable
                 }
                 else if (image.Style == Look.Indicator)
                 {
-                    s.Add(image.Animation?.Blend("IsTurn") ?? 0f);
+                    s.Add(image.Animation?.Blend(AnimationParameters.IsTurn) ?? 0f);
                 }
                 break;
             case Label label:
@@ -342,7 +345,7 @@ internal sealed class Renderer : IDisposable
     // The chip behind a turn indicator; it glows and grows while it is that side's turn.
     private RectF DrawIndicatorChip(Image image, out ColorF iconColour)
     {
-        var turn = image.Animation?.Blend("IsTurn") ?? 0f;
+        var turn = image.Animation?.Blend(AnimationParameters.IsTurn) ?? 0f;
         var eased = Ease.InOutSine(turn);
         var r = image.Bounds;
         var grow = 1f + 0.07f * eased;
@@ -404,7 +407,7 @@ internal sealed class Renderer : IDisposable
     {
         if (_reported.Add((kind, name)))
         {
-            _log.Info($"drawing: unknown {kind} \"{name}\" is not drawn");
+            _log.Info($"{UnknownLine} {kind} \"{name}\" is not drawn");
         }
     }
 }

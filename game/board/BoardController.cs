@@ -70,13 +70,13 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
     /// <summary>The cross marks; cell k is element k - 1.</summary>
     public ScreenObject[] BoxCross;
 
-    /// <summary>"IsClick": true after a ring is placed, false when the turn comes back.</summary>
+    /// <summary>AnimationParameters.IsClick: true after a ring is placed, false when the turn comes back.</summary>
     public AnimationController UpLineAnim = null!;
 
-    /// <summary>"IsTurn" of the ring player's turn indicator.</summary>
+    /// <summary>AnimationParameters.IsTurn of the ring player's turn indicator.</summary>
     public AnimationController UpRingAnim = null!;
 
-    /// <summary>"IsTurn" of the opponent's turn indicator.</summary>
+    /// <summary>AnimationParameters.IsTurn of the opponent's turn indicator.</summary>
     public AnimationController UpCrossAnim = null!;
 
     /// <summary>The win pop-up.</summary>
@@ -163,9 +163,9 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
     {
         if (IsPlayerTurn)
         {
-            UpLineAnim.SetParameter("IsClick", true);
-            UpRingAnim.SetParameter("IsTurn", false);
-            UpCrossAnim.SetParameter("IsTurn", true);
+            UpLineAnim.SetParameter(AnimationParameters.IsClick, true);
+            UpRingAnim.SetParameter(AnimationParameters.IsTurn, false);
+            UpCrossAnim.SetParameter(AnimationParameters.IsTurn, true);
             SetAllButtons(false);
             SomeTime();
         }
@@ -237,8 +237,8 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
         BeginMatch();
         IsPlayerTurn = true;
         IsCompleteGame = false;
-        UpRingAnim.SetParameter("IsTurn", true);
-        UpCrossAnim.SetParameter("IsTurn", false);
+        UpRingAnim.SetParameter(AnimationParameters.IsTurn, true);
+        UpCrossAnim.SetParameter(AnimationParameters.IsTurn, false);
         ClearCells();
         HidePopUpsAndLines();
     }
@@ -247,8 +247,8 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
     public void LostReplayBtnCLick()
     {
         BeginMatch();
-        UpRingAnim.SetParameter("IsTurn", false);
-        UpCrossAnim.SetParameter("IsTurn", true);
+        UpRingAnim.SetParameter(AnimationParameters.IsTurn, false);
+        UpCrossAnim.SetParameter(AnimationParameters.IsTurn, true);
         ClearCells();
         HidePopUpsAndLines();
         IsPlayerTurn = false;
@@ -260,7 +260,7 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
     public void HomeBtnClick()
     {
         PlayIfSoundOn(LevelSound);
-        Engine.LoadScreen("MainScene");
+        Engine.LoadScreen(ScreenNames.MainScene);
     }
 
     /// <inheritdoc />
@@ -270,8 +270,8 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
         ReplayBtnCLick();
         SetAllButtons(true);
         IsPlayerTurn = true;
-        UpRingAnim.SetParameter("IsTurn", true);
-        UpCrossAnim.SetParameter("IsTurn", false);
+        UpRingAnim.SetParameter(AnimationParameters.IsTurn, true);
+        UpCrossAnim.SetParameter(AnimationParameters.IsTurn, false);
     }
 
     /// <summary>The per-frame check: colours the lines, ends the match on a complete line, restarts a drawn board.</summary>
@@ -356,9 +356,9 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
         {
             IsPlayerTurn = true;
         }
-        UpLineAnim.SetParameter("IsClick", false);
-        UpRingAnim.SetParameter("IsTurn", true);
-        UpCrossAnim.SetParameter("IsTurn", false);
+        UpLineAnim.SetParameter(AnimationParameters.IsClick, false);
+        UpRingAnim.SetParameter(AnimationParameters.IsTurn, true);
+        UpCrossAnim.SetParameter(AnimationParameters.IsTurn, false);
         SetAllButtons(true);
     }
 

@@ -7,14 +7,14 @@ namespace RingsAndCrosses.Screens;
 public static class GameScreens
 {
     /// <summary>The screen the program opens on: the loading screen, which starts the music.</summary>
-    public const string First = LoadingScreenLayout.Name;
+    public const string First = ScreenNames.Loading;
 
     /// <summary>Builds the table of every screen's layout; with an advertising kit, the screens that carry the banner get it.</summary>
     public static ScreenRegistry CreateRegistry(IAdKit? adKit = null, string adUnitId = "") => new ScreenRegistry()
-        .Add(LoadingScreenLayout.Name, LoadingScreenLayout.Build)
-        .Add("MainScene", WithBanner(MainMenuLayout.Build, adKit, adUnitId))
-        .Add("LevelScene", WithBanner(LevelScreenLayout.Build, adKit, adUnitId))
-        .Add("PlayScene", WithBanner(PlayScreenLayout.Build, adKit, adUnitId));
+        .Add(ScreenNames.Loading, LoadingScreenLayout.Build)
+        .Add(ScreenNames.MainScene, WithBanner(MainMenuLayout.Build, adKit, adUnitId))
+        .Add(ScreenNames.LevelScene, WithBanner(LevelScreenLayout.Build, adKit, adUnitId))
+        .Add(ScreenNames.PlayScene, WithBanner(PlayScreenLayout.Build, adKit, adUnitId));
 
     // The banner sits in the bottom Canvas.BannerHeight strip that these layouts keep free. It goes on
     // the main menu, the level screen and the play screen, where the player stays a while and the

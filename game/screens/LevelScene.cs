@@ -21,7 +21,7 @@ public sealed class LevelScene : ScreenScript
         {
             ClickSound.Play();
         }
-        Engine.LoadScreen("MainScene");
+        Engine.LoadScreen(ScreenNames.MainScene);
     }
 
     // One handler per level button.
@@ -139,6 +139,6 @@ public sealed class LevelScene : ScreenScript
             LevelSound.Play();
         }
         LevelNum = level;
-        Engine.LoadScreen("PlayScene");
+        Engine.LoadScreen(ScreenNames.PlayScene);
     }
 }

@@ -53,7 +53,7 @@ public static class LevelScreenLayout
     /// <summary>Builds the level screen's tree.</summary>
     public static ScreenObject Build(Engine engine)
     {
-        var root = new ScreenObject("LevelScene", Canvas.Bounds);
+        var root = new ScreenObject(ScreenNames.LevelScene, Canvas.Bounds);
         root.Add(new Panel("Background", Canvas.Bounds, Look.Night) { Style = Look.Background });
         var sceneObject = root.Add(new ScreenObject("Levels", Canvas.Bounds));
         var scene = sceneObject.Attach(new LevelScene());

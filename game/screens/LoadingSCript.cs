@@ -36,7 +36,7 @@ public sealed class LoadingSCript : ScreenScript
         FillAmount = (Progress / MaxProgress) * 0.2f;
         if (FillAmount == 1f)
         {
-            Engine.LoadScreen("MainScene");
+            Engine.LoadScreen(ScreenNames.MainScene);
         }
     }
 }

@@ -8,9 +8,6 @@ namespace RingsAndCrosses.Screens;
 /// </summary>
 public static class LoadingScreenLayout
 {
-    /// <summary>The name the loading screen is registered under.</summary>
-    public const string Name = "LoadingScene";
-
     /// <summary>The tag by which later screens find the music object.</summary>
     public const string MusicTag = "BGSound";
 
@@ -20,7 +17,7 @@ public static class LoadingScreenLayout
     /// <summary>Builds the loading screen's tree.</summary>
     public static ScreenObject Build(Engine engine)
     {
-        var root = new ScreenObject(Name, Canvas.Bounds);
+        var root = new ScreenObject(ScreenNames.Loading, Canvas.Bounds);
         root.Add(new Panel("Background", Canvas.Bounds, Look.Night) { Style = Look.Background });
         root.Add(new Image("Logo", new RectF(210f, 300f, 300f, 300f), Look.Logo));
         root.Add(new Label("Title", new RectF(0f, 640f, Canvas.Width, 90f), "Rings and Crosses", 64f) { Style = Look.Title });

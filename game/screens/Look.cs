@@ -9,20 +9,20 @@ namespace RingsAndCrosses.Screens;
 public static class Look
 {
     // Sprites: what an Image (or a Button's icon) shows.
-    public static readonly Sprite Ring = Sprite.Named("ring");
-    public static readonly Sprite Cross = Sprite.Named("cross");
-    public static readonly Sprite SoundOn = Sprite.Named("sound_on");
-    public static readonly Sprite SoundOff = Sprite.Named("sound_off");
-    public static readonly Sprite Home = Sprite.Named("home");
-    public static readonly Sprite Replay = Sprite.Named("replay");
-    public static readonly Sprite Next = Sprite.Named("next");
-    public static readonly Sprite Back = Sprite.Named("back");
-    public static readonly Sprite Levels = Sprite.Named("levels");
-    public static readonly Sprite Play = Sprite.Named("play");
-    public static readonly Sprite Logo = Sprite.Named("logo");
-    public static readonly Sprite Trophy = Sprite.Named("trophy");
-    public static readonly Sprite Sad = Sprite.Named("sad");
-    public static readonly Sprite ProgressBar = Sprite.Named("progress");
+    public static readonly Sprite Ring = Sprite.Named(SpriteNames.Ring);
+    public static readonly Sprite Cross = Sprite.Named(SpriteNames.Cross);
+    public static readonly Sprite SoundOn = Sprite.Named(SpriteNames.SoundOn);
+    public static readonly Sprite SoundOff = Sprite.Named(SpriteNames.SoundOff);
+    public static readonly Sprite Home = Sprite.Named(SpriteNames.Home);
+    public static readonly Sprite Replay = Sprite.Named(SpriteNames.Replay);
+    public static readonly Sprite Next = Sprite.Named(SpriteNames.Next);
+    public static readonly Sprite Back = Sprite.Named(SpriteNames.Back);
+    public static readonly Sprite Levels = Sprite.Named(SpriteNames.Levels);
+    public static readonly Sprite Play = Sprite.Named(SpriteNames.Play);
+    public static readonly Sprite Logo = Sprite.Named(SpriteNames.Logo);
+    public static readonly Sprite Trophy = Sprite.Named(SpriteNames.Trophy);
+    public static readonly Sprite Sad = Sprite.Named(SpriteNames.Sad);
+    public static readonly Sprite ProgressBar = Sprite.Named(SpriteNames.ProgressBar);
 
     // Styles: which look the desktop layer draws for an object.
     public const string Background = "background";   // Panel: the whole canvas, a soft vertical gradient of Fill
@@ -35,8 +35,8 @@ public static class Look
     public const string Secondary = "secondary";     // Button: a quieter rounded button
     public const string IconButton = "icon";         // Button: a round button showing only its icon
     public const string LevelButton = "level";       // Button: a level tile with its number as text
-    public const string Indicator = "indicator";     // Image: a turn indicator; glows with its Animation's "IsTurn" blend
-    public const string TurnBar = "turnbar";         // Panel: the bar under the indicators; slides with "IsClick" blend
+    public const string Indicator = "indicator";     // Image: a turn indicator; glows with its Animation's IsTurn blend
+    public const string TurnBar = "turnbar";         // Panel: the bar under the indicators; slides with the IsClick blend
     public const string Title = "title";             // Label: a heading
 
     // Sound clips, by name.

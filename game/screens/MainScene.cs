@@ -66,7 +66,7 @@ public sealed class MainScene : ScreenScript
         {
             LevelSound.Play();
         }
-        Engine.LoadScreen("LevelScene");
+        Engine.LoadScreen(ScreenNames.LevelScene);
     }
 
     /// <summary>The sound button: switches sound off or on; the click is heard only when switching off.</summary>

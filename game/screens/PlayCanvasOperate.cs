@@ -81,7 +81,7 @@ public sealed class PlayCanvasOperate : ScreenScript
     public void NextLevelCLick() => LevelScene.LevelNum += 1;
 
     /// <summary>Back to the level screen.</summary>
-    public void GotoLevelManager() => Engine.LoadScreen("LevelScene");
+    public void GotoLevelManager() => Engine.LoadScreen(ScreenNames.LevelScene);
 
     /// <summary>The completion-sound counter, for tests.</summary>
     internal int CompletionCounter => i;

@@ -13,7 +13,7 @@ public static class PlayScreenLayout
     /// <summary>Builds the play screen's tree.</summary>
     public static ScreenObject Build(Engine engine)
     {
-        var root = new ScreenObject("PlayScene", Canvas.Bounds);
+        var root = new ScreenObject(ScreenNames.PlayScene, Canvas.Bounds);
         root.Add(new Panel("Background", Canvas.Bounds, Look.Night) { Style = Look.Background });
         var frameObject = root.Add(new ScreenObject("PlayCanvas", Canvas.Bounds));
         var frame = frameObject.Attach(new PlayCanvasOperate());

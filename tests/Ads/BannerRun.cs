@@ -20,9 +20,9 @@ internal sealed class BannerRun
     {
         var registry = new ScreenRegistry()
             .Add(Plain, e => WithBanner(PlainScreen(), kit, adUnitId))
-            .Add("MainScene", e => WithBanner(MainMenuLayout.Build(e), kit, adUnitId))
-            .Add("LevelScene", e => WithBanner(LevelScreenLayout.Build(e), kit, adUnitId))
-            .Add("PlayScene", e => WithBanner(PlayScreenLayout.Build(e), kit, adUnitId));
+            .Add(ScreenNames.MainScene, e => WithBanner(MainMenuLayout.Build(e), kit, adUnitId))
+            .Add(ScreenNames.LevelScene, e => WithBanner(LevelScreenLayout.Build(e), kit, adUnitId))
+            .Add(ScreenNames.PlayScene, e => WithBanner(PlayScreenLayout.Build(e), kit, adUnitId));
         Engine = new Engine(registry, new EngineLog { EchoToStandardError = false });
         Driver = new HeadlessDriver(Engine);
         Engine.Start(screen);

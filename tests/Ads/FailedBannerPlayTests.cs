@@ -28,7 +28,7 @@ public sealed class FailedBannerPlayTests
     {
         GameState.ResetForTests();
         LevelScene.LevelNum = 1;
-        var run = new BannerRun(kit, "publisher-banner-unit", "PlayScene");
+        var run = new BannerRun(kit, "publisher-banner-unit", ScreenNames.PlayScene);
         var frames = new List<string>();
         run.Step();
         if (kit != null)

@@ -9,10 +9,10 @@ namespace RingsAndCrosses.Tests.Ads;
 public sealed class HouseBannerOnScreensTests
 {
     [Theory]
-    [InlineData("MainScene", 1)]
-    [InlineData("LevelScene", 1)]
-    [InlineData("PlayScene", 1)]
-    [InlineData("PlayScene", 50)]
+    [InlineData(ScreenNames.MainScene, 1)]
+    [InlineData(ScreenNames.LevelScene, 1)]
+    [InlineData(ScreenNames.PlayScene, 1)]
+    [InlineData(ScreenNames.PlayScene, 50)]
     public void The_banner_covers_no_control_of_the_screen_and_opens_its_panel_when_pressed(string screen, int level)
     {
         GameState.ResetForTests();

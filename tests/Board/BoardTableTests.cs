@@ -7,7 +7,7 @@ namespace RingsAndCrosses.Tests.Board;
 public sealed class BoardTableTests
 {
     [Theory]
-    [InlineData("PlayScene", 3, 3, 8, 4)]
+    [InlineData(nameof(PlayScene), 3, 3, 8, 4)]
     [InlineData("PlayFourByFour", 4, 3, 24, 100)]
     [InlineData("PlayFourByFourPoint", 4, 4, 10, 100)]
     [InlineData("PlayFiveByFive", 5, 4, 28, 100)]
@@ -56,7 +56,7 @@ public sealed class BoardTableTests
     // Targets within each line, as the boards list them: the printed orders of the first three
     // boards (with their exceptions) and the last-to-first order of the others.
     [Theory]
-    [InlineData("PlayScene", "3 1 2 | 6 5 4 | 9 8 7 | 7 1 4 | 2 5 8 | 9 6 3 | 9 1 5 | 3 5 7")]
+    [InlineData(nameof(PlayScene), "3 1 2 | 6 5 4 | 9 8 7 | 7 1 4 | 2 5 8 | 9 6 3 | 9 1 5 | 3 5 7")]
     [InlineData("PlayFourByFour", "3 1 2 | 4 3 2 | 7 6 5 | 8 7 6 | 11 10 9 | 12 11 10 | 15 14 13 | 16 15 14 | 9 5 1 | 13 9 5 | 10 6 2 | 14 10 6 | 11 7 3 | 15 11 7 | 12 8 4 | 16 12 8 | 11 6 1 | 16 11 6 | 12 7 2 | 15 10 5 | 9 6 3 | 10 7 4 | 13 10 7 | 14 11 8")]
     [InlineData("PlayFourByFourPoint", "4 3 2 1 | 8 7 6 5 | 12 11 10 9 | 16 15 14 13 | 13 9 5 1 | 14 10 6 2 | 15 11 7 3 | 16 12 8 4 | 16 11 6 1 | 13 10 7 4")]
     public void The_printed_rule_lists_keep_their_target_order(string board, string targetsByLine)
@@ -87,7 +87,7 @@ public sealed class BoardTableTests
     }
 
     [Theory]
-    [InlineData("PlayScene", "1 2 3 4 5 6 7 8 9")]
+    [InlineData(nameof(PlayScene), "1 2 3 4 5 6 7 8 9")]
     [InlineData("PlayFourByFour", "1 2 3 4 5 6 7 8 9 10 11 12 13 14 15 16")]
     [InlineData("PlayFourByFourPoint", "1 2 3 4 5 6 7 8 9 10 11 12 13 14 15 16")]
     [InlineData("PlayFiveByFive", "1 3 11 8 5 13 6 10 7 9 2 12 14 4 15 18 20 21 16 22 17 23 19 24 25")]

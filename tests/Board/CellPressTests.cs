@@ -33,7 +33,7 @@ public sealed class CellPressTests
     [InlineData(10)]
     public void A_cell_outside_the_board_has_no_handler(int cell)
     {
-        var (_, board) = Boards.Open("PlayScene");
+        var (_, board) = Boards.Open(nameof(PlayScene));
         var controller = (PlayScene)board.Parts.Controller;
         Assert.Throws<ArgumentOutOfRangeException>(() => controller.CellHandler(cell));
     }

@@ -10,7 +10,7 @@ public sealed class DrawnBoardTests
     // Full boards without a line, cell 1 first; O a ring, X a cross. The side that moves last in a
     // match the ring player began places the last mark (rings on odd boards, crosses on even ones).
     [Theory]
-    [InlineData("PlayScene", "XOXOOXOXO")]
+    [InlineData(nameof(PlayScene), "XOXOOXOXO")]
     [InlineData("PlayFourByFour", "OXOXXOXOXOXOOXOX")]
     [InlineData("PlayFourByFourPoint", "OXXXXXOOOOOXXOOX")]
     [InlineData("PlayFiveByFive", "XXXOOOXOXOOXOOOOOXXXXOXXO")]

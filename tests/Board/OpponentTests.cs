@@ -10,13 +10,13 @@ public sealed class OpponentTests
 {
     [Theory]
     // three by three
-    [InlineData("PlayScene", "", "", 1)]
-    [InlineData("PlayScene", "5", "", 1)]
-    [InlineData("PlayScene", "1 2", "7 8", 3)]
-    [InlineData("PlayScene", "", "3 6", 9)]
-    [InlineData("PlayScene", "3 9", "", 6)]
-    [InlineData("PlayScene", "3 6", "1 5", 9)]
-    [InlineData("PlayScene", "1 2 6 7 9", "3 4 5 8", 0)]
+    [InlineData(nameof(PlayScene), "", "", 1)]
+    [InlineData(nameof(PlayScene), "5", "", 1)]
+    [InlineData(nameof(PlayScene), "1 2", "7 8", 3)]
+    [InlineData(nameof(PlayScene), "", "3 6", 9)]
+    [InlineData(nameof(PlayScene), "3 9", "", 6)]
+    [InlineData(nameof(PlayScene), "3 6", "1 5", 9)]
+    [InlineData(nameof(PlayScene), "1 2 6 7 9", "3 4 5 8", 0)]
     // four by four, three in a row
     [InlineData("PlayFourByFour", "", "", 1)]
     [InlineData("PlayFourByFour", "7", "", 1)]
@@ -112,7 +112,7 @@ public sealed class OpponentTests
 
     private static int Choose(string board, int[] cells) => board switch
     {
-        "PlayScene" => PlayScene.ChooseOpponentCell(cells),
+        nameof(PlayScene) => PlayScene.ChooseOpponentCell(cells),
         "PlayFourByFour" => PlayFourByFour.ChooseOpponentCell(cells),
         "PlayFourByFourPoint" => PlayFourByFourPoint.ChooseOpponentCell(cells),
         "PlayFiveByFive" => PlayFiveByFive.ChooseOpponentCell(cells),

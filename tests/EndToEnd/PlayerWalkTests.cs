@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using RingsAndCrosses.Desktop.Drawing;
 using RingsAndCrosses.Tests.Window;
 using Xunit.Abstractions;
 
@@ -73,6 +74,8 @@ public sealed class PlayerWalkTests
         Assert.True(code == 0, $"exit code {code}\n" + game.Transcript());
         Assert.Single(game.ErrorLines, l => l.Contains("no audio device", StringComparison.Ordinal));
         Assert.DoesNotContain(game.ErrorLines.Concat(game.OutputLines), l => l.StartsWith("   at ", StringComparison.Ordinal) || l.Contains("Unhandled exception", StringComparison.Ordinal));
+        // Every look met on the way has its drawer.
+        Assert.DoesNotContain(game.ErrorLines.Concat(game.OutputLines), l => l.Contains(Renderer.UnknownLine, StringComparison.Ordinal));
     }
 
     // The line is drawn across its cells in 0.4 s; the pop-up covers it the moment it is complete.

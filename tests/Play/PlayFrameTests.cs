@@ -135,7 +135,7 @@ public sealed class PlayFrameTests
         run.Script<PlayCanvasOperate>().GotoLevelManager();
         Assert.Equal(before, run.AllObjects().OfType<SoundSource>().Sum(s => s.PlayCount));
         run.Step();
-        Assert.Equal("LevelScene", run.Engine.CurrentScreenName);
+        Assert.Equal(ScreenNames.LevelScene, run.Engine.CurrentScreenName);
     }
 
     private static void WinOnThreeByThree(GameRun run)

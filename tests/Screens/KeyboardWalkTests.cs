@@ -21,7 +21,7 @@ public sealed class KeyboardWalkTests
         run.Keys(up: true);
         Assert.Equal("PlayBtn", run.FocusedName());
         run.Keys(activate: true);
-        Assert.Equal("LevelScene", run.Engine.CurrentScreenName);
+        Assert.Equal(ScreenNames.LevelScene, run.Engine.CurrentScreenName);
         Assert.Null(run.FocusedName());
 
         run.Keys(right: true);
@@ -34,7 +34,7 @@ public sealed class KeyboardWalkTests
         Assert.Equal("Level12", run.FocusedName());
         run.Keys(activate: true);
 
-        Assert.Equal("PlayScene", run.Engine.CurrentScreenName);
+        Assert.Equal(ScreenNames.PlayScene, run.Engine.CurrentScreenName);
         Assert.Equal(12, LevelScene.LevelNum);
         run.Step();
         Assert.IsType<PlayFourByFour>(run.ShownBoard.Parts.Controller);
@@ -44,7 +44,7 @@ public sealed class KeyboardWalkTests
     [Fact]
     public void On_the_level_grid_the_arrows_move_straight_along_rows_and_columns_and_stop_at_the_end_of_a_row()
     {
-        var run = new GameRun("LevelScene");
+        var run = new GameRun(ScreenNames.LevelScene);
         run.Keys(down: true);
         Assert.Equal("Level1", run.FocusedName());
         var column = new List<string?>();
@@ -80,6 +80,6 @@ public sealed class KeyboardWalkTests
         run.Keys(up: true);
         Assert.Equal("Back", run.FocusedName());
         run.Keys(activate: true);
-        Assert.Equal("MainScene", run.Engine.CurrentScreenName);
+        Assert.Equal(ScreenNames.MainScene, run.Engine.CurrentScreenName);
     }
 }

@@ -25,7 +25,7 @@ public sealed class LevelScreenTests
     [MemberData(nameof(Levels))]
     public void Pressing_each_tile_runs_its_own_level_handler_and_opens_the_board_of_that_level(int level)
     {
-        var run = new GameRun("LevelScene");
+        var run = new GameRun(ScreenNames.LevelScene);
         LevelScene.LevelNum = 51;   // where the next-level button can leave it
         var tile = run.Button("Level" + level);
         Assert.Same(run.Script<LevelScene>(), tile.Handler.Target);
@@ -33,7 +33,7 @@ public sealed class LevelScreenTests
 
         Assert.Equal([Look.LevelClip], run.PressAndListen("Level" + level));
         Assert.Equal(level, LevelScene.LevelNum);
-        Assert.Equal("PlayScene", run.Engine.CurrentScreenName);
+        Assert.Equal(ScreenNames.PlayScene, run.Engine.CurrentScreenName);
 
         run.Step();
         var (board, side) = BoardFor(level);
@@ -46,7 +46,7 @@ public sealed class LevelScreenTests
     [Fact]
     public void Every_tile_shows_its_number_and_takes_a_press_at_its_centre()
     {
-        var run = new GameRun("LevelScene");
+        var run = new GameRun(ScreenNames.LevelScene);
         var tiles = run.AllObjects().OfType<Button>().Where(b => b.Style == Look.LevelButton).ToList();
         Assert.Equal(Enumerable.Range(1, 50).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), tiles.Select(t => t.Text));
         foreach (var tile in tiles)
@@ -62,7 +62,7 @@ public sealed class LevelScreenTests
     [Fact]
     public void Tiles_sit_in_six_groups_under_their_board_headings_in_order()
     {
-        var run = new GameRun("LevelScene");
+        var run = new GameRun(ScreenNames.LevelScene);
         var labels = run.AllObjects().OfType<Label>().ToList();
         string[] headings =
         [
@@ -83,9 +83,9 @@ public sealed class LevelScreenTests
     }
 
     [Theory]
-    [InlineData("LoadingScene")]
-    [InlineData("MainScene")]
-    [InlineData("LevelScene")]
+    [InlineData(ScreenNames.Loading)]
+    [InlineData(ScreenNames.MainScene)]
+    [InlineData(ScreenNames.LevelScene)]
     public void Nothing_is_laid_out_in_the_banner_area_and_nothing_that_takes_presses_overlaps(string screen)
     {
         var run = new GameRun(screen);
@@ -104,9 +104,9 @@ public sealed class LevelScreenTests
     [Fact]
     public void The_back_button_plays_its_click_and_returns_to_the_menu()
     {
-        var run = new GameRun("LevelScene");
+        var run = new GameRun(ScreenNames.LevelScene);
         Assert.Equal([Look.ClickClip], run.PressAndListen("Back"));
-        Assert.Equal("MainScene", run.Engine.CurrentScreenName);
+        Assert.Equal(ScreenNames.MainScene, run.Engine.CurrentScreenName);
     }
 
     private static (Type Board, int Side) BoardFor(int level) => level switch

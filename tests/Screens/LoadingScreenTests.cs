@@ -35,19 +35,19 @@ public sealed class LoadingScreenTests
     {
         var run = new GameRun(GameScreens.First, startFrame: false);
         run.Step(249, frameTime);
-        Assert.Equal(LoadingScreenLayout.Name, run.Engine.CurrentScreenName);
+        Assert.Equal(ScreenNames.Loading, run.Engine.CurrentScreenName);
         Assert.Equal(498f, LoadingSCript.Progress);
         Assert.True(LoadingSCript.FillAmount < 1f);
         var bar = Assert.IsType<Image>(run.Named("ProgressBar"));
         Assert.Equal(LoadingSCript.FillAmount, bar.FillAmount);
 
         run.Step(1, frameTime);
-        Assert.Equal("MainScene", run.Engine.CurrentScreenName);
+        Assert.Equal(ScreenNames.MainScene, run.Engine.CurrentScreenName);
         Assert.Equal(1f, LoadingSCript.FillAmount);
 
         var menu = run.Script<MainScene>();
         run.Step(120, frameTime);
-        Assert.Equal("MainScene", run.Engine.CurrentScreenName);
+        Assert.Equal(ScreenNames.MainScene, run.Engine.CurrentScreenName);
         Assert.Same(menu, run.Script<MainScene>());
         Assert.Empty(run.Scripts<LoadingSCript>());
         Assert.Equal(500f, LoadingSCript.Progress);

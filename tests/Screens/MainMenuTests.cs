@@ -67,19 +67,19 @@ public sealed class MainMenuTests
     public void The_play_button_plays_its_sound_and_opens_the_level_screen()
     {
         Assert.Equal([Look.LevelClip], _run.PressAndListen("PlayBtn"));
-        Assert.Equal("LevelScene", _run.Engine.CurrentScreenName);
+        Assert.Equal(ScreenNames.LevelScene, _run.Engine.CurrentScreenName);
     }
 
     [Fact]
     public void Opened_without_the_loading_screen_the_menu_runs_without_music_and_without_errors()
     {
-        var run = new GameRun("MainScene");
+        var run = new GameRun(ScreenNames.MainScene);
         Assert.Null(run.Script<MainScene>().BGsound);
         run.PressAndListen("SoundBtn");
         run.Step(3);
         Assert.Same(Look.SoundOff, run.Script<MainScene>().SoundBtnImg.Sprite);
         run.PressAndListen("PlayBtn");
-        Assert.Equal("LevelScene", run.Engine.CurrentScreenName);
+        Assert.Equal(ScreenNames.LevelScene, run.Engine.CurrentScreenName);
         Assert.Empty(run.Engine.Log.Lines);
     }
 }

@@ -25,18 +25,18 @@ public sealed class ScreenFlowTests
         string[] Heard(string clip) => soundOn ? [clip] : [];
 
         Assert.Equal(Heard(Look.LevelClip), run.PressAndListen("PlayBtn"));
-        Assert.Equal("LevelScene", run.Engine.CurrentScreenName);
+        Assert.Equal(ScreenNames.LevelScene, run.Engine.CurrentScreenName);
         run.Step();
         Assert.Equal(!soundOn, music.Muted);
 
         Assert.Equal(Heard(Look.ClickClip), run.PressAndListen("Back"));
-        Assert.Equal("MainScene", run.Engine.CurrentScreenName);
+        Assert.Equal(ScreenNames.MainScene, run.Engine.CurrentScreenName);
         run.Step();
         run.PressAndListen("PlayBtn");
         run.Step();
 
         Assert.Equal(Heard(Look.LevelClip), run.PressAndListen("Level5"));
-        Assert.Equal("PlayScene", run.Engine.CurrentScreenName);
+        Assert.Equal(ScreenNames.PlayScene, run.Engine.CurrentScreenName);
         run.Step();
         Assert.Equal(Heard(Look.ClickClip), run.Clips());   // the board's start
         Assert.Equal(!soundOn, music.Muted);
@@ -44,7 +44,7 @@ public sealed class ScreenFlowTests
         var home = run.ShownBoard.Parts.Controller.Owner.Children.Single(o => o.Name == "Home");
         run.Driver.Press(home);
         Assert.Equal(Heard(Look.LevelClip), run.Clips());
-        Assert.Equal("MainScene", run.Engine.CurrentScreenName);
+        Assert.Equal(ScreenNames.MainScene, run.Engine.CurrentScreenName);
         run.Step();
         Assert.Equal(!soundOn, music.Muted);
         Assert.Equal(1, music.PlayCount);
@@ -73,7 +73,7 @@ public sealed class ScreenFlowTests
         run.Driver.Press(run.ShownBoard.Parts.Controller.Owner.Children.Single(o => o.Name == "Home"));
         run.Step();
 
-        Assert.Equal("MainScene", run.Engine.CurrentScreenName);
+        Assert.Equal(ScreenNames.MainScene, run.Engine.CurrentScreenName);
         Assert.Same(music, run.Script<MainScene>().BGsound);
         Assert.Same(music, run.Music());    // exactly one object carries the tag
         Assert.Equal([music], run.Engine.KeptObjects);
@@ -82,9 +82,9 @@ public sealed class ScreenFlowTests
     }
 
     [Theory]
-    [InlineData("LoadingScene")]
-    [InlineData("LevelScene")]
-    [InlineData("PlayScene")]
+    [InlineData(ScreenNames.Loading)]
+    [InlineData(ScreenNames.LevelScene)]
+    [InlineData(ScreenNames.PlayScene)]
     public void The_back_key_does_nothing_away_from_the_main_menu(string screen)
     {
         var run = new GameRun(screen);
@@ -99,10 +99,10 @@ public sealed class ScreenFlowTests
     [Fact]
     public void The_pop_up_levels_button_leads_back_to_the_level_screen()
     {
-        var run = new GameRun("PlayScene", level: 1);
+        var run = new GameRun(ScreenNames.PlayScene, level: 1);
         var board = run.Board<PlayScene>();
         board.Parts.LosePopUp.Show();
         run.Driver.Press(board.Parts.LosePopUp.Children.Single(o => o.Name == "Levels"));
-        Assert.Equal("LevelScene", run.Engine.CurrentScreenName);
+        Assert.Equal(ScreenNames.LevelScene, run.Engine.CurrentScreenName);
     }
 }

@@ -13,7 +13,7 @@ internal static class ScreenSteps
     /// <summary>Runs plain frames until the main menu is loaded, then its first frame.</summary>
     public static void ToMenu(this GameRun run)
     {
-        Assert.True(run.Driver.StepUntil(() => run.Engine.CurrentScreenName == "MainScene", 400));
+        Assert.True(run.Driver.StepUntil(() => run.Engine.CurrentScreenName == ScreenNames.MainScene, 400));
         run.Step();
     }
 

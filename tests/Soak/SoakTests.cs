@@ -47,7 +47,7 @@ public sealed class SoakTests
             run.Driver.Step(1, FrameTime(rng));
             screensSeen.Add(engine.CurrentScreenName!);
 
-            if (engine.CurrentScreenName == "PlayScene" && ReferenceEquals(engine.Root, root))
+            if (engine.CurrentScreenName == ScreenNames.PlayScene && ReferenceEquals(engine.Root, root))
             {
                 foreach (var board in run.Scripts<ScreenScript>().OfType<IMatchView>())
                 {
@@ -72,7 +72,7 @@ public sealed class SoakTests
             }
         }
 
-        Assert.Superset(new HashSet<string> { "MainScene", "LevelScene", "PlayScene" }, screensSeen);
+        Assert.Superset(new HashSet<string> { ScreenNames.MainScene, ScreenNames.LevelScene, ScreenNames.PlayScene }, screensSeen);
         Assert.True(boardsSeen.Count == 6, "boards played: " + string.Join(", ", boardsSeen));
         var first = early.Average();
         var last = late.Average();

@@ -9,7 +9,7 @@ internal static class Boards
 
     public static readonly Case[] All =
     [
-        new("PlayScene", PlayScene.Table, 1, r => r.Board<PlayScene>()),
+        new(nameof(PlayScene), PlayScene.Table, 1, r => r.Board<PlayScene>()),
         new("PlayFourByFour", PlayFourByFour.Table, 11, r => r.Board<PlayFourByFour>()),
         new("PlayFourByFourPoint", PlayFourByFourPoint.Table, 21, r => r.Board<PlayFourByFourPoint>()),
         new("PlayFiveByFive", PlayFiveByFive.Table, 30, r => r.Board<PlayFiveByFive>()),

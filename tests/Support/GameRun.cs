@@ -8,7 +8,7 @@ namespace RingsAndCrosses.Tests.Support;
 /// <summary>The whole game run headless on a fresh static state, opened on a chosen screen.</summary>
 internal sealed class GameRun
 {
-    public GameRun(string screen = "PlayScene", int level = 1, bool startFrame = true)
+    public GameRun(string screen = ScreenNames.PlayScene, int level = 1, bool startFrame = true)
     {
         GameState.ResetForTests();
         LevelScene.LevelNum = level;

@@ -16,7 +16,7 @@ public sealed class PlayBoardWindowTests
         XvfbDisplay.Ensure();
         GameState.ResetForTests();
         var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false });
-        engine.Start("PlayScene");
+        engine.Start(ScreenNames.PlayScene);
         using var run = new WindowRun(engine);
         run.Step();
         var board = (IMatchView)engine.Root!.Children.SelectMany(c => c.Scripts).OfType<PlayScene>().Single();

@@ -1,0 +1,20 @@
+namespace RingsAndCrosses.Screens;
+
+/// <summary>The names of the pictures the layouts show (through <see cref="Look"/>) and the desktop drawing draws.</summary>
+public static class SpriteNames
+{
+    public const string Ring = "ring";
+    public const string Cross = "cross";
+    public const string SoundOn = "sound_on";
+    public const string SoundOff = "sound_off";
+    public const string Home = "home";
+    public const string Replay = "replay";
+    public const string Next = "next";
+    public const string Back = "back";
+    public const string Levels = "levels";
+    public const string Play = "play";
+    public const string Logo = "logo";
+    public const string Trophy = "trophy";
+    public const string Sad = "sad";
+    public const string ProgressBar = "progress";
+}
