@@ -7,7 +7,8 @@ namespace RingsAndCrosses.Bench;
 /// <summary>Opens the play screen headless on a level and hands out its shown board.</summary>
 internal static class BenchBoards
 {
-    public static readonly int[] Levels = [1, 11, 21, 30, 38, 45];
+    /// <summary>The first level of each board, in board order.</summary>
+    public static IEnumerable<int> Levels => LevelRanges.Boards.Select(r => r.First);
 
     public static (Engine Engine, HeadlessDriver Driver, IMatchView Board) Open(int level)
     {

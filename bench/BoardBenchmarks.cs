@@ -14,7 +14,10 @@ public class BoardBenchmarks
     private Action _opponent = null!;
     private int _emptyCell;
 
-    [Params(1, 11, 21, 30, 38, 45)]
+    /// <summary>The first level of each board.</summary>
+    public static IEnumerable<int> Levels => BenchBoards.Levels;
+
+    [ParamsSource(nameof(Levels))]
     public int Level { get; set; }
 
     [GlobalSetup(Targets = [nameof(OnFrameMidMatch)])]

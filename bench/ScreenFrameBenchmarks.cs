@@ -18,7 +18,7 @@ public class ScreenFrameBenchmarks
     public void SetUp()
     {
         GameState.ResetForTests();
-        LevelScene.LevelNum = 45;
+        LevelScene.LevelNum = LevelRanges.Boards[^1].First;
         _engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false });
         _input = new FrameInput { Pointer = new System.Numerics.Vector2(360f, 640f), PointerOnCanvas = true };
         _engine.Start(GameScreens.First);

@@ -5,7 +5,7 @@ using RingsAndCrosses.Screens;
 namespace RingsAndCrosses.Bench;
 
 /// <summary>
-/// The bench's player: waits out the loading screen, presses Play on the menu and level 45 on the
+/// The bench's player: waits out the loading screen, presses Play on the menu and the first six-in-a-row level on the
 /// level screen, then plays a dozen rings on the board, one whenever the board is open to a move.
 /// It finds the buttons once per screen, so while it plays it allocates nothing.
 /// </summary>
@@ -13,6 +13,9 @@ internal sealed class ScriptedSession
 {
     private const int MaxMoves = 12;
     private const int FramesBetweenActions = 30;
+
+    // The first level of the six-in-a-row board, whose board object the session plays on.
+    private static readonly string LevelTile = "Level" + LevelRanges.Boards[^1].First.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private readonly List<Button> _cells = new();
     private ScreenObject? _root;
@@ -106,7 +109,7 @@ internal sealed class ScriptedSession
                     case "PlayBtn":
                         _play = b;
                         break;
-                    case "Level45":
+                    case var name when name == LevelTile:
                         _level = b;
                         break;
                     case "PlayAgain" when b.Parent?.Name == "WinPopUp" && b.Parent.Parent?.Name == "Point6_6by6":

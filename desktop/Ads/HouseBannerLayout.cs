@@ -15,6 +15,9 @@ internal static class HouseBannerLayout
 
     private static readonly ColorF Soft = new(0.78f, 0.82f, 0.95f);
 
+    // The first level played on a six-by-six board, which the banner invites the player to.
+    private static readonly int SixBySix = LevelRanges.FirstLevelWithSide(6);
+
     public static HouseBannerParts Build(RectF strip, Action onBanner, Action onClose)
     {
         // The strip takes presses too, so a press in its margin stops there instead of reaching the screen.
@@ -35,7 +38,7 @@ internal static class HouseBannerLayout
         {
             Align = TextAlign.Left,
         });
-        button.Add(new Label("HouseBannerLine", new RectF(textX, face.Y + 50f, textWidth, 32f), "Five and six in a row, levels 38–50", 24f)
+        button.Add(new Label("HouseBannerLine", new RectF(textX, face.Y + 50f, textWidth, 32f), $"Five and six in a row, levels {SixBySix}–{LevelRanges.LastLevel}", 24f)
         {
             Align = TextAlign.Left,
             Color = Soft,
@@ -50,7 +53,7 @@ internal static class HouseBannerLayout
         about.Add(new Image("Logo", new RectF(card.Center.X - 55f, card.Y + 30f, 110f, 110f), Look.Logo));
         about.Add(new Label("Title", new RectF(card.X, card.Y + 150f, card.Width, 70f), "Rings and Crosses", 48f) { Style = Look.Title });
         about.Add(new Label("Line1", new RectF(card.X, card.Y + 230f, card.Width, 40f), "Fifty levels on six boards.", 28f) { Color = Soft });
-        about.Add(new Label("Line2", new RectF(card.X, card.Y + 274f, card.Width, 40f), "Six by six waits from level 38.", 28f) { Color = Soft });
+        about.Add(new Label("Line2", new RectF(card.X, card.Y + 274f, card.Width, 40f), $"Six by six waits from level {SixBySix}.", 28f) { Color = Soft });
         var close = about.Add(new Button("Close", new RectF(card.Center.X - 150f, card.Y + 360f, 300f, 86f), onClose)
         {
             Style = Look.Primary,

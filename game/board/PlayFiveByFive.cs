@@ -2,7 +2,7 @@ using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Board;
 
-/// <summary>The match controller of the five-by-five board, four in a row (levels 30 to 37): its table and its line images by name.</summary>
+/// <summary>The match controller of the five-by-five board, four in a row (its levels are in <see cref="RingsAndCrosses.Screens.LevelRanges"/>): its table and its line images by name.</summary>
 public sealed class PlayFiveByFive : TwentyFiveCellBoard<PlayFiveByFive>, IBoardDefinition
 {
     static BoardTable IBoardDefinition.Table => FiveByFiveTable.Table;

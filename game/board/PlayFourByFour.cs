@@ -2,7 +2,7 @@ using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Board;
 
-/// <summary>The match controller of the four-by-four board, three in a row (levels 11 to 20): its table and its line images by name.</summary>
+/// <summary>The match controller of the four-by-four board, three in a row (its levels are in <see cref="RingsAndCrosses.Screens.LevelRanges"/>): its table and its line images by name.</summary>
 public sealed class PlayFourByFour : SixteenCellBoard<PlayFourByFour>, IBoardDefinition
 {
     static BoardTable IBoardDefinition.Table => FourByFourThreeTable.Table;

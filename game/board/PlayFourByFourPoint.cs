@@ -2,7 +2,7 @@ using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Board;
 
-/// <summary>The match controller of the four-by-four board, four in a row (levels 21 to 29): its table and its line images by name.</summary>
+/// <summary>The match controller of the four-by-four board, four in a row (its levels are in <see cref="RingsAndCrosses.Screens.LevelRanges"/>): its table and its line images by name.</summary>
 public sealed class PlayFourByFourPoint : SixteenCellBoard<PlayFourByFourPoint>, IBoardDefinition
 {
     static BoardTable IBoardDefinition.Table => FourByFourFourTable.Table;

@@ -2,7 +2,7 @@ using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Board;
 
-/// <summary>The match controller of the six-by-six board, six in a row (levels 45 and above): its table and its line images by name.</summary>
+/// <summary>The match controller of the six-by-six board, six in a row (its levels are in <see cref="RingsAndCrosses.Screens.LevelRanges"/>): its table and its line images by name.</summary>
 public sealed class SixBySixPoint : ThirtySixCellBoard<SixBySixPoint>, IBoardDefinition
 {
     static BoardTable IBoardDefinition.Table => SixBySixSixTable.Table;

@@ -17,7 +17,7 @@ public static class BoardLayout
     public const float LineRevealSeconds = 0.4f;
 
     /// <summary>Builds the board object, hidden; the play screen's frame shows the one for the level.</summary>
-    public static ScreenObject Build<TBoard>(string objectName, TBoard board, PlayCanvasOperate frame, string goal)
+    public static ScreenObject Build<TBoard>(string objectName, TBoard board, PlayCanvasOperate frame)
         where TBoard : BoardController<TBoard>, IBoardDefinition
     {
         ArgumentNullException.ThrowIfNull(board);
@@ -48,7 +48,7 @@ public static class BoardLayout
 
         AddIndicators(root, board);
         AddTopBar(root, board);
-        root.Add(new Label("Goal", PlayLayoutMetrics.Hint, goal, 34f) { Color = new ColorF(0.78f, 0.82f, 0.95f) });
+        root.Add(new Label("Goal", PlayLayoutMetrics.Hint, BoardText.Goal(table), 34f) { Color = new ColorF(0.78f, 0.82f, 0.95f) });
 
         board.ClickSound = root.Add(new SoundSource("ClickSound", Look.ClickClip));
         board.LevelSound = root.Add(new SoundSource("LevelSound", Look.LevelClip));

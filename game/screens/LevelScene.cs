@@ -129,7 +129,7 @@ public sealed class LevelScene : ScreenScript
         48 => Level48BtnClick,
         49 => Level49BtnClick,
         50 => Level50BtnClick,
-        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "the level screen has levels 1 to 50"),
+        _ => throw new ArgumentOutOfRangeException(nameof(level), level, $"the level screen has levels 1 to {LevelRanges.LastLevel}"),
     };
 
     private void ChooseLevel(int level)

@@ -25,17 +25,6 @@ public static class LevelScreenLayout
     private const float GroupGap = 16f;
     private const float Top = 140f;
 
-    /// <summary>The six groups, in order; together they hold levels 1 to 50 once each.</summary>
-    public static readonly LevelGroup[] Groups =
-    [
-        new(1, 10, "3×3 · three in a row"),
-        new(11, 20, "4×4 · three in a row"),
-        new(21, 29, "4×4 · four in a row"),
-        new(30, 37, "5×5 · four in a row"),
-        new(38, 44, "6×6 · five in a row"),
-        new(45, 50, "6×6 · six in a row"),
-    ];
-
     /// <summary>The back button, top left.</summary>
     public static readonly RectF BackButton = new(24f, 30f, 96f, 96f);
 
@@ -61,10 +50,11 @@ public static class LevelScreenLayout
 
         var gridLeft = (Canvas.Width - (Columns * Tile + (Columns - 1) * TileGap)) / 2f;
         var y = Top;
-        for (var g = 0; g < Groups.Length; g++)
+        var groups = LevelRanges.Boards;
+        for (var g = 0; g < groups.Length; g++)
         {
-            var group = Groups[g];
-            root.Add(new Label("Heading" + (g + 1).ToString(CultureInfo.InvariantCulture), new RectF(gridLeft, y, Canvas.Width - 2f * gridLeft, HeadingHeight), group.Heading, 28f)
+            var group = groups[g];
+            root.Add(new Label("Heading" + (g + 1).ToString(CultureInfo.InvariantCulture), new RectF(gridLeft, y, Canvas.Width - 2f * gridLeft, HeadingHeight), BoardText.Heading(group.Table), 28f)
             {
                 Align = TextAlign.Left,
                 Color = new ColorF(0.78f, 0.82f, 0.95f),

@@ -68,13 +68,14 @@ public sealed class PlayCanvasOperate : ScreenScript
             LevelNum.Text = LevelText(LevelScene.LevelNum);
         }
 
-        var level = LevelScene.LevelNum;
-        Point3_3by3.SetShown(level <= 10);
-        Point3_4by4.SetShown(level is >= 11 and <= 20);
-        Point4_4by4.SetShown(level is >= 21 and <= 29);
-        Point4_5by5.SetShown(level is >= 30 and <= 37);
-        Point5_6by6.SetShown(level is >= 38 and <= 44);
-        Point6_6by6.SetShown(level >= 45);
+        // The board objects stand in the order of the level table.
+        var board = LevelRanges.BoardOf(LevelScene.LevelNum);
+        Point3_3by3.SetShown(board == 0);
+        Point3_4by4.SetShown(board == 1);
+        Point4_4by4.SetShown(board == 2);
+        Point4_5by5.SetShown(board == 3);
+        Point5_6by6.SetShown(board == 4);
+        Point6_6by6.SetShown(board == 5);
     }
 
     /// <summary>Raises the current level by one; the board for it is shown from the next frame on.</summary>

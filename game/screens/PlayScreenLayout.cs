@@ -18,12 +18,12 @@ public static class PlayScreenLayout
         var frameObject = root.Add(new ScreenObject("PlayCanvas", Canvas.Bounds));
         var frame = frameObject.Attach(new PlayCanvasOperate());
 
-        frame.Point3_3by3 = root.Add(BoardLayout.Build("Point3_3by3", new PlayScene(), frame, "Three in a row wins"));
-        frame.Point3_4by4 = root.Add(BoardLayout.Build("Point3_4by4", new PlayFourByFour(), frame, "Three in a row wins"));
-        frame.Point4_4by4 = root.Add(BoardLayout.Build("Point4_4by4", new PlayFourByFourPoint(), frame, "Four in a row wins"));
-        frame.Point4_5by5 = root.Add(BoardLayout.Build("Point4_5by5", new PlayFiveByFive(), frame, "Four in a row wins"));
-        frame.Point5_6by6 = root.Add(BoardLayout.Build("Point5_6by6", new SixBySixFivePoint(), frame, "Five in a row wins"));
-        frame.Point6_6by6 = root.Add(BoardLayout.Build("Point6_6by6", new SixBySixPoint(), frame, "Six in a row wins"));
+        frame.Point3_3by3 = root.Add(BoardLayout.Build("Point3_3by3", new PlayScene(), frame));
+        frame.Point3_4by4 = root.Add(BoardLayout.Build("Point3_4by4", new PlayFourByFour(), frame));
+        frame.Point4_4by4 = root.Add(BoardLayout.Build("Point4_4by4", new PlayFourByFourPoint(), frame));
+        frame.Point4_5by5 = root.Add(BoardLayout.Build("Point4_5by5", new PlayFiveByFive(), frame));
+        frame.Point5_6by6 = root.Add(BoardLayout.Build("Point5_6by6", new SixBySixFivePoint(), frame));
+        frame.Point6_6by6 = root.Add(BoardLayout.Build("Point6_6by6", new SixBySixPoint(), frame));
 
         var bar = PlayLayoutMetrics.TopBar;
         frame.LevelNum = root.Add(new Label("LevelNum", new RectF(150f, bar.Y, Canvas.Width - 300f, bar.Height), " ", 52f) { Style = Look.Title });

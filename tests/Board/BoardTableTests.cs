@@ -53,8 +53,8 @@ public sealed class BoardTableTests
         Assert.Equal(Enumerable.Range(1, table.CellCount), table.FallBack.OrderBy(c => c));
     }
 
-    // Targets within each line, as the boards list them: the printed orders of the first three
-    // boards (with their exceptions) and the last-to-first order of the others.
+    // Targets within each line: the printed orders of the first two boards (which differ from last
+    // to first), and the last-to-first order the third board's list is built in.
     [Theory]
     [InlineData(nameof(PlayScene), "3 1 2 | 6 5 4 | 9 8 7 | 7 1 4 | 2 5 8 | 9 6 3 | 9 1 5 | 3 5 7")]
     [InlineData("PlayFourByFour", "3 1 2 | 4 3 2 | 7 6 5 | 8 7 6 | 11 10 9 | 12 11 10 | 15 14 13 | 16 15 14 | 9 5 1 | 13 9 5 | 10 6 2 | 14 10 6 | 11 7 3 | 15 11 7 | 12 8 4 | 16 12 8 | 11 6 1 | 16 11 6 | 12 7 2 | 15 10 5 | 9 6 3 | 10 7 4 | 13 10 7 | 14 11 8")]

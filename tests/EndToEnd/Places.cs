@@ -114,7 +114,7 @@ internal static class Places
         var step = tile + LevelScreenLayout.TileGap;
         var left = (Canvas.Width - (LevelScreenLayout.Columns * tile + (LevelScreenLayout.Columns - 1) * LevelScreenLayout.TileGap)) / 2f;
         var y = LevelTop;
-        foreach (var group in LevelScreenLayout.Groups)
+        foreach (var group in LevelRanges.Boards)
         {
             y += LevelHeading;
             if (level <= group.Last)

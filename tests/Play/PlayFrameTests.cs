@@ -9,40 +9,61 @@ namespace RingsAndCrosses.Tests.Play;
 [Collection("GameState")]
 public sealed class PlayFrameTests
 {
+    // The play screen's board objects, in the order of the level table.
+    private static readonly string[] BoardObjects = ["Point3_3by3", "Point3_4by4", "Point4_4by4", "Point4_5by5", "Point5_6by6", "Point6_6by6"];
+
+    /// <summary>Each range's first and last level, and the levels past either end.</summary>
+    public static TheoryData<int, int> LevelsAndBoards()
+    {
+        var data = new TheoryData<int, int>();
+        for (var b = 0; b < LevelRanges.Boards.Length; b++)
+        {
+            data.Add(LevelRanges.Boards[b].First, b);
+            data.Add(LevelRanges.Boards[b].Last, b);
+        }
+        data.Add(0, 0);
+        data.Add(LevelRanges.LastLevel + 1, LevelRanges.Boards.Length - 1);
+        return data;
+    }
+
     [Theory]
-    [InlineData(1, "Point3_3by3")]
-    [InlineData(10, "Point3_3by3")]
-    [InlineData(11, "Point3_4by4")]
-    [InlineData(20, "Point3_4by4")]
-    [InlineData(21, "Point4_4by4")]
-    [InlineData(29, "Point4_4by4")]
-    [InlineData(30, "Point4_5by5")]
-    [InlineData(37, "Point4_5by5")]
-    [InlineData(38, "Point5_6by6")]
-    [InlineData(44, "Point5_6by6")]
-    [InlineData(45, "Point6_6by6")]
-    [InlineData(50, "Point6_6by6")]
-    [InlineData(51, "Point6_6by6")]
-    public void Each_level_shows_exactly_its_board(int level, string boardObject)
+    [MemberData(nameof(LevelsAndBoards))]
+    public void Each_level_shows_exactly_the_board_of_its_range(int level, int board)
     {
         var run = new GameRun(level: level);
-        var boards = new[] { "Point3_3by3", "Point3_4by4", "Point4_4by4", "Point4_5by5", "Point5_6by6", "Point6_6by6" };
-        Assert.Equal([boardObject], boards.Where(b => run.Named(b).IsShown));
+        Assert.Equal([BoardObjects[board]], BoardObjects.Where(b => run.Named(b).IsShown));
+        Assert.Same(LevelRanges.Boards[board].Table, run.ShownBoard.Table);
         Assert.Equal("Level - " + level, run.Script<PlayCanvasOperate>().LevelNum.Text);
+        Assert.Equal(BoardText.Goal(run.ShownBoard.Table), ((Label)run.Named(BoardObjects[board]).Children.Single(c => c.Name == "Goal")).Text);
+    }
+
+    [Fact]
+    public void The_level_ranges_follow_each_other_from_level_one_to_the_last_with_six_boards()
+    {
+        var ranges = LevelRanges.Boards;
+        Assert.Equal(1, ranges[0].First);
+        Assert.Equal(LevelRanges.LastLevel, ranges[^1].Last);
+        for (var b = 1; b < ranges.Length; b++)
+        {
+            Assert.Equal(ranges[b - 1].Last + 1, ranges[b].First);
+        }
+        Assert.All(ranges, r => Assert.True(r.Count > 0));
+        Assert.Equal(Boards.All.Select(c => c.Table), ranges.Select(r => r.Table));
+        Assert.Equal(6, ranges.Select(r => r.Table).Distinct().Count());
     }
 
     [Fact]
     public void The_next_level_button_of_the_win_pop_up_moves_to_the_next_board()
     {
-        var run = new GameRun(level: 10);
+        var run = new GameRun(level: LevelRanges.Boards[0].Last);
         WinOnThreeByThree(run);
         run.Driver.Press(run.Named("Point3_3by3").Children.First(c => c.Name == "WinPopUp").Children.First(c => c.Name == "NextLevel"));
         run.Step();
-        Assert.Equal(11, LevelScene.LevelNum);
+        Assert.Equal(LevelRanges.Boards[1].First, LevelScene.LevelNum);
         Assert.True(run.Named("Point3_4by4").IsShown);
         Assert.False(run.Named("Point3_3by3").IsShown);
         Assert.True(PlayFourByFour.IsPlayerTurn);
-        Assert.Equal("Level - 11", run.Script<PlayCanvasOperate>().LevelNum.Text);
+        Assert.Equal("Level - " + LevelRanges.Boards[1].First, run.Script<PlayCanvasOperate>().LevelNum.Text);
     }
 
     [Fact]
@@ -104,7 +125,7 @@ public sealed class PlayFrameTests
     [Fact]
     public void A_completion_flag_left_on_a_board_no_longer_shown_keeps_the_label_blank()
     {
-        var run = new GameRun(level: 10);
+        var run = new GameRun(level: LevelRanges.Boards[0].Last);
         var frame = run.Script<PlayCanvasOperate>();
         WinOnThreeByThree(run);
         frame.NextLevelCLick();
@@ -116,7 +137,7 @@ public sealed class PlayFrameTests
     [Fact]
     public void A_delayed_step_that_comes_due_while_its_board_is_hidden_is_dropped()
     {
-        var run = new GameRun(level: 10);
+        var run = new GameRun(level: LevelRanges.Boards[0].Last);
         var board = run.Board<PlayScene>();
         run.PressCell(board, 5);
         Assert.True(run.Engine.DelayedSteps.IsPending(board.Parts.Controller, "SomeTime"));

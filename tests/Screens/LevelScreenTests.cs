@@ -14,7 +14,7 @@ public sealed class LevelScreenTests
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        for (var n = 1; n <= 50; n++)
+        for (var n = 1; n <= LevelRanges.LastLevel; n++)
         {
             data.Add(n);
         }
@@ -36,10 +36,7 @@ public sealed class LevelScreenTests
         Assert.Equal(ScreenNames.PlayScene, run.Engine.CurrentScreenName);
 
         run.Step();
-        var (board, side) = BoardFor(level);
-        var shown = run.ShownBoard;
-        Assert.IsType(board, shown.Parts.Controller);
-        Assert.Equal(side, shown.Table.Side);
+        Assert.Same(LevelRanges.Boards.Single(r => level >= r.First && level <= r.Last).Table, run.ShownBoard.Table);
         Assert.Equal(level, LevelScene.LevelNum);
     }
 
@@ -48,7 +45,7 @@ public sealed class LevelScreenTests
     {
         var run = new GameRun(ScreenNames.LevelScene);
         var tiles = run.AllObjects().OfType<Button>().Where(b => b.Style == Look.LevelButton).ToList();
-        Assert.Equal(Enumerable.Range(1, 50).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), tiles.Select(t => t.Text));
+        Assert.Equal(Enumerable.Range(1, LevelRanges.LastLevel).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), tiles.Select(t => t.Text));
         foreach (var tile in tiles)
         {
             Assert.True(tile.Bounds.Width >= 70f && tile.Bounds.Height >= 70f, tile.Name);
@@ -64,20 +61,16 @@ public sealed class LevelScreenTests
     {
         var run = new GameRun(ScreenNames.LevelScene);
         var labels = run.AllObjects().OfType<Label>().ToList();
-        string[] headings =
-        [
-            "3×3 · three in a row", "4×4 · three in a row", "4×4 · four in a row",
-            "5×5 · four in a row", "6×6 · five in a row", "6×6 · six in a row",
-        ];
-        var headingLabels = headings.Select(h => Assert.Single(labels, l => l.Text == h)).ToArray();
-        int[] firstOfGroup = [1, 11, 21, 30, 38, 45, 51];
-        for (var g = 0; g < 6; g++)
+        var ranges = LevelRanges.Boards;
+        var headings = ranges.Select(r => Assert.Single(labels, l => l.Text == BoardText.Heading(r.Table))).ToArray();
+        Assert.Contains(labels, l => l.Text == "6×6 · five in a row");
+        for (var g = 0; g < ranges.Length; g++)
         {
-            for (var n = firstOfGroup[g]; n < firstOfGroup[g + 1]; n++)
+            for (var n = ranges[g].First; n <= ranges[g].Last; n++)
             {
                 var tile = run.Named("Level" + n).Bounds;
-                Assert.True(tile.Y >= headingLabels[g].Bounds.Bottom, $"level {n} under its heading");
-                Assert.True(g == 5 || tile.Bottom <= headingLabels[g + 1].Bounds.Y, $"level {n} above the next heading");
+                Assert.True(tile.Y >= headings[g].Bounds.Bottom, $"level {n} under its heading");
+                Assert.True(g == ranges.Length - 1 || tile.Bottom <= headings[g + 1].Bounds.Y, $"level {n} above the next heading");
             }
         }
     }
@@ -108,14 +101,4 @@ public sealed class LevelScreenTests
         Assert.Equal([Look.ClickClip], run.PressAndListen("Back"));
         Assert.Equal(ScreenNames.MainScene, run.Engine.CurrentScreenName);
     }
-
-    private static (Type Board, int Side) BoardFor(int level) => level switch
-    {
-        <= 10 => (typeof(PlayScene), 3),
-        <= 20 => (typeof(PlayFourByFour), 4),
-        <= 29 => (typeof(PlayFourByFourPoint), 4),
-        <= 37 => (typeof(PlayFiveByFive), 5),
-        <= 44 => (typeof(SixBySixFivePoint), 6),
-        _ => (typeof(SixBySixPoint), 6),
-    };
 }

@@ -1,20 +1,21 @@
 using RingsAndCrosses.Board;
+using RingsAndCrosses.Screens;
 
 namespace RingsAndCrosses.Tests.Support;
 
-/// <summary>The six boards by class name: their table, a level that shows them, and their controller in a run.</summary>
+/// <summary>The six boards by class name, in the order of the level table: their table, their first level, and their controller in a run.</summary>
 internal static class Boards
 {
     public sealed record Case(string Name, BoardTable Table, int Level, Func<GameRun, IMatchView> Get);
 
     public static readonly Case[] All =
     [
-        new(nameof(PlayScene), PlayScene.Table, 1, r => r.Board<PlayScene>()),
-        new("PlayFourByFour", PlayFourByFour.Table, 11, r => r.Board<PlayFourByFour>()),
-        new("PlayFourByFourPoint", PlayFourByFourPoint.Table, 21, r => r.Board<PlayFourByFourPoint>()),
-        new("PlayFiveByFive", PlayFiveByFive.Table, 30, r => r.Board<PlayFiveByFive>()),
-        new("SixBySixFivePoint", SixBySixFivePoint.Table, 38, r => r.Board<SixBySixFivePoint>()),
-        new("SixBySixPoint", SixBySixPoint.Table, 45, r => r.Board<SixBySixPoint>()),
+        new(nameof(PlayScene), PlayScene.Table, LevelRanges.Boards[0].First, r => r.Board<PlayScene>()),
+        new("PlayFourByFour", PlayFourByFour.Table, LevelRanges.Boards[1].First, r => r.Board<PlayFourByFour>()),
+        new("PlayFourByFourPoint", PlayFourByFourPoint.Table, LevelRanges.Boards[2].First, r => r.Board<PlayFourByFourPoint>()),
+        new("PlayFiveByFive", PlayFiveByFive.Table, LevelRanges.Boards[3].First, r => r.Board<PlayFiveByFive>()),
+        new("SixBySixFivePoint", SixBySixFivePoint.Table, LevelRanges.Boards[4].First, r => r.Board<SixBySixFivePoint>()),
+        new("SixBySixPoint", SixBySixPoint.Table, LevelRanges.Boards[5].First, r => r.Board<SixBySixPoint>()),
     ];
 
     public static Case Named(string name) => All.Single(c => c.Name == name);

@@ -30,6 +30,8 @@ public static class FourByFourThreeTable
         Line8to14: 8 11 14
         """;
 
+    // Written out rather than built from the lines: within a line its targets do not run from the
+    // last cell to the first, and the order decides which cell the opponent takes.
     private const string RuleText = """
         1 2 > 3
         2 3 > 1

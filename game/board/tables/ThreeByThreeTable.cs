@@ -14,6 +14,8 @@ public static class ThreeByThreeTable
         Line3to7: 3 5 7
         """;
 
+    // Written out rather than built from the lines: within a line its targets do not run from the
+    // last cell to the first, and the order decides which cell the opponent takes.
     private const string RuleText = """
         1 2 > 3
         2 3 > 1
