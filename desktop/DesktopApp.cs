@@ -1,4 +1,5 @@
 using RingsAndCrosses.Desktop.Ads;
+using RingsAndCrosses.Desktop.Preferences;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 
@@ -9,6 +10,8 @@ public static class DesktopApp
 {
     /// <summary>The words every message to the player starts with.</summary>
     public const string MessagePrefix = "Rings and Crosses: ";
+
+    private static readonly TimeSpan FirstReadWait = TimeSpan.FromMilliseconds(300);
 
     /// <summary>Runs the game; returns the process exit code (0, or 1 when no window could be opened).</summary>
     /// <remarks>
@@ -33,12 +36,17 @@ public static class DesktopApp
             errors.WriteLine(MessagePrefix + e.Message);
             return 1;
         }
+        // The desktop's preferences are read once the window is open; the first frame waits a moment
+        // for them, so a player who asked for high contrast does not see the normal look flash by.
+        using var appearance = AppearanceWatcher.Start(engine.Log);
         using (host)
         {
+            appearance.WaitForFirstRead(FirstReadWait);
             engine.Start(GameScreens.First);
             var input = new FrameInput();
             while (!host.CloseRequested && !engine.QuitRequested)
             {
+                engine.Appearance = appearance.Current;
                 host.ReadInput(input);
                 frameHook?.Invoke(host, input);
                 host.StepFrame(input);

@@ -10,19 +10,24 @@ internal sealed class ButtonLooks
     /// <summary>Seconds the pressed flash lasts.</summary>
     public const float FlashSeconds = 0.15f;
 
-    private static readonly ColorF Shadow = new(0f, 0f, 0.02f, 0.45f);
-    private static readonly ColorF FocusColour = new(1f, 0.93f, 0.55f);
-
     private readonly Shapes _shapes;
     private readonly Icons _icons;
     private readonly TextDrawer _text;
+    private readonly Theme _theme;
 
-    public ButtonLooks(Shapes shapes, Icons icons, TextDrawer text)
+    public ButtonLooks(Shapes shapes, Icons icons, TextDrawer text, Theme theme)
     {
         _shapes = shapes;
         _icons = icons;
         _text = text;
+        _theme = theme;
     }
+
+    private Palette P => _theme.Palette;
+
+    private ColorF Shadow => P.Shadow;
+
+    private ColorF FocusColour => P.Focus;
 
     /// <summary>Draws a button; false when its style is not known here.</summary>
     public bool Draw(Button b)
@@ -68,9 +73,9 @@ internal sealed class ButtonLooks
     public static float Flash(Button b) => b.SincePressed < FlashSeconds ? 1f - b.SincePressed / FlashSeconds : 0f;
 
     // The face colour after hover, flash and the non-interactable look.
-    private static ColorF FaceOf(Button b, float flash)
+    private ColorF FaceOf(Button b, float flash)
     {
-        var face = b.Face;
+        var face = P.Surface(b.Face);
         if (!b.Interactable)
         {
             return Tint.Darken(Tint.Desaturate(face, 0.65f), 0.3f);
@@ -83,7 +88,18 @@ internal sealed class ButtonLooks
     }
 
     // Icons are drawn from overlapping strokes, so a faded ink is mixed into the face, not made translucent.
-    private static ColorF InkOf(Button b, ColorF face) => b.Interactable ? ColorF.White : Tint.Mix(face.WithAlpha(1f), ColorF.White, 0.45f);
+    private ColorF InkOf(Button b, ColorF face) =>
+        b.Interactable ? ColorF.White : P.Strong ? P.Muted : Tint.Mix(face.WithAlpha(1f), ColorF.White, 0.45f);
+
+    // In high contrast every button carries a thick outline: the edge colour, grey when it cannot be pressed.
+    private void Outline(RectF r, float radius)
+    {
+        if (P.Strong)
+        {
+            var half = P.EdgeWidth / 2f;
+            _shapes.RoundedOutline(r.Inflate(-half), MathF.Max(0f, radius - half), P.EdgeWidth, P.Edge);
+        }
+    }
 
     // A face over a darker edge that shows below it; the edge sinks away while pressed. Small tiles
     // in their dozens go without a soft shadow: on a software renderer each one is a costly layer.
@@ -92,7 +108,7 @@ internal sealed class ButtonLooks
         var flash = Flash(b);
         var r = b.Bounds;
         var depth = MathF.Max(3f, r.Height * 0.06f);
-        var sink = depth * 0.7f * flash;
+        var sink = _theme.ReducedMotion ? 0f : depth * 0.7f * flash;
         var face = FaceOf(b, flash);
         if (dimLocked > 0f && !b.Interactable)
         {
@@ -109,6 +125,7 @@ internal sealed class ButtonLooks
         _shapes.FillRoundedRect(r with { Y = r.Y + depth }, radius, Tint.Darken(face, 0.35f));
         var top = r with { Y = r.Y + sink };
         _shapes.FillRoundedRect(top, radius, face);
+        Outline(top, radius);
         Content(b, top, face);
     }
 
@@ -125,6 +142,7 @@ internal sealed class ButtonLooks
         }
         _shapes.FillRoundedRect(r, radius, Tint.Lighten(face, 0.18f));
         _shapes.FillRoundedRect(r.Inflate(-3f), radius - 3f, face);
+        Outline(r, radius);
         Content(b, r, face);
     }
 
@@ -142,8 +160,16 @@ internal sealed class ButtonLooks
             _shapes.Disc(centre, radius + 6f, FocusColour);
         }
         _shapes.Disc(centre + new Vector2(0f, 4f), radius, Tint.Darken(face, 0.35f));
-        var top = centre + new Vector2(0f, 3f * flash);
-        _shapes.Disc(top, radius, face);
+        var top = centre + new Vector2(0f, _theme.ReducedMotion ? 0f : 3f * flash);
+        if (P.Strong)
+        {
+            _shapes.Disc(top, radius, P.Edge);
+            _shapes.Disc(top, radius - P.EdgeWidth, face);
+        }
+        else
+        {
+            _shapes.Disc(top, radius, face);
+        }
         if (b.Icon != null)
         {
             var s = radius * 1.1f;
@@ -163,10 +189,16 @@ internal sealed class ButtonLooks
         var r = b.Bounds;
         var radius = r.Width * 0.14f;
         var hover = b.IsHovered && b.Interactable;
-        _shapes.FillRoundedRect(r, radius, new ColorF(1f, 1f, 1f, 0.055f + (hover ? 0.035f : 0f) + 0.12f * flash));
+        var fill = P.CellFill;
         if (hover)
         {
-            _icons.RingMark(r.Center, r.Width * 0.72f, Tint.Fade(Look.RingColor, 0.25f));
+            fill = P.Strong ? Tint.Lighten(fill, 0.08f) : fill with { A = fill.A + P.CellHover.A };
+        }
+        _shapes.FillRoundedRect(r, radius, P.Strong ? Tint.Lighten(fill, 0.3f * flash) : fill with { A = fill.A + 0.12f * flash });
+        if (hover)
+        {
+            // A hint of the ring the press would place: faint in the normal look, solid grey in high contrast.
+            _icons.RingMark(r.Center, r.Width * 0.72f, P.Strong ? P.Muted : Tint.Fade(Look.RingColor, 0.25f));
         }
         if (b.IsFocused)
         {

@@ -8,8 +8,13 @@ namespace RingsAndCrosses.Desktop.Drawing;
 internal sealed class Icons
 {
     private readonly Shapes _shapes;
+    private readonly Theme _theme;
 
-    public Icons(Shapes shapes) => _shapes = shapes;
+    public Icons(Shapes shapes, Theme theme)
+    {
+        _shapes = shapes;
+        _theme = theme;
+    }
 
     /// <summary>Draws a sprite in a box; false when the sprite is not one this renderer knows.</summary>
     public bool Draw(string sprite, RectF box, ColorF c, float fill)
@@ -60,6 +65,9 @@ internal sealed class Icons
             case SpriteNames.Logo:
                 Logo(centre, s, c);
                 return true;
+            case "no_sound_device":
+                Warning(centre, s, c);
+                return true;
             default:
                 return false;
         }
@@ -80,7 +88,12 @@ internal sealed class Icons
     private void Progress(RectF box, ColorF c, float fill)
     {
         var r = box.Height / 2f;
-        _shapes.FillRoundedRect(box, r, new ColorF(0f, 0f, 0f, 0.28f * c.A));
+        var palette = _theme.Palette;
+        _shapes.FillRoundedRect(box, r, palette.Strong ? palette.Ground : new ColorF(0f, 0f, 0f, 0.28f * c.A));
+        if (palette.Strong)
+        {
+            _shapes.RoundedOutline(box, r, 3f, palette.Edge);
+        }
         var f = Ease.Clamp01(float.IsFinite(fill) ? fill : 0f);
         if (f <= 0f)
         {
@@ -193,10 +206,21 @@ internal sealed class Icons
         _shapes.Arc(P(o, s, 0f, 0.28f), s * 0.17f, 220f, 320f, w, c);
     }
 
+    // A round warning badge: a filled disc with a dark rim and a dark exclamation mark.
+    private void Warning(Vector2 o, float s, ColorF c)
+    {
+        var dark = new ColorF(0.06f, 0.06f, 0.10f, c.A);
+        _shapes.Disc(o, s * 0.5f, dark);
+        _shapes.Disc(o, s * 0.42f, c);
+        _shapes.Capsule(P(o, s, 0f, -0.22f), P(o, s, 0f, 0.06f), s * 0.13f, dark);
+        _shapes.Disc(P(o, s, 0f, 0.21f), s * 0.075f, dark);
+    }
+
     private void Logo(Vector2 o, float s, ColorF c)
     {
-        var ring = Tint.Mix(Look.RingColor.WithAlpha(c.A), c, 0.15f);
-        var cross = Tint.Mix(Look.CrossColor.WithAlpha(c.A), c, 0.15f);
+        var palette = _theme.Palette;
+        var ring = palette.Strong ? palette.Ink(Look.RingColor) : Tint.Mix(Look.RingColor.WithAlpha(c.A), c, 0.15f);
+        var cross = palette.Strong ? palette.Ink(Look.CrossColor) : Tint.Mix(Look.CrossColor.WithAlpha(c.A), c, 0.15f);
         RingMark(P(o, s, -0.2f, 0f), s * 0.5f, ring);
         CrossMark(P(o, s, 0.22f, 0f), s * 0.5f, cross);
     }

@@ -15,13 +15,15 @@ internal sealed class PanelLooks
 
     private readonly Shapes _shapes;
     private readonly Backdrops _backdrops;
+    private readonly Theme _theme;
     private readonly float[] _columns = new float[MaxGridLines + 1];
     private readonly float[] _rows = new float[MaxGridLines + 1];
 
-    public PanelLooks(Shapes shapes, Backdrops backdrops)
+    public PanelLooks(Shapes shapes, Backdrops backdrops, Theme theme)
     {
         _shapes = shapes;
         _backdrops = backdrops;
+        _theme = theme;
     }
 
     /// <summary>Draws a panel; false when its style is not known here.</summary>
@@ -30,16 +32,24 @@ internal sealed class PanelLooks
         switch (p.Style)
         {
             case null:
-                _shapes.FillRoundedRect(p.Bounds, p.CornerRadius, p.Fill);
+                _shapes.FillRoundedRect(p.Bounds, p.CornerRadius, _theme.Palette.Surface(p.Fill));
                 return true;
             case Look.Background:
-                _backdrops.Draw(p.Bounds, p.Fill);
+                if (_theme.Palette.Strong)
+                {
+                    Shapes.FillRect(p.Bounds, _theme.Palette.Ground);
+                }
+                else
+                {
+                    _backdrops.Draw(p.Bounds, p.Fill);
+                }
                 return true;
             case Look.Grid:
                 Plate(p);
                 return true;
             case Look.Dim:
-                Shapes.FillRect(p.Bounds, Tint.Fade(p.Fill, Ease.OutCubic(p.ShownAge / PopUpSeconds)));
+                var shade = p.Fill with { A = MathF.Min(1f, p.Fill.A * _theme.Palette.Shade) };
+                Shapes.FillRect(p.Bounds, Tint.Fade(shade, Ease.OutCubic(p.ShownAge / PopUpSeconds)));
                 return true;
             case Look.Card:
                 Card(p);
@@ -84,11 +94,11 @@ internal sealed class PanelLooks
         }
     }
 
-    /// <summary>Pushes the scale a shown card has at its age, about its centre; the caller pops it.</summary>
-    public static void PushCardScale(Panel card)
+    /// <summary>Pushes the scale a shown card has at its age, about its centre; the caller pops it. With reduced motion a card does not grow.</summary>
+    public static void PushCardScale(Panel card, bool reducedMotion)
     {
         var t = card.ShownAge / PopUpSeconds;
-        var scale = t >= 1f ? 1f : 0.82f + 0.18f * Ease.OutBack(t);
+        var scale = t >= 1f || reducedMotion ? 1f : 0.82f + 0.18f * Ease.OutBack(t);
         var c = card.Bounds.Center;
         Rlgl.PushMatrix();
         Rlgl.Translatef(c.X, c.Y, 0f);
@@ -96,23 +106,28 @@ internal sealed class PanelLooks
         Rlgl.Translatef(-c.X, -c.Y, 0f);
     }
 
-    private void Card(Panel p)
+    private void Card(Panel p) => Raised(p, 16f, 34f, 0.55f, 0.17f);
+
+    // A card or plate: a soft shadow below (normal look only), the face, and an outline inside its edge.
+    private void Raised(Panel p, float drop, float blur, float shadow, float lighten)
     {
+        var palette = _theme.Palette;
         var b = p.Bounds;
         var r = p.CornerRadius;
-        _shapes.SoftRoundedRect(b with { Y = b.Y + 16f }, r, 34f, new ColorF(0f, 0f, 0.03f, 0.55f));
-        _shapes.FillRoundedRect(b, r, p.Fill);
-        _shapes.RoundedOutline(b.Inflate(-1.5f), MathF.Max(0f, r - 1.5f), 3f, Tint.Lighten(p.Fill, 0.17f));
+        if (palette.Glow > 0f)
+        {
+            _shapes.SoftRoundedRect(b with { Y = b.Y + drop }, r, blur, new ColorF(0f, 0f, 0.03f, shadow * palette.Glow));
+        }
+        var face = palette.Surface(p.Fill);
+        _shapes.FillRoundedRect(b, r, face);
+        var half = palette.EdgeWidth / 2f;
+        _shapes.RoundedOutline(b.Inflate(-half), MathF.Max(0f, r - half), palette.EdgeWidth, palette.EdgeOf(face, lighten));
     }
 
     // The board's plate, with soft grid lines along the gaps between its cells.
     private void Plate(Panel p)
     {
-        var b = p.Bounds;
-        var r = p.CornerRadius;
-        _shapes.SoftRoundedRect(b with { Y = b.Y + 12f }, r, 30f, new ColorF(0f, 0f, 0.03f, 0.5f));
-        _shapes.FillRoundedRect(b, r, p.Fill);
-        _shapes.RoundedOutline(b.Inflate(-1.5f), MathF.Max(0f, r - 1.5f), 3f, Tint.Lighten(p.Fill, 0.13f));
+        Raised(p, 12f, 30f, 0.5f, 0.13f);
         GridLines(p);
     }
 
@@ -140,7 +155,7 @@ internal sealed class PanelLooks
             cols = AddDistinct(_columns, cols, cb.X);
             rows = AddDistinct(_rows, rows, cb.Y);
         }
-        var colour = Tint.Fade(Tint.Lighten(plate.Fill, 0.3f), 0.35f);
+        var colour = _theme.Palette.Strong ? _theme.Palette.Muted : Tint.Fade(Tint.Lighten(plate.Fill, 0.3f), 0.35f);
         var b = plate.Bounds;
         var inset = MathF.Max(8f, plate.CornerRadius * 0.6f);
         var width = 3f;
@@ -180,14 +195,37 @@ internal sealed class PanelLooks
         return count + 1;
     }
 
+    // The bar under the indicators: a track, and a half-width bar under the side to move. It slides
+    // across; with reduced motion it fades out under one side and in under the other instead.
     private void TurnBar(Panel p)
     {
+        var palette = _theme.Palette;
         var b = p.Bounds;
         var slide = Ease.InOutSine(p.Animation?.Blend(AnimationParameters.IsClick) ?? 0f);
         var radius = p.CornerRadius > 0f ? p.CornerRadius : b.Height / 2f;
-        _shapes.FillRoundedRect(b, radius, Tint.Fade(p.Fill, 0.18f));
-        var bar = b with { X = b.X + slide * b.Width / 2f, Width = b.Width / 2f };
-        _shapes.SoftRoundedRect(bar, radius, 12f, Tint.Fade(p.Fill, 0.5f));
-        _shapes.FillRoundedRect(bar, radius, p.Fill);
+        var fill = palette.Strong ? palette.Edge : p.Fill;
+        _shapes.FillRoundedRect(b, radius, palette.Strong ? palette.Ground : Tint.Fade(p.Fill, 0.18f));
+        if (palette.Strong)
+        {
+            _shapes.RoundedOutline(b, radius, 2f, palette.Muted);
+        }
+        var half = b with { Width = b.Width / 2f };
+        if (_theme.ReducedMotion)
+        {
+            BarAt(half, radius, Tint.Fade(fill, 1f - slide));
+            BarAt(half with { X = b.X + b.Width / 2f }, radius, Tint.Fade(fill, slide));
+            return;
+        }
+        BarAt(half with { X = b.X + slide * b.Width / 2f }, radius, fill);
+    }
+
+    private void BarAt(RectF bar, float radius, ColorF fill)
+    {
+        if (fill.A <= 0f)
+        {
+            return;
+        }
+        _shapes.SoftRoundedRect(bar, radius, 12f, Tint.Fade(fill, 0.5f * _theme.Palette.Glow));
+        _shapes.FillRoundedRect(bar, radius, fill);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RingsAndCrosses.Board;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 using Image = RingsAndCrosses.Platform.Image;
@@ -23,7 +24,7 @@ namespace RingsAndCrosses.Desktop.Drawing;
 internal sealed class Renderer : IDisposable
 {
     /// <summary>The colour of the bars beside the canvas.</summary>
-    public static readonly ColorF BarColour = new(0.045f, 0.05f, 0.10f);
+    public static ColorF BarColour => Palette.Normal.Bars;
 
     /// <summary>How the log line about a style or sprite with no drawer begins.</summary>
     public const string UnknownLine = "drawing: unknown";
@@ -39,6 +40,8 @@ internal sealed class Renderer : IDisposable
     private readonly PanelLooks _panels;
     private readonly Backdrops _backdrops;
     private readonly EngineLog _log;
+    private readonly Theme _theme;
+    private static readonly ColorF PlayerLine = BoardController<PlayScene>.PlayerLineColor;
     private readonly HashSet<(string Kind, string Name)> _reported = new();
     private readonly DrawSignature _signature = new();
     private readonly FrameCache? _cache;
@@ -58,19 +61,21 @@ internal sealed class Renderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(pixels);
         _log = log;
+        _theme = new Theme();
         _text = new TextDrawer(pixels.Font);
         _textures = new ShapeTextures(pixels.Disc, pixels.Soft, pixels.Ring);
         _backdrops = new Backdrops(pixels.Backdrops);
         _shapes = new Shapes(_textures);
-        _icons = new Icons(_shapes);
-        _buttons = new ButtonLooks(_shapes, _icons, _text);
-        _panels = new PanelLooks(_shapes, _backdrops);
+        _icons = new Icons(_shapes, _theme);
+        _buttons = new ButtonLooks(_shapes, _icons, _text, _theme);
+        _panels = new PanelLooks(_shapes, _backdrops, _theme);
         _cache = cacheFrames ? new FrameCache() : null;
     }
 
     /// <summary>Draws a frame into the window (inside its BeginDrawing), through a letterbox.</summary>
     public void Draw(Engine engine, Letterbox box, int windowWidth, int windowHeight)
     {
+        var newLook = _theme.Set(engine.Appearance);
         if (_cache == null || !_drewBefore || !_cache.Fit(windowWidth, windowHeight))
         {
             // The first frame goes straight to the window: the cache's shaders are made for the second.
@@ -80,6 +85,11 @@ internal sealed class Renderer : IDisposable
             return;
         }
         _signature.Begin(windowWidth, windowHeight);
+        if (newLook)
+        {
+            // Another palette or motion setting: nothing drawn before is of use.
+            _signature.Forget();
+        }
         _from = _to = 0;
         Walk(engine, drawing: false);
         var total = _signature.Objects;
@@ -130,7 +140,7 @@ internal sealed class Renderer : IDisposable
     {
         if (clear)
         {
-            Raylib.ClearBackground(BarColour.ToColor());
+            Raylib.ClearBackground(_theme.Palette.Bars.ToColor());
         }
         if (from >= to)
         {
@@ -194,7 +204,7 @@ internal sealed class Renderer : IDisposable
                     Rlgl.PopMatrix();
                 }
                 grouped = true;
-                PanelLooks.PushCardScale(card);
+                PanelLooks.PushCardScale(card, _theme.ReducedMotion);
             }
             Walk(child, drawing);
         }
@@ -299,6 +309,9 @@ internal sealed class Renderer : IDisposable
         }
     }
 
+    // A completed line, revealed by its fill amount: drawn along from its start, or with reduced
+    // motion faded in whole over the same time. The player's line ends in round knobs and the
+    // opponent's in small crosses, so the two differ in shape as well as colour.
     private void DrawLine(LineImage line)
     {
         var fill = Ease.Clamp01(float.IsFinite(line.FillAmount) ? line.FillAmount : 0f);
@@ -306,10 +319,50 @@ internal sealed class Renderer : IDisposable
         {
             return;
         }
-        var end = line.From + (line.To - line.From) * fill;
+        var palette = _theme.Palette;
+        var colour = palette.Ink(line.Color);
+        var end = line.To;
+        if (_theme.ReducedMotion)
+        {
+            colour = Tint.Fade(colour, fill);
+        }
+        else
+        {
+            end = line.From + (line.To - line.From) * fill;
+        }
         var w = line.Thickness;
-        _shapes.SoftCapsule(line.From, end, w * 2.8f, Tint.Fade(line.Color, 0.4f));
-        _shapes.Capsule(line.From, end, w, line.Color);
+        var won = line.Color.WithAlpha(1f) == PlayerLine;
+        if (palette.Strong)
+        {
+            // A black border keeps the line apart from the white and yellow marks beneath it.
+            var border = Tint.Fade(palette.Bars, colour.A);
+            _shapes.Capsule(line.From, end, w + 2f * palette.EdgeWidth, border);
+            LineEnds(line.From, end, w, border, won, palette.EdgeWidth);
+        }
+        else
+        {
+            _shapes.SoftCapsule(line.From, end, w * 2.8f, Tint.Fade(colour, 0.4f));
+        }
+        _shapes.Capsule(line.From, end, w, colour);
+        LineEnds(line.From, end, w, colour, won, 0f);
+    }
+
+    private void LineEnds(Vector2 from, Vector2 to, float w, ColorF colour, bool won, float grow)
+    {
+        foreach (var at in (ReadOnlySpan<Vector2>)[from, to])
+        {
+            if (won)
+            {
+                _shapes.Disc(at, w * 0.95f + grow, colour);
+            }
+            else
+            {
+                var a = w * 0.75f;
+                var stroke = w * 0.55f + 2f * grow;
+                _shapes.Capsule(at + new Vector2(-a, -a), at + new Vector2(a, a), stroke, colour);
+                _shapes.Capsule(at + new Vector2(a, -a), at + new Vector2(-a, a), stroke, colour);
+            }
+        }
     }
 
     private void DrawImage(Image image)
@@ -319,14 +372,21 @@ internal sealed class Renderer : IDisposable
             return;
         }
         var box = image.Bounds;
-        var colour = image.Color;
+        var colour = _theme.Palette.Ink(image.Color);
         switch (image.Style)
         {
             case null:
                 break;
             case Look.Mark:
+                if (_theme.ReducedMotion)
+                {
+                    // Faded in at full size over the time it would have popped in.
+                    colour = Tint.Fade(colour, Ease.Clamp01(image.ShownAge / MarkPopSeconds));
+                    _shapes.SoftDisc(box.Center, box.Width * 0.62f, Tint.Fade(colour, 0.16f * _theme.Palette.Glow));
+                    break;
+                }
                 var pop = Ease.OutBack(image.ShownAge / MarkPopSeconds);
-                _shapes.SoftDisc(box.Center, box.Width * 0.62f * pop, Tint.Fade(colour, 0.16f));
+                _shapes.SoftDisc(box.Center, box.Width * 0.62f * pop, Tint.Fade(colour, 0.16f * _theme.Palette.Glow));
                 box = RectF.Centered(box.Center, box.Width * pop, box.Height * pop);
                 break;
             case Look.Indicator:
@@ -347,15 +407,26 @@ internal sealed class Renderer : IDisposable
     {
         var turn = image.Animation?.Blend(AnimationParameters.IsTurn) ?? 0f;
         var eased = Ease.InOutSine(turn);
+        var palette = _theme.Palette;
+        var ink = palette.Ink(image.Color).WithAlpha(1f);
         var r = image.Bounds;
-        var grow = 1f + 0.07f * eased;
+        var grow = _theme.ReducedMotion ? 1f : 1f + 0.07f * eased;
         var chip = RectF.Centered(r.Center, r.Width * grow, r.Height * grow);
         var radius = chip.Height * 0.32f;
-        _shapes.SoftRoundedRect(chip, radius, 22f, Tint.Fade(image.Color, 0.45f * eased));
-        var fill = Tint.Mix(new ColorF(0.13f, 0.15f, 0.30f), image.Color.WithAlpha(1f), 0.08f + 0.2f * eased);
-        _shapes.FillRoundedRect(chip, radius, fill);
-        _shapes.RoundedOutline(chip, radius, 3f, Tint.Mix(fill, image.Color.WithAlpha(1f), 0.3f + 0.7f * eased));
         var s = chip.Height * 0.62f;
+        if (palette.Strong)
+        {
+            // Black chips; the side to move has a thick outline and its mark in full, the other grey.
+            _shapes.FillRoundedRect(chip, radius, palette.Ground);
+            var width = 2f + (palette.EdgeWidth + 1f) * eased;
+            _shapes.RoundedOutline(chip, radius, width, Tint.Mix(palette.Muted, ink, eased));
+            iconColour = Tint.Mix(palette.Muted, ink, eased);
+            return RectF.Centered(chip.Center, s, s);
+        }
+        _shapes.SoftRoundedRect(chip, radius, 22f, Tint.Fade(image.Color, 0.45f * eased));
+        var fill = Tint.Mix(new ColorF(0.13f, 0.15f, 0.30f), ink, 0.08f + 0.2f * eased);
+        _shapes.FillRoundedRect(chip, radius, fill);
+        _shapes.RoundedOutline(chip, radius, 3f, Tint.Mix(fill, ink, 0.3f + 0.7f * eased));
         iconColour = Tint.Mix(Tint.Darken(Tint.Desaturate(image.Color, 0.5f), 0.25f), image.Color, eased);
         return RectF.Centered(chip.Center, s, s);
     }
@@ -371,13 +442,17 @@ internal sealed class Renderer : IDisposable
             case null:
                 break;
             case Look.Title:
-                _text.DrawInBox(label.Text, label.Bounds with { Y = label.Bounds.Y + label.FontSize * 0.06f }, label.FontSize, new ColorF(0f, 0f, 0.05f, 0.45f * label.Color.A), label.Align);
+                var shadow = _theme.Palette.TextShadow;
+                if (shadow.A > 0f)
+                {
+                    _text.DrawInBox(label.Text, label.Bounds with { Y = label.Bounds.Y + label.FontSize * 0.06f }, label.FontSize, Tint.Fade(shadow, label.Color.A), label.Align);
+                }
                 break;
             default:
                 Report("style", label.Style);
                 return;
         }
-        _text.DrawInBox(label.Text, label.Bounds, label.FontSize, label.Color, label.Align);
+        _text.DrawInBox(label.Text, label.Bounds, label.FontSize, _theme.Palette.Ink(label.Color), label.Align);
     }
 
     private static void DrawParticles(ParticleEffect effect)

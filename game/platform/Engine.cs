@@ -70,6 +70,15 @@ public sealed class Engine
     /// <summary>This frame's input.</summary>
     public FrameInput Input => _input;
 
+    /// <summary>The desktop's appearance preferences; the host sets them, the game and the drawing read them.</summary>
+    public Appearance Appearance { get; set; }
+
+    /// <summary>
+    /// True once the host knows that no sound device could be opened, so every sound is silent
+    /// whatever the sound switch says. The host sets it; screens show it to the player.
+    /// </summary>
+    public bool SoundDeviceMissing { get; set; }
+
     /// <summary>
     /// The sources asked to play during the last frame, once per play, in tree order. They are
     /// collected before a screen load, so a sound asked for just before leaving a screen still plays.
@@ -279,7 +288,8 @@ public sealed class Engine
                 image.AdvanceReveal(dt);
                 break;
             case ParticleEffect effect:
-                effect.Advance(dt, shown);
+                // With reduced motion asked for, an effect shows nothing: it clears itself as if hidden.
+                effect.Advance(dt, shown && !Appearance.ReducedMotion);
                 break;
             case Button button when button.SincePressed < 1e6f:
                 button.SincePressed += dt;
