@@ -133,6 +133,7 @@ public sealed class WindowHost : IDisposable
             // The player sees the first screen at once; the sound device opens behind it.
             _shownFirstFrame = true;
             _audio.Open();
+            Engine.SoundDeviceMissing = _audio.DeviceMissing;
         }
     }
 

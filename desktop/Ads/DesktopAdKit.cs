@@ -14,8 +14,11 @@ internal sealed class DesktopAdKit : IAdKit
     /// <summary>The built-in ad unit that serves the house banner.</summary>
     public const string HouseBannerUnit = "house-banner";
 
-    /// <summary>Seconds of game time the house banner takes to load.</summary>
-    public const double LoadSeconds = 0.8;
+    /// <summary>
+    /// Seconds of game time the house banner takes to load. It is on this computer, so it takes none:
+    /// the load still completes between frames, in the kit's service before the frame after the request.
+    /// </summary>
+    public const double LoadSeconds = 0;
 
     private readonly List<HouseBannerView> _views = new();
     private Engine? _engine;

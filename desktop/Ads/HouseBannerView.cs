@@ -64,8 +64,8 @@ internal sealed class HouseBannerView : IBannerView
         }
         if (string.Equals(AdUnitId, DesktopAdKit.HouseBannerUnit, StringComparison.Ordinal))
         {
-            // The house banner has no network to wait for; it "arrives" after a short load on the
-            // game clock, so the game's first frames never wait on it.
+            // The house banner has no network to wait for: it arrives in the kit's next service,
+            // between this frame and the next, so the game's frame never waits on it.
             _loading = true;
             _loadStartedAt = _engine.GameTime;
             return;

@@ -44,6 +44,9 @@ internal sealed unsafe class AudioPlayer : IDisposable
     /// <summary>True when a sound device is open.</summary>
     public bool IsReady { get; private set; }
 
+    /// <summary>True when sound was wanted but no sound device could be opened.</summary>
+    public bool DeviceMissing { get; private set; }
+
     /// <summary>True once the music stream is playing (it may be at volume 0 while muted).</summary>
     public bool MusicPlaying => _musicLoaded && _musicStarted;
 
@@ -81,6 +84,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
+            DeviceMissing = true;
             _log.Info(NoDeviceMessage);
             return;
         }

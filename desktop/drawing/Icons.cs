@@ -65,7 +65,7 @@ internal sealed class Icons
             case SpriteNames.Logo:
                 Logo(centre, s, c);
                 return true;
-            case "no_sound_device":
+            case SpriteNames.NoSoundDevice:
                 Warning(centre, s, c);
                 return true;
             default:

@@ -237,8 +237,7 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
         BeginMatch();
         IsPlayerTurn = true;
         IsCompleteGame = false;
-        UpRingAnim.SetParameter(AnimationParameters.IsTurn, true);
-        UpCrossAnim.SetParameter(AnimationParameters.IsTurn, false);
+        ShowTurn(player: true);
         ClearCells();
         HidePopUpsAndLines();
     }
@@ -247,8 +246,7 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
     public void LostReplayBtnCLick()
     {
         BeginMatch();
-        UpRingAnim.SetParameter(AnimationParameters.IsTurn, false);
-        UpCrossAnim.SetParameter(AnimationParameters.IsTurn, true);
+        ShowTurn(player: false);
         ClearCells();
         HidePopUpsAndLines();
         IsPlayerTurn = false;
@@ -372,6 +370,15 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
 
     private void StartStep(string name, int frameTimes, Action<int> resumed) =>
         Engine.DelayedSteps.Start(this, name, Engine.GameTime, frameTimes * (double)Engine.FrameTime, resumed, MatchNumber);
+
+    // Every turn indicator shows the same side, the bar under them included: a replay moves the bar
+    // too, so it never stays under the side that moved last in the old match.
+    private void ShowTurn(bool player)
+    {
+        UpRingAnim.SetParameter(AnimationParameters.IsTurn, player);
+        UpCrossAnim.SetParameter(AnimationParameters.IsTurn, !player);
+        UpLineAnim.SetParameter(AnimationParameters.IsClick, !player);
+    }
 
     private void BeginMatch()
     {

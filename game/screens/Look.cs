@@ -23,6 +23,7 @@ public static class Look
     public static readonly Sprite Trophy = Sprite.Named(SpriteNames.Trophy);
     public static readonly Sprite Sad = Sprite.Named(SpriteNames.Sad);
     public static readonly Sprite ProgressBar = Sprite.Named(SpriteNames.ProgressBar);
+    public static readonly Sprite NoSoundDevice = Sprite.Named(SpriteNames.NoSoundDevice);
 
     // Styles: which look the desktop layer draws for an object.
     public const string Background = "background";   // Panel: the whole canvas, a soft vertical gradient of Fill

@@ -14,6 +14,9 @@ public static class MainMenuLayout
     /// <summary>The round sound button under it.</summary>
     public static readonly RectF SoundButton = new(300f, 930f, 120f, 120f);
 
+    /// <summary>The warning mark on the sound button's upper right while no sound device was found.</summary>
+    public static readonly RectF NoSoundDeviceMarkBounds = new(SoundButton.Right - 40f, SoundButton.Y - 6f, 46f, 46f);
+
     /// <summary>Builds the main menu's tree.</summary>
     public static ScreenObject Build(Engine engine)
     {
@@ -40,6 +43,9 @@ public static class MainMenuLayout
         sound.Style = Look.IconButton;
         sound.Face = Look.Quiet;
         menu.SoundBtnImg = sound.Add(new Image("SoundBtnImg", SoundButton.Inflate(-24f), menu.SoundOffBtnImg));
+        var noDevice = sound.Add(new Image("NoSoundDevice", NoSoundDeviceMarkBounds, Look.NoSoundDevice) { Color = Look.Gold });
+        noDevice.Hide();
+        sound.Attach(new NoSoundDeviceMark { Mark = noDevice });
 
         menu.CLickSound = root.Add(new SoundSource("CLickSound", Look.ClickClip));
         menu.LevelSound = root.Add(new SoundSource("LevelSound", Look.LevelClip));

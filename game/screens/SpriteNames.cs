@@ -17,4 +17,5 @@ public static class SpriteNames
     public const string Trophy = "trophy";
     public const string Sad = "sad";
     public const string ProgressBar = "progress";
+    public const string NoSoundDevice = "no_sound_device";
 }

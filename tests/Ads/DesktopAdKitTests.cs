@@ -30,7 +30,7 @@ public sealed class DesktopAdKitTests
     private void AssertAllBetweenFrames() => Assert.All(_kit.Events, e => Assert.False(e.InFrame, e.Event + " arrived during a frame"));
 
     [Fact]
-    public void The_house_unit_shows_the_banner_over_the_screen_once_its_load_time_has_passed_on_the_game_clock()
+    public void The_house_unit_shows_the_banner_over_the_screen_in_the_frame_after_the_request()
     {
         Open(DesktopAdKit.HouseBannerUnit);
         var root = _run.Engine.Root!;
@@ -38,10 +38,7 @@ public sealed class DesktopAdKitTests
         Assert.Same(View.Parts.Banner, root.Children[^2]);
         Assert.Equal(new RectF(0f, Canvas.Height - Canvas.BannerHeight, Canvas.Width, Canvas.BannerHeight), View.Parts.Banner.Bounds);
 
-        // Requested in the first frame; 48 more frame-times make 0.8 s, and it shows before the next frame.
-        _run.Step(47);
-        _run.Press(View.Parts.Button);
-        Assert.Equal(1, _run.PressesBeneath);  // hidden, it takes no press
+        // Requested in the first frame; the load completes between that frame and the next.
         Assert.False(View.IsShown);
         Assert.Empty(AdLines());
 
@@ -49,7 +46,7 @@ public sealed class DesktopAdKitTests
         Assert.True(View.IsShown);
         Assert.Equal(["HandleAdLoaded event received"], AdLines());
         _run.Press(new Vector2(4f, Canvas.Height - 55f));
-        Assert.Equal(1, _run.PressesBeneath);  // the strip's margin takes the press too
+        Assert.Equal(0, _run.PressesBeneath);  // the strip's margin takes the press too
         _run.Step(600);
         Assert.Single(AdLines());
         AssertAllBetweenFrames();
@@ -142,16 +139,18 @@ public sealed class DesktopAdKitTests
     [Fact]
     public void A_view_goes_with_its_screen_so_reloading_screens_neither_keeps_old_views_nor_hears_from_them()
     {
+        // Each screen asks for its banner in its first frame and is replaced at the end of it, before
+        // the load completes: no view of a replaced screen is kept or heard from.
         Open(DesktopAdKit.HouseBannerUnit);
         for (var i = 0; i < 20; i++)
         {
             _run.Engine.LoadScreen(BannerRun.Plain);
-            _run.Step(10);
+            _run.Step();
         }
         Assert.Equal(1, _desktop.LiveViews);
-        Assert.Empty(AdLines());
+        Assert.Equal(["HandleAdLoaded event received"], AdLines());  // the first screen's, which lived a frame past its request
         _run.Step(60);
-        Assert.Equal(["HandleAdLoaded event received"], AdLines());
+        Assert.Equal(["HandleAdLoaded event received", "HandleAdLoaded event received"], AdLines());
     }
 
     [Fact]

@@ -15,6 +15,28 @@ public sealed class MainMenuTests
     private Image SoundImage => _run.Script<MainScene>().SoundBtnImg;
 
     [Fact]
+    public void A_missing_sound_device_puts_a_mark_on_the_sound_button_and_the_switch_works_as_before()
+    {
+        var mark = _run.Named("NoSoundDevice");
+        Assert.False(mark.IsShown);
+        _run.Engine.SoundDeviceMissing = true;
+        _run.Step();
+        Assert.True(mark.IsShown);
+        Assert.Same(_run.Named("SoundBtn"), mark.Parent);
+        Assert.False(mark.TakesPresses);  // a press on it is still the button's
+
+        _run.PressAndListen("SoundBtn");
+        _run.Step();
+        Assert.False(MainScene.IsSoundOn);
+        Assert.Same(Look.SoundOff, SoundImage.Sprite);
+        Assert.True(mark.IsShown);
+
+        _run.Engine.SoundDeviceMissing = false;
+        _run.Step();
+        Assert.False(mark.IsShown);
+    }
+
+    [Fact]
     public void The_switch_clicks_only_when_turning_sound_off_and_the_menu_follows_it_from_the_next_frame()
     {
         var music = _run.Music();
