@@ -23,11 +23,26 @@ internal static class InputReader
         {
             Went(input, key);
         }
+        ReadGamepad(input);
         // An arrow held down repeats at the system's key-repeat rate.
         input.Up |= Raylib.IsKeyPressedRepeat(KeyboardKey.Up);
         input.Down |= Raylib.IsKeyPressedRepeat(KeyboardKey.Down);
         input.Left |= Raylib.IsKeyPressedRepeat(KeyboardKey.Left);
         input.Right |= Raylib.IsKeyPressedRepeat(KeyboardKey.Right);
+    }
+
+    // The play aids on the first gamepad: the left shoulder takes back, the right one asks for a
+    // hint, and the Select (Back) button opens or closes How to play.
+    private static void ReadGamepad(FrameInput input)
+    {
+        const int pad = 0;
+        if (!Raylib.IsGamepadAvailable(pad))
+        {
+            return;
+        }
+        input.TakeBack |= Raylib.IsGamepadButtonPressed(pad, GamepadButton.LeftTrigger1);
+        input.Hint |= Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightTrigger1);
+        input.Help |= Raylib.IsGamepadButtonPressed(pad, GamepadButton.MiddleLeft);
     }
 
     private static void Went(FrameInput input, KeyboardKey key)
@@ -53,6 +68,18 @@ internal static class InputReader
             case KeyboardKey.KpEnter:
             case KeyboardKey.Space:
                 input.Activate = true;
+                break;
+            case KeyboardKey.Backspace:
+                input.TakeBack = true;
+                break;
+            case KeyboardKey.Z when Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl):
+                input.TakeBack = true;
+                break;
+            case KeyboardKey.H:
+                input.Hint = true;
+                break;
+            case KeyboardKey.F1:
+                input.Help = true;
                 break;
         }
     }

@@ -68,6 +68,12 @@ internal sealed class Icons
             case SpriteNames.NoSoundDevice:
                 Warning(centre, s, c);
                 return true;
+            case SpriteNames.TakeBack:
+                Undo(centre, s, c);
+                return true;
+            case SpriteNames.Hint:
+                Bulb(centre, s, c);
+                return true;
             default:
                 return false;
         }
@@ -223,6 +229,34 @@ internal sealed class Icons
         var cross = palette.Strong ? palette.Ink(Look.CrossColor) : Tint.Mix(Look.CrossColor.WithAlpha(c.A), c, 0.15f);
         RingMark(P(o, s, -0.2f, 0f), s * 0.5f, ring);
         CrossMark(P(o, s, 0.22f, 0f), s * 0.5f, cross);
+    }
+
+    // A hooked arrow: from the bottom, round the right and back to the left along the top.
+    private void Undo(Vector2 o, float s, ColorF c)
+    {
+        var w = s * 0.1f;
+        var centre = P(o, s, 0.06f, 0.02f);
+        var r = s * 0.22f;
+        _shapes.Arc(centre, r, -90f, 90f, w, c);
+        var bottom = Shapes.OnCircle(centre, r, 90f);
+        _shapes.Capsule(bottom, bottom + new Vector2(-s * 0.2f, 0f), w, c);
+        var top = Shapes.OnCircle(centre, r, -90f);
+        _shapes.Capsule(top, top + new Vector2(-s * 0.1f, 0f), w, c);
+        var tip = top + new Vector2(-s * 0.3f, 0f);
+        _shapes.Triangle(tip, top + new Vector2(-s * 0.1f, -s * 0.15f), top + new Vector2(-s * 0.1f, s * 0.15f), c, s * 0.04f);
+    }
+
+    // A light bulb: an open ring on a two-line base, with a spark in it.
+    private void Bulb(Vector2 o, float s, ColorF c)
+    {
+        var w = s * 0.085f;
+        var centre = P(o, s, 0f, -0.1f);
+        _shapes.Arc(centre, s * 0.23f, 130f, 410f, w, c);
+        _shapes.Capsule(P(o, s, -0.14f, 0.1f), P(o, s, -0.1f, 0.2f), w, c);
+        _shapes.Capsule(P(o, s, 0.14f, 0.1f), P(o, s, 0.1f, 0.2f), w, c);
+        _shapes.Capsule(P(o, s, -0.1f, 0.24f), P(o, s, 0.1f, 0.24f), w, c);
+        _shapes.Capsule(P(o, s, -0.06f, 0.35f), P(o, s, 0.06f, 0.35f), w, c);
+        _shapes.Disc(P(o, s, -0.07f, -0.16f), s * 0.045f, c);
     }
 
     private static Vector2 P(Vector2 o, float s, float x, float y) => new(o.X + x * s, o.Y + y * s);

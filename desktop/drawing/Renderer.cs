@@ -244,6 +244,14 @@ internal sealed class Renderer : IDisposable
                 {
                     s.Add(image.Animation?.Blend(AnimationParameters.IsTurn) ?? 0f);
                 }
+                else if (image.Style == Look.HintMark)
+                {
+                    s.Add(image.ShownAge);
+                }
+                else if (image.Style == Look.LastMove)
+                {
+                    s.Add(MathF.Min(image.ShownAge, MarkPopSeconds));
+                }
                 break;
             case Label label:
                 s.Add(label.Text);
@@ -392,6 +400,12 @@ internal sealed class Renderer : IDisposable
             case Look.Indicator:
                 box = DrawIndicatorChip(image, out colour);
                 break;
+            case Look.HintMark:
+                box = DrawHintGlow(image, out colour);
+                break;
+            case Look.LastMove:
+                DrawLastMove(image);
+                return;
             default:
                 Report("style", image.Style);
                 return;
@@ -400,6 +414,37 @@ internal sealed class Renderer : IDisposable
         {
             Report("sprite", image.Sprite.Name);
         }
+    }
+
+    // A suggested mark: a gold glow that breathes, and the mark itself drawn faintly in it (with
+    // reduced motion it only fades in, at one size).
+    private RectF DrawHintGlow(Image image, out ColorF markColour)
+    {
+        var t = image.ShownAge;
+        var fadeIn = Ease.OutCubic(t / 0.15f);
+        var breath = _theme.ReducedMotion ? 0.5f : 0.5f + 0.5f * MathF.Sin(t * MathF.PI * 2f * 1.25f);
+        var colour = _theme.Palette.Ink(image.Color);
+        var box = image.Bounds;
+        _shapes.SoftDisc(box.Center, box.Width * (0.62f + 0.06f * breath), Tint.Fade(colour, (0.22f + 0.18f * breath) * fadeIn * _theme.Palette.Glow));
+        markColour = Tint.Fade(colour, (0.45f + 0.3f * breath) * fadeIn);
+        var scale = 0.86f + 0.06f * breath;
+        return RectF.Centered(box.Center, box.Width * scale, box.Height * scale);
+    }
+
+    // The opponent's last cross: a faint tint, a soft halo and a clear rounded outline round its
+    // cell, settling in from a little larger as the cross pops in (at once with reduced motion).
+    private void DrawLastMove(Image image)
+    {
+        var settle = _theme.ReducedMotion ? 0f : 1f - Ease.OutCubic(image.ShownAge / MarkPopSeconds);
+        var colour = _theme.Palette.Ink(image.Color).WithAlpha(1f);
+        var under = _theme.Palette.Surface(Look.Plate).WithAlpha(1f);
+        var cell = image.Bounds;
+        var r = RectF.Centered(cell.Center, cell.Width * (0.94f + 0.1f * settle), cell.Height * (0.94f + 0.1f * settle));
+        var radius = r.Width * 0.16f;
+        var stroke = MathF.Max(3f, r.Width * 0.04f) * (_theme.Palette.Strong ? 1.5f : 1f);
+        _shapes.FillRoundedRect(r, radius, Tint.Fade(colour, 0.12f));
+        _shapes.RoundedOutline(r.Inflate(stroke), radius + stroke, stroke * 1.6f, Tint.Mix(under, colour, 0.3f));
+        _shapes.RoundedOutline(r, radius, stroke, Tint.Mix(under, colour, 0.9f));
     }
 
     // The chip behind a turn indicator; it glows and grows while it is that side's turn.

@@ -10,7 +10,7 @@ namespace RingsAndCrosses.Board;
 /// static state (<c>PlayScene.IsPlayerTurn</c>, <c>PlayFiveByFive.IsCompleteGame</c>), and gives its
 /// table and the named members (cell handlers, cell values, line images) the layouts wire up.
 /// </summary>
-public abstract class BoardController<TBoard> : ScreenScript, IMatchView
+public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
     where TBoard : BoardController<TBoard>, IBoardDefinition
 {
     /// <summary>The colour of a line while the ring player's mark is the next one.</summary>
@@ -31,15 +31,18 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
     /// <summary>The board was found drawn and has not restarted yet.</summary>
     internal static bool IsDrawnPending;
 
-    /// <summary>
-    /// Counts the matches begun. A delayed step remembers the match it was started in and does nothing
-    /// if it resumes in a later one, so a replay pressed while a step waits is never answered by a move
-    /// meant for the old match.
-    /// </summary>
+    /// <summary>Counts the matches begun.</summary>
     internal static int MatchNumber;
 
     /// <summary>Marks placed on this board in the whole run; long runs check it against the cells.</summary>
     internal static int MarksPlaced;
+
+    /// <summary>
+    /// The number a delayed step carries and must find unchanged when it resumes. A new match or a
+    /// take-back changes it, so a replay pressed while a step waits is never answered by a move meant
+    /// for the old match, and a step started before a take-back does nothing after it.
+    /// </summary>
+    private static int _stepToken;
 
     private readonly Action<int> _someTimeResumed;
     private readonly Action<int> _someTimeForUserResumed;
@@ -114,8 +117,15 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
 
     int IMatchView.MarksPlaced => MarksPlaced;
 
+    int IMatchView.MarksTakenBack => MarksTakenBack;
+
+    int[] IMatchView.Moves => Moves;
+
+    int IMatchView.MoveCount { get => MoveCount; set => MoveCount = value; }
+
     BoardControllerParts IMatchView.Parts => new(this, BoxBtn, BoxRing, BoxCross, LineImages, WinPopUp, LosePopUp,
-        PlaceMark, OponentPlayerClick, ReplayBtnCLick, LostReplayBtnCLick);
+        PlaceMark, OponentPlayerClick, ReplayBtnCLick, LostReplayBtnCLick, HintMark, LastMoveMark, TakeBackBtn, HintBtn,
+        TakeBackBtnClick, HintBtnClick, UpRingAnim, UpCrossAnim);
 
     /// <summary>Puts the class's static state back to its values at program start.</summary>
     internal static void ResetStaticState()
@@ -125,6 +135,9 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
         IsDrawnPending = false;
         MatchNumber = 0;
         MarksPlaced = 0;
+        _stepToken = 0;
+        MoveCount = 0;
+        MarksTakenBack = 0;
         ClearCells();
     }
 
@@ -148,6 +161,7 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
         }
         Cells[i] = value;
         MarksPlaced++;
+        RecordMove(cell, value);
         TurnChoice();
     }
 
@@ -307,6 +321,8 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
             Cells[0] = Table.EmptyMarker(1);
             IsDrawnPending = true;
         }
+
+        UpdateAids();
     }
 
     private static bool IsLineComplete(int[] lineCells)
@@ -336,7 +352,7 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
 
     private void SomeTimeResumed(int match)
     {
-        if (match != MatchNumber || IsCompleteGame || IsDrawnPending)
+        if (match != _stepToken || IsCompleteGame || IsDrawnPending)
         {
             return;
         }
@@ -346,7 +362,7 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
 
     private void SomeTimeForUserResumed(int match)
     {
-        if (match != MatchNumber)
+        if (match != _stepToken)
         {
             return;
         }
@@ -362,14 +378,14 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
 
     private void ResetResumed(int match)
     {
-        if (match == MatchNumber)
+        if (match == _stepToken)
         {
             ReplayBtnCLick();
         }
     }
 
     private void StartStep(string name, int frameTimes, Action<int> resumed) =>
-        Engine.DelayedSteps.Start(this, name, Engine.GameTime, frameTimes * (double)Engine.FrameTime, resumed, MatchNumber);
+        Engine.DelayedSteps.Start(this, name, Engine.GameTime, frameTimes * (double)Engine.FrameTime, resumed, _stepToken);
 
     // Every turn indicator shows the same side, the bar under them included: a replay moves the bar
     // too, so it never stays under the side that moved last in the old match.
@@ -383,7 +399,10 @@ public abstract class BoardController<TBoard> : ScreenScript, IMatchView
     private void BeginMatch()
     {
         MatchNumber++;
+        _stepToken++;
+        MoveCount = 0;
         IsDrawnPending = false;
+        ClearAids();
         PlayIfSoundOn(ClickSound);
         for (var i = 0; i < BoxBtn.Length; i++)
         {

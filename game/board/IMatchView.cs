@@ -22,6 +22,13 @@ internal interface IMatchView
 
     int MarksPlaced { get; }
 
+    int MarksTakenBack { get; }
+
+    /// <summary>The cells marked in this match, in order; the first <see cref="MoveCount"/> are in use.</summary>
+    int[] Moves { get; }
+
+    int MoveCount { get; set; }
+
     BoardControllerParts Parts { get; }
 }
 
@@ -37,4 +44,12 @@ internal sealed record BoardControllerParts(
     Action<int> CellHandler,
     Action OpponentMove,
     Action Replay,
-    Action LostReplay);
+    Action LostReplay,
+    Image HintMark,
+    Image LastMoveMark,
+    Button TakeBackButton,
+    Button HintButton,
+    Action TakeBack,
+    Action Hint,
+    AnimationController RingTurn,
+    AnimationController CrossTurn);

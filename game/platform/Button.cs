@@ -20,6 +20,9 @@ public class Button : ScreenObject
     /// <summary>True when a press reaches the handler.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The key that presses it wherever a press would reach it; none by default.</summary>
+    public Shortcut Shortcut { get; set; }
+
     /// <summary>The text drawn on it, if any.</summary>
     public string? Text { get; set; }
 

@@ -6,7 +6,8 @@ namespace RingsAndCrosses.Platform;
 /// <summary>
 /// The small engine the game runs on. One call of <see cref="Step"/> is one frame, always in this
 /// order: read the frame-time and advance game time; resume due delayed steps; start newly shown
-/// scripts and run every shown script's per-frame call in layout order; deliver the frame's presses;
+/// scripts and run every shown script's per-frame call in layout order; deliver the frame's presses,
+/// focus keys and shortcut keys;
 /// advance animations; then, at one fixed point, carry out the tree edits asked for during the frame
 /// (adds, removes, objects kept across loads, in the order asked) and a requested screen load. No
 /// walk of the tree ever sees it change under it. Drawing follows, outside the engine.
@@ -24,6 +25,7 @@ public sealed class Engine
     private readonly List<SoundSource> _soundsStarted = new();
     private readonly List<TreeEdit> _treeEdits = new();
     private string? _requestedScreen;
+    private readonly ShortcutKeys _shortcuts;
     private FrameInput _input = new();
 
     /// <summary>Creates an engine over a table of screens.</summary>
@@ -32,6 +34,7 @@ public sealed class Engine
         _screens = screens;
         Log = log ?? new EngineLog();
         Focus = new FocusNavigator(this);
+        _shortcuts = new ShortcutKeys(this);
     }
 
     /// <summary>The engine's log.</summary>
@@ -247,6 +250,7 @@ public sealed class Engine
             Press(_input.PressAt(i));
         }
         Focus.Update(_input);
+        _shortcuts.Deliver(_input);
     }
 
     private void RunScripts(ScreenObject obj)

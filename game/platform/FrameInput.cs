@@ -37,6 +37,23 @@ public sealed class FrameInput
     /// <summary>Enter or Space went down in this frame: press the focused button.</summary>
     public bool Activate { get; set; }
 
+    /// <summary>Ctrl+Z, Backspace or the gamepad's take-back button went down in this frame.</summary>
+    public bool TakeBack { get; set; }
+
+    /// <summary>H or the gamepad's hint button went down in this frame.</summary>
+    public bool Hint { get; set; }
+
+    /// <summary>F1 or the gamepad's help button went down in this frame: open or close How to play.</summary>
+    public bool Help { get; set; }
+
+    /// <summary>True when the key of that shortcut went down in this frame.</summary>
+    public bool WentDown(Shortcut shortcut) => shortcut switch
+    {
+        Shortcut.TakeBack => TakeBack,
+        Shortcut.Hint => Hint,
+        _ => false,
+    };
+
     /// <summary>How many pointer presses this frame holds.</summary>
     public int PressCount { get; private set; }
 
@@ -59,6 +76,6 @@ public sealed class FrameInput
     public void Clear()
     {
         PressCount = 0;
-        BackKey = Up = Down = Left = Right = Activate = false;
+        BackKey = Up = Down = Left = Right = Activate = TakeBack = Hint = Help = false;
     }
 }

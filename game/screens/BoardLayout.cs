@@ -34,11 +34,16 @@ public static class BoardLayout
             button.Style = Look.Cell;
             board.BoxBtn[k - 1] = button;
         }
+        // Beneath the marks: the outline on the cell of the opponent's last cross glows around it.
+        board.LastMoveMark = root.Add(new Image("LastMove", cells[0], Look.Cross) { Style = Look.LastMove, Color = Look.CrossColor });
+        board.LastMoveMark.Hide();
         for (var k = 1; k <= table.CellCount; k++)
         {
             board.BoxRing[k - 1] = root.Add(MarkImage("Ring" + k.ToString(CultureInfo.InvariantCulture), cells[k - 1], Look.Ring, Look.RingColor));
             board.BoxCross[k - 1] = root.Add(MarkImage("Cross" + k.ToString(CultureInfo.InvariantCulture), cells[k - 1], Look.Cross, Look.CrossColor));
         }
+        board.HintMark = root.Add(new Image("HintMark", cells[0], Look.Ring) { Style = Look.HintMark, Color = Look.Gold });
+        board.HintMark.Hide();
         var thickness = MathF.Max(10f, cells[0].Width * 0.16f);
         for (var l = 0; l < table.Lines.Length; l++)
         {
@@ -118,15 +123,23 @@ public static class BoardLayout
         root.Add(new Panel("TurnBar", PlayLayoutMetrics.TurnBar, Look.Accent) { Style = Look.TurnBar, Animation = board.UpLineAnim, CornerRadius = 5f });
     }
 
+    // Home and take back on the left, hint and restart on the right, the level label between them.
     private static void AddTopBar<TBoard>(ScreenObject root, TBoard board)
         where TBoard : BoardController<TBoard>, IBoardDefinition
     {
-        var bar = PlayLayoutMetrics.TopBar;
-        var home = root.Add(new Button("Home", new RectF(30f, bar.Y + 10f, 100f, 100f), board.HomeBtnClick));
+        var home = root.Add(new Button("Home", PlayLayoutMetrics.TopBarButton(0), board.HomeBtnClick));
         home.Style = Look.IconButton;
         home.Icon = Look.Home;
         home.Face = Look.Quiet;
-        var restart = root.Add(new Button("Restart", new RectF(Canvas.Width - 130f, bar.Y + 10f, 100f, 100f), board.ReplayBtnCLick));
+        board.TakeBackBtn = root.Add(new Button("TakeBack", PlayLayoutMetrics.TopBarButton(1), board.TakeBackBtnClick)
+        {
+            Style = Look.IconButton, Icon = Look.TakeBack, Face = Look.Quiet, Shortcut = Shortcut.TakeBack,
+        });
+        board.HintBtn = root.Add(new Button("Hint", PlayLayoutMetrics.TopBarButton(2), board.HintBtnClick)
+        {
+            Style = Look.IconButton, Icon = Look.Hint, Face = Look.Quiet, Shortcut = Shortcut.Hint,
+        });
+        var restart = root.Add(new Button("Restart", PlayLayoutMetrics.TopBarButton(3), board.ReplayBtnCLick));
         restart.Style = Look.IconButton;
         restart.Icon = Look.Replay;
         restart.Face = Look.Quiet;

@@ -24,6 +24,8 @@ public static class Look
     public static readonly Sprite Sad = Sprite.Named(SpriteNames.Sad);
     public static readonly Sprite ProgressBar = Sprite.Named(SpriteNames.ProgressBar);
     public static readonly Sprite NoSoundDevice = Sprite.Named(SpriteNames.NoSoundDevice);
+    public static readonly Sprite TakeBack = Sprite.Named(SpriteNames.TakeBack);
+    public static readonly Sprite Hint = Sprite.Named(SpriteNames.Hint);
 
     // Styles: which look the desktop layer draws for an object.
     public const string Background = "background";   // Panel: the whole canvas, a soft vertical gradient of Fill
@@ -39,6 +41,8 @@ public static class Look
     public const string Indicator = "indicator";     // Image: a turn indicator; glows with its Animation's IsTurn blend
     public const string TurnBar = "turnbar";         // Panel: the bar under the indicators; slides with the IsClick blend
     public const string Title = "title";             // Label: a heading
+    public const string HintMark = "hint";           // Image: a suggested mark, faint and breathing over ShownAge
+    public const string LastMove = "lastmove";       // Image: a soft glowing outline round the cell of the opponent's last cross
 
     // Sound clips, by name.
     public const string ClickClip = "click";

@@ -8,6 +8,17 @@ public static class PlayLayoutMetrics
     /// <summary>The top bar with the home button, the level label and the restart button.</summary>
     public static readonly RectF TopBar = new(0f, 24f, Canvas.Width, 120f);
 
+    /// <summary>The round buttons of the top bar, from the left: home, take back, hint, restart.</summary>
+    public static RectF TopBarButton(int index)
+    {
+        const float size = 92f;
+        var x = index < 2 ? 20f + index * (size + 8f) : Canvas.Width - 20f - (4 - index) * size - (3 - index) * 8f;
+        return new RectF(x, TopBar.Y + (TopBar.Height - size) / 2f, size, size);
+    }
+
+    /// <summary>The level label, between the top bar's buttons.</summary>
+    public static readonly RectF LevelLabel = new(TopBarButton(1).Right + 6f, TopBar.Y, TopBarButton(2).X - TopBarButton(1).Right - 12f, TopBar.Height);
+
     /// <summary>The ring player's turn indicator.</summary>
     public static readonly RectF RingIndicator = new(150f, 170f, 180f, 110f);
 

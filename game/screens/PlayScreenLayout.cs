@@ -25,8 +25,7 @@ public static class PlayScreenLayout
         frame.Point5_6by6 = root.Add(BoardLayout.Build("Point5_6by6", new SixBySixFivePoint(), frame));
         frame.Point6_6by6 = root.Add(BoardLayout.Build("Point6_6by6", new SixBySixPoint(), frame));
 
-        var bar = PlayLayoutMetrics.TopBar;
-        frame.LevelNum = root.Add(new Label("LevelNum", new RectF(150f, bar.Y, Canvas.Width - 300f, bar.Height), " ", 52f) { Style = Look.Title });
+        frame.LevelNum = root.Add(new Label("LevelNum", PlayLayoutMetrics.LevelLabel, " ", 46f) { Style = Look.Title });
 
         ColorF[] confetti = [Look.Gold, Look.RingColor, Look.CrossColor, new ColorF(0.55f, 0.95f, 0.55f), ColorF.White];
         frame.WinPartical1 = root.Add(new ParticleEffect("WinPartical1", new RectF(0f, 1050f, 200f, 40f), confetti, seed: 11));

@@ -24,7 +24,7 @@ public static class PopUps
         return shade;
     }
 
-    /// <summary>The loss pop-up: try again (the opponent opens), levels.</summary>
+    /// <summary>The loss pop-up: try again (the opponent opens), take back (the winning cross and the ring before it), levels.</summary>
     public static ScreenObject Loss<TBoard>(TBoard board, PlayCanvasOperate frame)
         where TBoard : BoardController<TBoard>, IBoardDefinition
     {
@@ -33,7 +33,9 @@ public static class PopUps
         {
             Style = Look.Primary, Text = "Try again", Icon = Look.Replay, Face = Look.Accent,
         });
-        shade.Add(Styled(new Button("Levels", Row(card, 1), frame.GotoLevelManager), "Levels", Look.Levels));
+        var takeBack = shade.Add(Styled(new Button("TakeBack", Row(card, 1), board.TakeBackBtnClick), "Take back", Look.TakeBack));
+        takeBack.Shortcut = Shortcut.TakeBack;
+        shade.Add(Styled(new Button("Levels", Row(card, 2), frame.GotoLevelManager), "Levels", Look.Levels));
         return shade;
     }
 

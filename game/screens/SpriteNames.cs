@@ -18,4 +18,6 @@ public static class SpriteNames
     public const string Sad = "sad";
     public const string ProgressBar = "progress";
     public const string NoSoundDevice = "no_sound_device";
+    public const string TakeBack = "undo";
+    public const string Hint = "hint";
 }

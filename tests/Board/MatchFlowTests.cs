@@ -97,10 +97,12 @@ public sealed class MatchFlowTests
         Assert.Equal(new ColorF(1f, 40f / 255f, 40f / 255f, 1f), Board.Parts.Lines[0].Color);
 
         // The hand-back makes the buttons interactable for a moment; the check in the same frame
-        // turns them off before any press arrives.
+        // turns them off before any press arrives. (Pressed near its left edge, which no button of the
+        // loss pop-up covers.)
+        var cell7 = Board.Parts.Buttons[6].Bounds;
         for (var frame = 0; frame < 60; frame++)
         {
-            _run.PressCell(Board, 7);
+            _run.PressAt(cell7.X + 10f, cell7.Center.Y);
         }
         Assert.Equal(11, PlayScene.Button7Value);
         Assert.True(Board.Parts.LosePopUp.IsShownSelf);

@@ -4,8 +4,10 @@ namespace RingsAndCrosses.Tests.Soak;
 
 /// <summary>
 /// Watches one board from frame to frame and names the first broken promise: a shown mark that
-/// disagrees with its cell value, a mark placed on a marked cell or in a finished match, or a side
-/// that placed two marks in a row.
+/// disagrees with its cell value, a mark placed on a marked cell or in a finished match, marks that do
+/// not alternate in the order they were placed, a take-back that left the board anywhere but on the
+/// ring player's move, a hint on a marked cell or out of turn, or a last-move outline on anything but
+/// the last cross.
 /// </summary>
 internal sealed class BoardWatch
 {
@@ -13,8 +15,8 @@ internal sealed class BoardWatch
     private int[] _before;
     private int _match;
     private int _placed;
+    private int _taken;
     private bool _wasComplete;
-    private int _lastMark;
 
     public BoardWatch(IMatchView board)
     {
@@ -22,14 +24,29 @@ internal sealed class BoardWatch
         _before = board.CellValues.ToArray();
         _match = board.MatchNumber;
         _placed = board.MarksPlaced;
+        _taken = board.MarksTakenBack;
         _wasComplete = board.CompleteGame;
     }
 
+    /// <summary>The board's take-back count when last checked.</summary>
+    public int TakenBefore => _taken;
+
     public string? Check()
+    {
+        var fault = ShownMarks() ?? Changes() ?? Order() ?? Aids();
+        var b = _board;
+        _before = b.CellValues.ToArray();
+        _match = b.MatchNumber;
+        _placed = b.MarksPlaced;
+        _taken = b.MarksTakenBack;
+        _wasComplete = b.CompleteGame;
+        return fault;
+    }
+
+    private string? ShownMarks()
     {
         var b = _board;
         var cells = b.CellValues;
-        var table = b.Table;
         var parts = b.Parts;
         for (var k = 1; k <= cells.Length; k++)
         {
@@ -38,7 +55,7 @@ internal sealed class BoardWatch
             var v = cells[k - 1];
             if (k == 1 && b.DrawnPending)
             {
-                if (v != table.EmptyMarker(1) || ring == cross)
+                if (v != b.Table.EmptyMarker(1) || ring == cross)
                 {
                     return $"drawn board's cell 1 holds {v} with ring {ring} and cross {cross}";
                 }
@@ -49,58 +66,119 @@ internal sealed class BoardWatch
                 return $"cell {k} holds {v} but shows ring {ring} and cross {cross}";
             }
         }
-
-        var placed = b.MarksPlaced - _placed;
-        string? fault = null;
-        if (b.MatchNumber == _match)
-        {
-            var fresh = new List<int>();
-            for (var k = 1; k <= cells.Length; k++)
-            {
-                var was = _before[k - 1];
-                var now = cells[k - 1];
-                var wasMark = was is BoardTable.RingValue or BoardTable.CrossValue;
-                var isMark = now is BoardTable.RingValue or BoardTable.CrossValue;
-                if (wasMark && now != was && !(k == 1 && b.DrawnPending))
-                {
-                    fault ??= $"cell {k} went from {was} to {now} within one match";
-                }
-                if (!wasMark && isMark)
-                {
-                    fresh.Add(now);
-                }
-            }
-            if (placed != fresh.Count)
-            {
-                fault ??= $"{placed} marks placed but {fresh.Count} cells newly marked: a press reached a marked cell";
-            }
-            if (placed > 0 && _wasComplete)
-            {
-                fault ??= "a mark was placed in a finished match";
-            }
-            foreach (var mark in fresh)
-            {
-                if (mark == _lastMark)
-                {
-                    fault ??= $"two {(mark == 1 ? "rings" : "crosses")} in a row";
-                }
-                _lastMark = mark;
-            }
-        }
-        else
-        {
-            var marks = cells.Count(v => v is BoardTable.RingValue or BoardTable.CrossValue);
-            if (placed < marks)
-            {
-                fault ??= $"{marks} marks on a board replayed this frame but only {placed} placed";
-            }
-            _lastMark = marks == 1 ? cells.First(v => v is BoardTable.RingValue or BoardTable.CrossValue) : 0;
-        }
-
-        _before = cells.ToArray();
-        _match = b.MatchNumber;
-        _placed = b.MarksPlaced;
-        _wasComplete = b.CompleteGame;
-        return fault;
+        return null;
     }
+
+    // Within one match the marks placed less the marks taken back are the cells newly marked less
+    // the cells emptied; a mark changes only by being taken back.
+    private string? Changes()
+    {
+        var b = _board;
+        var cells = b.CellValues;
+        var placed = b.MarksPlaced - _placed;
+        var taken = b.MarksTakenBack - _taken;
+        if (b.MatchNumber != _match)
+        {
+            var marks = cells.Count(IsMark);
+            return placed < marks ? $"{marks} marks on a board replayed this frame but only {placed} placed" : null;
+        }
+        var fresh = 0;
+        var emptied = 0;
+        for (var k = 1; k <= cells.Length; k++)
+        {
+            var was = _before[k - 1];
+            var now = cells[k - 1];
+            if (k == 1 && b.DrawnPending)
+            {
+                continue;
+            }
+            if (IsMark(was) && now != was && taken == 0)
+            {
+                return $"cell {k} went from {was} to {now} within one match";
+            }
+            fresh += !IsMark(was) && IsMark(now) ? 1 : 0;
+            emptied += IsMark(was) && !IsMark(now) ? 1 : 0;
+        }
+        if (taken == 0 && placed != fresh)
+        {
+            return $"{placed} marks placed but {fresh} cells newly marked: a press reached a marked cell";
+        }
+        if (taken > 0 && placed - taken != fresh - emptied)
+        {
+            return $"{placed} placed and {taken} taken back, but {fresh} cells marked and {emptied} emptied";
+        }
+        if (placed > 0 && _wasComplete && taken == 0)
+        {
+            return "a mark was placed in a finished match";
+        }
+        if (taken > 0 && placed == 0 && (!b.PlayerTurn || b.CompleteGame))
+        {
+            return "a take-back left the turn away from the ring player";
+        }
+        return null;
+    }
+
+    // The marked cells are exactly the moves of the match, and the moves alternate.
+    private string? Order()
+    {
+        var b = _board;
+        var cells = b.CellValues;
+        var count = b.MoveCount;
+        var inMoves = new bool[cells.Length];
+        for (var m = 0; m < count; m++)
+        {
+            var k = b.Moves[m];
+            inMoves[k - 1] = true;
+            if (k == 1 && b.DrawnPending)
+            {
+                continue;
+            }
+            if (!IsMark(cells[k - 1]))
+            {
+                return $"move {m + 1} on cell {k}, which holds {cells[k - 1]}";
+            }
+            if (m > 0 && cells[b.Moves[m - 1] - 1] == cells[k - 1] && !(b.Moves[m - 1] == 1 && b.DrawnPending))
+            {
+                return $"moves {m} and {m + 1} are both {(cells[k - 1] == 1 ? "rings" : "crosses")}";
+            }
+        }
+        for (var k = 1; k <= cells.Length; k++)
+        {
+            if (IsMark(cells[k - 1]) && !inMoves[k - 1])
+            {
+                return $"cell {k} holds a mark that no move placed";
+            }
+        }
+        return null;
+    }
+
+    private string? Aids()
+    {
+        var b = _board;
+        var parts = b.Parts;
+        var cells = b.CellValues;
+        if (parts.HintMark.IsShownSelf)
+        {
+            var k = Array.FindIndex(parts.Rings, r => r.Bounds == parts.HintMark.Bounds) + 1;
+            if (k == 0 || IsMark(cells[k - 1]))
+            {
+                return $"a hint on cell {k}, which is not an empty cell";
+            }
+            if (b.CompleteGame || b.DrawnPending)
+            {
+                return "a hint shown on a finished board";
+            }
+        }
+        if (parts.LastMoveMark.IsShownSelf)
+        {
+            var last = b.MoveCount > 0 ? b.Moves[b.MoveCount - 1] : 0;
+            if (last == 0 || parts.Buttons[last - 1].Bounds != parts.LastMoveMark.Bounds || (cells[last - 1] != BoardTable.CrossValue && !(last == 1 && b.DrawnPending)))
+            {
+                return $"the last-move outline is not on the last move's cross (cell {last})";
+            }
+        }
+        return null;
+    }
+
+    private static bool IsMark(int v) => v is BoardTable.RingValue or BoardTable.CrossValue;
 }

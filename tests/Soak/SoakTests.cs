@@ -8,7 +8,7 @@ namespace RingsAndCrosses.Tests.Soak;
 
 /// <summary>
 /// A long seeded run of the whole game under bad input: random frame-times with long ones among
-/// them, random presses anywhere and in bursts, the back key, the sound switch, replays and level
+/// them, random presses anywhere and in bursts, the back key, the take-back and hint keys, the sound switch, replays and level
 /// changes while delayed steps wait. Every frame the boards must keep their promises, and the
 /// managed heap must not grow over the run.
 /// </summary>
@@ -30,6 +30,8 @@ public sealed class SoakTests
         var buttons = new List<Button>();
         var screensSeen = new HashSet<string>();
         var boardsSeen = new HashSet<string>();
+        var takenBack = 0;
+        var hintsShown = 0;
         var early = new List<long>();
         var late = new List<long>();
 
@@ -61,6 +63,8 @@ public sealed class SoakTests
                         boardsSeen.Add(board.GetType().Name);
                         continue;
                     }
+                    takenBack += board.MarksTakenBack - watch.TakenBefore;
+                    hintsShown += board.Parts.HintMark.IsShownSelf ? 1 : 0;
                     var fault = watch.Check();
                     Assert.True(fault == null, $"frame {frame}, {board.GetType().Name}: {fault}");
                 }
@@ -74,6 +78,7 @@ public sealed class SoakTests
 
         Assert.Superset(new HashSet<string> { ScreenNames.MainScene, ScreenNames.LevelScene, ScreenNames.PlayScene }, screensSeen);
         Assert.True(boardsSeen.Count == 6, "boards played: " + string.Join(", ", boardsSeen));
+        Assert.True(takenBack > 0 && hintsShown > 0, $"marks taken back: {takenBack}, frames with a hint: {hintsShown}");
         var first = early.Average();
         var last = late.Average();
         Assert.True(last <= first * 1.05 + 64 * 1024, $"heap grew from {first:N0} to {last:N0} bytes");
@@ -110,6 +115,8 @@ public sealed class SoakTests
         input.Up = rng.NextDouble() < 0.01;
         input.Right = rng.NextDouble() < 0.01;
         input.Activate = rng.NextDouble() < 0.005;
+        input.TakeBack = rng.NextDouble() < 0.004;
+        input.Hint = rng.NextDouble() < 0.004;
         if (rng.NextDouble() < 0.002)
         {
             MainScene.IsSoundOn = !MainScene.IsSoundOn;

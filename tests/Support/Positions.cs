@@ -18,6 +18,28 @@ internal static class Positions
         }
     }
 
+    /// <summary>
+    /// Puts marks on a board as if they had been played: values, shown marks and the match's moves,
+    /// rings and crosses taken in turn (the side with more marks first; crosses last when equal).
+    /// </summary>
+    public static void SetPlayed(IMatchView board, int[] rings, int[] crosses)
+    {
+        Set(board, rings, crosses);
+        var ringFirst = rings.Length >= crosses.Length;
+        var n = 0;
+        for (var i = 0; i < Math.Max(rings.Length, crosses.Length); i++)
+        {
+            foreach (var side in ringFirst ? new[] { rings, crosses } : [crosses, rings])
+            {
+                if (i < side.Length)
+                {
+                    board.Moves[n++] = side[i];
+                }
+            }
+        }
+        board.MoveCount = n;
+    }
+
     /// <summary>Cells 1..n that hold a cross.</summary>
     public static int[] CrossCells(IMatchView board) => Enumerable.Range(1, board.CellValues.Length)
         .Where(k => board.CellValues[k - 1] == BoardTable.CrossValue).ToArray();

@@ -1,0 +1,47 @@
+using System.Text;
+using RingsAndCrosses.Board;
+using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
+
+namespace RingsAndCrosses.Tests.Support;
+
+/// <summary>
+/// Everything a board shows and holds, written out as text: its static state, its moves, and every
+/// object of its screen object (shown, place, interactable, picture, colour, fill, animation
+/// parameters). Two equal snapshots are the same board to the player and to the game.
+/// </summary>
+internal static class BoardSnapshot
+{
+    public static string Of(IMatchView board)
+    {
+        var text = new StringBuilder();
+        text.Append($"turn {board.PlayerTurn} complete {board.CompleteGame} drawn {board.DrawnPending} match {board.MatchNumber}\n");
+        text.Append("cells ").AppendJoin(' ', board.CellValues).Append('\n');
+        text.Append("moves ").AppendJoin(' ', board.Moves.Take(board.MoveCount)).Append('\n');
+        Write(text, board.Parts.Controller.Owner, 0);
+        return text.ToString();
+    }
+
+    private static void Write(StringBuilder text, ScreenObject obj, int depth)
+    {
+        text.Append(' ', depth).Append(obj.Name).Append(obj.IsShownSelf ? " shown " : " hidden ").Append(obj.Bounds);
+        switch (obj)
+        {
+            case Button b:
+                text.Append($" interactable {b.Interactable}");
+                break;
+            case Image i:
+                text.Append($" {i.Sprite} {i.Color} {i.FillAmount}");
+                break;
+        }
+        if (obj.Animation != null)
+        {
+            text.Append($" IsTurn {obj.Animation.GetParameter(AnimationParameters.IsTurn)} IsClick {obj.Animation.GetParameter(AnimationParameters.IsClick)}");
+        }
+        text.Append('\n');
+        foreach (var child in obj.Children)
+        {
+            Write(text, child, depth + 1);
+        }
+    }
+}
