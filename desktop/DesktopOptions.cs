@@ -6,7 +6,7 @@ namespace RingsAndCrosses.Desktop;
 public sealed record DesktopOptions
 {
     /// <summary>The window's title.</summary>
-    public const string Title = "Rings and Crosses";
+    public const string Title = RingsAndCrosses.Screens.TitleBlock.GameName;
 
     /// <summary>Window width at start, in pixels.</summary>
     public int Width { get; init; } = 540;

@@ -15,6 +15,8 @@ internal static class HouseBannerLayout
 
     private static readonly ColorF Soft = new(0.78f, 0.82f, 0.95f);
 
+    private static readonly PopUpHeading AboutHeading = new(IconTop: 30f, IconSize: 110f, TitleTop: 150f, TitleHeight: 70f, TitleSize: 48f);
+
     // The first level played on a six-by-six board, which the banner invites the player to.
     private static readonly int SixBySix = LevelRanges.FirstLevelWithSide(6);
 
@@ -46,12 +48,8 @@ internal static class HouseBannerLayout
         // It is an advertisement, if only for the game itself, and says so.
         button.Add(new Label("HouseBannerTag", new RectF(face.Right - 64f, face.Y + 8f, 52f, 28f), "Ad", 22f) { Color = Look.Gold });
 
-        var about = new Panel("HouseAdAbout", Canvas.Bounds, new ColorF(0.03f, 0.04f, 0.10f, 0.72f)) { Style = Look.Dim, TakesPresses = true };
-        about.Hide();
         var card = AboutCard;
-        about.Add(new Panel("Card", card, new ColorF(0.19f, 0.22f, 0.40f)) { Style = Look.Card, CornerRadius = 36f });
-        about.Add(new Image("Logo", new RectF(card.Center.X - 55f, card.Y + 30f, 110f, 110f), Look.Logo));
-        about.Add(new Label("Title", new RectF(card.X, card.Y + 150f, card.Width, 70f), "Rings and Crosses", 48f) { Style = Look.Title });
+        var about = PopUpFrame.Build("HouseAdAbout", card, Look.Logo, ColorF.White, TitleBlock.GameName, AboutHeading);
         about.Add(new Label("Line1", new RectF(card.X, card.Y + 230f, card.Width, 40f), "Fifty levels on six boards.", 28f) { Color = Soft });
         about.Add(new Label("Line2", new RectF(card.X, card.Y + 274f, card.Width, 40f), $"Six by six waits from level {SixBySix}.", 28f) { Color = Soft });
         var close = about.Add(new Button("Close", new RectF(card.Center.X - 150f, card.Y + 360f, 300f, 86f), onClose)

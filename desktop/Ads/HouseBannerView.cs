@@ -145,13 +145,7 @@ internal sealed class HouseBannerView : IBannerView
         {
             return;
         }
-        var keyboard = ReferenceEquals(_engine.Focus.Focused, _parts.Button);
-        _parts.About.Show();
-        if (keyboard)
-        {
-            _engine.Focus.Set(_parts.Close);
-        }
-        _pending.Enqueue((BannerEvent.Opening, null));
+        ShowAbout(true, BannerEvent.Opening);
     }
 
     private void OnClosePressed()
@@ -160,12 +154,19 @@ internal sealed class HouseBannerView : IBannerView
         {
             return;
         }
-        var keyboard = ReferenceEquals(_engine.Focus.Focused, _parts.Close);
-        _parts.About.Hide();
+        ShowAbout(false, BannerEvent.Closed);
+    }
+
+    // Opens or closes the panel; a keyboard player's focus goes along, from the banner to Close and back.
+    private void ShowAbout(bool shown, BannerEvent e)
+    {
+        var (from, to) = shown ? (_parts.Button, _parts.Close) : (_parts.Close, _parts.Button);
+        var keyboard = ReferenceEquals(_engine.Focus.Focused, from);
+        _parts.About.SetShown(shown);
         if (keyboard)
         {
-            _engine.Focus.Set(_parts.Button);
+            _engine.Focus.Set(to);
         }
-        _pending.Enqueue((BannerEvent.Closed, null));
+        _pending.Enqueue((e, null));
     }
 }

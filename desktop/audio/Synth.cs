@@ -28,26 +28,25 @@ internal static class Synth
         var first = (int)(start * Rate);
         var gl = amp * MathF.Sqrt(0.5f * (1f - pan));
         var gr = amp * MathF.Sqrt(0.5f * (1f + pan));
-        var size = left.Length;
 
-        var partials = shape.Partials;
+        var envelope = new Envelope(attackN, held, n, shape.Decay);
         if (shape.Table != null)
         {
-            Steady(left, right, first, n, held, attackN, shape, hz, gl, gr, wrap);
+            var steady = new TableWave(shape.Table, hz);
+            Mix(ref steady, ref envelope, left, right, first, n, gl, gr, wrap);
             return;
         }
-        Span<double> level = stackalloc double[partials.Length];
-        Span<double> fade = stackalloc double[partials.Length];
-        for (var p = 0; p < partials.Length; p++)
-        {
-            level[p] = partials[p].Amp;
-            fade[p] = partials[p].Tau > 0 ? Math.Exp(-1.0 / (partials[p].Tau * Rate)) : 1.0;
-        }
-        Span<double> sines = stackalloc double[MaxHarmonic + 1];
-        var w = 2.0 * Math.PI * hz / Rate;
-        double cosW = Math.Cos(w), sinW = Math.Sin(w);
-        double s = 0.0, c = 1.0;
-        var envelope = new Envelope(attackN, held, n, shape.Decay);
+        var partials = shape.Partials;
+        var fading = new FadingWave(partials, hz, stackalloc double[partials.Length], stackalloc double[partials.Length], stackalloc double[MaxHarmonic + 1]);
+        Mix(ref fading, ref envelope, left, right, first, n, gl, gr, wrap);
+    }
+
+    // Adds n samples of the wave under the envelope into both channels from sample `first` on,
+    // wrapping round to the start or stopping at the end.
+    private static void Mix<TWave>(ref TWave wave, ref Envelope envelope, float[] left, float[] right, int first, int n, float gl, float gr, bool wrap)
+        where TWave : IWave, allows ref struct
+    {
+        var size = left.Length;
         for (var i = 0; i < n; i++)
         {
             var idx = first + i;
@@ -59,67 +58,106 @@ internal static class Synth
                 }
                 idx %= size;
             }
-            // sin(k x) for k = 1..5 from sin x and cos x.
-            sines[0] = 0.0;
-            sines[1] = s;
-            for (var k = 2; k <= MaxHarmonic; k++)
-            {
-                sines[k] = 2.0 * c * sines[k - 1] - sines[k - 2];
-            }
-            var sample = 0.0;
-            for (var p = 0; p < partials.Length; p++)
-            {
-                sample += level[p] * sines[partials[p].Harmonic];
-                level[p] *= fade[p];
-            }
-            sample *= envelope.Next(i);
+            var sample = wave.Next() * envelope.Next(i);
             left[idx] += (float)(sample * gl);
             right[idx] += (float)(sample * gr);
-
-            var ns = s * cosW + c * sinW;
-            c = c * cosW - s * sinW;
-            s = ns;
-            if ((i & 4095) == 4095)
-            {
-                var norm = 1.0 / Math.Sqrt(s * s + c * c);
-                s *= norm;
-                c *= norm;
-            }
         }
     }
 
-    // A voice whose harmonics do not fade is one repeating wave: read it from its table.
-    private static void Steady(float[] left, float[] right, int first, int n, int held, int attackN, VoiceShape shape, double hz, float gl, float gr, bool wrap)
+    /// <summary>One sample after another of a note's wave, before its envelope.</summary>
+    private interface IWave
     {
-        var table = shape.Table!;
-        var size = left.Length;
-        var mask = table.Length - 1;
-        var step = hz * table.Length / Rate;
-        var phase = 0.0;
-        var envelope = new Envelope(attackN, held, n, shape.Decay);
-        for (var i = 0; i < n; i++)
+        double Next();
+    }
+
+    /// <summary>A few harmonics, each fading at its own rate, by recurrence: sin(k x) from sin x and cos x.</summary>
+    private ref struct FadingWave : IWave
+    {
+        private readonly VoiceShape.Partial[] _partials;
+        private readonly Span<double> _level;
+        private readonly Span<double> _fade;
+        private readonly Span<double> _sines;
+        private readonly double _cosW;
+        private readonly double _sinW;
+        private double _s;
+        private double _c;
+        private int _i;
+
+        public FadingWave(VoiceShape.Partial[] partials, double hz, Span<double> level, Span<double> fade, Span<double> sines)
         {
-            var idx = first + i;
-            if (idx >= size)
+            _partials = partials;
+            _level = level;
+            _fade = fade;
+            _sines = sines;
+            for (var p = 0; p < partials.Length; p++)
             {
-                if (!wrap)
-                {
-                    break;
-                }
-                idx %= size;
+                level[p] = partials[p].Amp;
+                fade[p] = partials[p].Tau > 0 ? Math.Exp(-1.0 / (partials[p].Tau * Rate)) : 1.0;
             }
-            var whole = (int)phase;
-            var frac = (float)(phase - whole);
+            var w = 2.0 * Math.PI * hz / Rate;
+            _cosW = Math.Cos(w);
+            _sinW = Math.Sin(w);
+            _s = 0.0;
+            _c = 1.0;
+        }
+
+        public double Next()
+        {
+            var sines = _sines;
+            sines[0] = 0.0;
+            sines[1] = _s;
+            for (var k = 2; k < sines.Length; k++)
+            {
+                sines[k] = 2.0 * _c * sines[k - 1] - sines[k - 2];
+            }
+            var sample = 0.0;
+            for (var p = 0; p < _partials.Length; p++)
+            {
+                sample += _level[p] * sines[_partials[p].Harmonic];
+                _level[p] *= _fade[p];
+            }
+
+            var ns = _s * _cosW + _c * _sinW;
+            _c = _c * _cosW - _s * _sinW;
+            _s = ns;
+            if ((_i++ & 4095) == 4095)
+            {
+                var norm = 1.0 / Math.Sqrt(_s * _s + _c * _c);
+                _s *= norm;
+                _c *= norm;
+            }
+            return sample;
+        }
+    }
+
+    /// <summary>A voice whose harmonics do not fade is one repeating wave: read from its table.</summary>
+    private struct TableWave : IWave
+    {
+        private readonly float[] _table;
+        private readonly double _step;
+        private double _phase;
+
+        public TableWave(float[] table, double hz)
+        {
+            _table = table;
+            _step = hz * table.Length / Rate;
+            _phase = 0.0;
+        }
+
+        public double Next()
+        {
+            var table = _table;
+            var mask = table.Length - 1;
+            var whole = (int)_phase;
+            var frac = (float)(_phase - whole);
             var a = table[whole & mask];
             var sample = a + (table[(whole + 1) & mask] - a) * frac;
-            sample *= (float)envelope.Next(i);
-            left[idx] += sample * gl;
-            right[idx] += sample * gr;
-            phase += step;
-            if (phase >= table.Length)
+            _phase += _step;
+            if (_phase >= table.Length)
             {
-                phase -= table.Length;
+                _phase -= table.Length;
             }
+            return sample;
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace RingsAndCrosses.Platform;
@@ -20,7 +19,6 @@ public sealed class Engine
 
     private readonly ScreenRegistry _screens;
     private readonly List<ScreenObject> _kept = new();
-    private readonly ConcurrentQueue<Action> _betweenFrames = new();
     private readonly List<Action<Engine>> _frameServices = new();
     private readonly List<SoundSource> _soundsStarted = new();
     private readonly List<TreeEdit> _treeEdits = new();
@@ -141,9 +139,6 @@ public sealed class Engine
         return Root == null ? null : FindByTag(Root, tag);
     }
 
-    /// <summary>Queues work from any thread to run on the main thread between frames.</summary>
-    public void RunBetweenFrames(Action action) => _betweenFrames.Enqueue(action);
-
     /// <summary>Adds a service called on the main thread before every frame (the advertising kit, say).</summary>
     public void AddFrameService(Action<Engine> service) => _frameServices.Add(service);
 
@@ -166,10 +161,6 @@ public sealed class Engine
 
     private void RunFrame(float rawFrameTime)
     {
-        while (_betweenFrames.TryDequeue(out var action))
-        {
-            action();
-        }
         foreach (var service in _frameServices)
         {
             service(this);

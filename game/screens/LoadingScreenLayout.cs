@@ -17,10 +17,7 @@ public static class LoadingScreenLayout
     /// <summary>Builds the loading screen's tree.</summary>
     public static ScreenObject Build(Engine engine)
     {
-        var root = new ScreenObject(ScreenNames.Loading, Canvas.Bounds);
-        root.Add(new Panel("Background", Canvas.Bounds, Look.Night) { Style = Look.Background });
-        root.Add(new Image("Logo", new RectF(210f, 300f, 300f, 300f), Look.Logo));
-        root.Add(new Label("Title", new RectF(0f, 640f, Canvas.Width, 90f), "Rings and Crosses", 64f) { Style = Look.Title });
+        var root = TitleBlock.Root(ScreenNames.Loading, Look.Night, logoTop: 300f);
 
         var loader = root.Add(new ScreenObject("Loader"));
         var loading = loader.Attach(new LoadingSCript());

@@ -53,7 +53,6 @@ public static class Look
     public const string MusicClip = "music";
 
     // Palette.
-    public static readonly ColorF Ink = new(0.10f, 0.12f, 0.20f);
     public static readonly ColorF Night = new(0.11f, 0.13f, 0.27f);
     public static readonly ColorF Dusk = new(0.24f, 0.19f, 0.42f);
     public static readonly ColorF RingColor = new(0.30f, 0.80f, 0.98f);

@@ -20,10 +20,7 @@ public static class MainMenuLayout
     /// <summary>Builds the main menu's tree.</summary>
     public static ScreenObject Build(Engine engine)
     {
-        var root = new ScreenObject(ScreenNames.MainScene, Canvas.Bounds);
-        root.Add(new Panel("Background", Canvas.Bounds, Look.Dusk) { Style = Look.Background });
-        root.Add(new Image("Logo", new RectF(210f, 180f, 300f, 300f), Look.Logo));
-        root.Add(new Label("Title", new RectF(0f, 520f, Canvas.Width, 90f), "Rings and Crosses", 64f) { Style = Look.Title });
+        var root = TitleBlock.Root(ScreenNames.MainScene, Look.Dusk, logoTop: 180f);
 
         var menuObject = root.Add(new ScreenObject("Menu", Canvas.Bounds));
         var menu = menuObject.Attach(new MainScene

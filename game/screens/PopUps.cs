@@ -3,7 +3,7 @@ using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Screens;
 
-/// <summary>The win and loss pop-ups of a board: a shade over the whole screen that takes every press, and a card with buttons.</summary>
+/// <summary>The win and loss pop-ups of a board: the pop-up frame with the card's buttons.</summary>
 public static class PopUps
 {
     /// <summary>The win pop-up: next level, play again, levels.</summary>
@@ -39,15 +39,12 @@ public static class PopUps
         return shade;
     }
 
+    private static readonly PopUpHeading Heading = new(IconTop: 40f, IconSize: 120f, TitleTop: 170f, TitleHeight: 80f, TitleSize: 64f);
+
     private static (Panel Shade, RectF Card) Frame(string name, string title, Sprite icon, ColorF accent)
     {
-        var shade = new Panel(name, Canvas.Bounds, new ColorF(0.03f, 0.04f, 0.10f, 0.72f)) { Style = Look.Dim, TakesPresses = true };
-        shade.Hide();
         var card = PlayLayoutMetrics.PopUpCard;
-        shade.Add(new Panel("Card", card, new ColorF(0.19f, 0.22f, 0.40f)) { Style = Look.Card, CornerRadius = 36f });
-        shade.Add(new Image("Icon", new RectF(card.Center.X - 60f, card.Y + 40f, 120f, 120f), icon) { Color = accent });
-        shade.Add(new Label("Title", new RectF(card.X, card.Y + 170f, card.Width, 80f), title, 64f) { Style = Look.Title, Color = ColorF.White });
-        return (shade, card);
+        return (PopUpFrame.Build(name, card, icon, accent, title, Heading), card);
     }
 
     private static RectF Row(RectF card, int row) => new(card.X + 60f, card.Y + 280f + row * 104f, card.Width - 120f, 86f);

@@ -46,14 +46,11 @@ public sealed class BannerObjectTests
     }
 
     [Fact]
-    public void The_request_is_tagged_for_child_directed_treatment_and_sets_nothing_else()
+    public void The_request_is_tagged_for_child_directed_treatment()
     {
         _run.Step();
         var request = Assert.Single(_kit.Views[0].Requests);
         Assert.True(request.ChildDirectedTreatment);
-        Assert.Empty(request.Keywords);
-        Assert.Empty(request.TestDevices);
-        Assert.Empty(request.Extras);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using RingsAndCrosses.Board;
 using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
 using RingsAndCrosses.Tests.Support;
 
 namespace RingsAndCrosses.Tests.Board;
@@ -45,8 +46,8 @@ public sealed class TurnIndicatorTests
         _run.Step(30);  // any step left from the old match does nothing, and the blends settle
         AssertTurn(player: true);
         Assert.Empty(Positions.CrossCells(Board));
-        Assert.Equal(1f, Controller.UpRingAnim.Blend("IsTurn"));
-        Assert.Equal(0f, Controller.UpLineAnim.Blend("IsClick"));
+        Assert.Equal(1f, Controller.UpRingAnim.Blend(AnimationParameters.IsTurn));
+        Assert.Equal(0f, Controller.UpLineAnim.Blend(AnimationParameters.IsClick));
     }
 
     [Fact]
@@ -75,8 +76,8 @@ public sealed class TurnIndicatorTests
     // The ring's indicator, the cross's and the bar agree: IsClick is true while the cross's side is shown.
     private void AssertTurn(bool player)
     {
-        Assert.Equal(player, Controller.UpRingAnim.GetParameter("IsTurn"));
-        Assert.Equal(!player, Controller.UpCrossAnim.GetParameter("IsTurn"));
-        Assert.Equal(!player, Controller.UpLineAnim.GetParameter("IsClick"));
+        Assert.Equal(player, Controller.UpRingAnim.GetParameter(AnimationParameters.IsTurn));
+        Assert.Equal(!player, Controller.UpCrossAnim.GetParameter(AnimationParameters.IsTurn));
+        Assert.Equal(!player, Controller.UpLineAnim.GetParameter(AnimationParameters.IsClick));
     }
 }
