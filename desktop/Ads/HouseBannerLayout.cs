@@ -6,7 +6,7 @@ namespace RingsAndCrosses.Desktop.Ads;
 /// <summary>
 /// Builds the house banner from ordinary screen objects in the layouts' own looks: a strip across the
 /// banner area with one big button inviting the player to the six-by-six boards, and a small panel
-/// about the game behind a shade that takes every press outside it. Both start hidden.
+/// about the game behind a shade, a pop-up that a press on the shade closes. Both start hidden.
 /// </summary>
 internal static class HouseBannerLayout
 {
@@ -50,6 +50,7 @@ internal static class HouseBannerLayout
 
         var card = AboutCard;
         var about = PopUpFrame.Build("HouseAdAbout", card, Look.Logo, ColorF.White, TitleBlock.GameName, AboutHeading);
+        about.Dismiss = onClose;
         about.Add(new Label("Line1", new RectF(card.X, card.Y + 230f, card.Width, 40f), "Fifty levels on six boards.", 28f) { Color = Soft });
         about.Add(new Label("Line2", new RectF(card.X, card.Y + 274f, card.Width, 40f), $"Six by six waits from level {SixBySix}.", 28f) { Color = Soft });
         var close = about.Add(new Button("Close", new RectF(card.Center.X - 150f, card.Y + 360f, 300f, 86f), onClose)

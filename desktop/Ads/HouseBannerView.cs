@@ -4,8 +4,8 @@ namespace RingsAndCrosses.Desktop.Ads;
 
 /// <summary>
 /// One banner of the desktop kit, on the screen that asked for it. For the house unit it shows the
-/// game's own banner once it has loaded; a press on it opens a small panel about the game, and the
-/// panel's Close button closes it again. Events wait in a queue until the kit raises them between
+/// game's own banner once it has loaded; a press on it opens a small panel about the game, a pop-up
+/// that its Close button, the back key or a press outside its card closes again. Events wait in a queue until the kit raises them between
 /// frames. The view lives as long as its screen: when the screen is replaced it is dropped, events
 /// and all.
 /// </summary>
@@ -137,8 +137,7 @@ internal sealed class HouseBannerView : IBannerView
         }
     }
 
-    // A press on the shown banner opens the panel at once, so a second press in the same frame
-    // lands on its shade; the event follows between frames.
+    // A press on the shown banner opens the panel at once; the event follows between frames.
     private void OnBannerPressed()
     {
         if (_destroyed || !_parts.Banner.IsShown || _parts.About.IsShownSelf)
@@ -157,16 +156,10 @@ internal sealed class HouseBannerView : IBannerView
         ShowAbout(false, BannerEvent.Closed);
     }
 
-    // Opens or closes the panel; a keyboard player's focus goes along, from the banner to Close and back.
+    // Opens or closes the panel; the engine moves a keyboard player's focus into it and back.
     private void ShowAbout(bool shown, BannerEvent e)
     {
-        var (from, to) = shown ? (_parts.Button, _parts.Close) : (_parts.Close, _parts.Button);
-        var keyboard = ReferenceEquals(_engine.Focus.Focused, from);
         _parts.About.SetShown(shown);
-        if (keyboard)
-        {
-            _engine.Focus.Set(to);
-        }
         _pending.Enqueue((e, null));
     }
 }

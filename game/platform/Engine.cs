@@ -5,17 +5,27 @@ namespace RingsAndCrosses.Platform;
 /// <summary>
 /// The small engine the game runs on. One call of <see cref="Step"/> is one frame, always in this
 /// order: read the frame-time and advance game time; resume due delayed steps; start newly shown
-/// scripts and run every shown script's per-frame call in layout order; deliver the frame's presses,
-/// focus keys and shortcut keys;
-/// advance animations; then, at one fixed point, carry out the tree edits asked for during the frame
-/// (adds, removes, objects kept across loads, in the order asked) and a requested screen load. No
-/// walk of the tree ever sees it change under it. Drawing follows, outside the engine.
+/// scripts and run every shown script's per-frame call in layout order; deliver the frame's input
+/// (clicks, the focus and its keys, shortcut keys); advance animations; then, at one fixed point,
+/// carry out the tree edits asked for during the frame (adds, removes, objects kept across loads, in
+/// the order asked) and a requested screen load. No walk of the tree ever sees it change under it.
+/// Drawing follows, outside the engine.
 /// The desktop window and the headless test driver both run the game through this one class.
 /// </summary>
 public sealed class Engine
 {
     /// <summary>The longest frame-time reported: a stalled or minimised window does not stretch waits.</summary>
     public const float MaxFrameTime = 1f / 3f;
+
+    /// <summary>
+    /// Seconds after a click that loaded a screen or opened or closed a pop-up during which a new
+    /// pointer press near it does nothing: the second click of a double-click never acts on what the
+    /// first one brought up. Keys are never held back.
+    /// </summary>
+    public const float DoubleClickSeconds = 0.4f;
+
+    /// <summary>How far apart, in canvas units, two presses still count as one double-click.</summary>
+    public const float DoubleClickDistance = 40f;
 
     private readonly ScreenRegistry _screens;
     private readonly List<ScreenObject> _kept = new();
@@ -25,6 +35,7 @@ public sealed class Engine
     private string? _requestedScreen;
     private readonly ShortcutKeys _shortcuts;
     private FrameInput _input = new();
+    private bool _backTaken;
 
     /// <summary>Creates an engine over a table of screens.</summary>
     public Engine(ScreenRegistry screens, EngineLog? log = null)
@@ -33,6 +44,7 @@ public sealed class Engine
         Log = log ?? new EngineLog();
         Focus = new FocusNavigator(this);
         _shortcuts = new ShortcutKeys(this);
+        Clicks = new PointerClicks(this);
     }
 
     /// <summary>The engine's log.</summary>
@@ -65,8 +77,11 @@ public sealed class Engine
     /// <summary>True once the game has asked to end.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>The back key went down in this frame.</summary>
-    public bool BackKeyWentDown => _input.BackKey;
+    /// <summary>
+    /// The back key went down in this frame and no open pop-up took it: a pop-up that can be closed
+    /// takes the back key while it is the topmost one, and closes.
+    /// </summary>
+    public bool BackKeyWentDown => _input.BackKey && !_backTaken;
 
     /// <summary>This frame's input.</summary>
     public FrameInput Input => _input;
@@ -86,8 +101,11 @@ public sealed class Engine
     /// </summary>
     public IReadOnlyList<SoundSource> SoundsStartedThisFrame => _soundsStarted;
 
-    /// <summary>The object that took the last delivered press, for tests and logs.</summary>
-    public ScreenObject? LastPressTarget { get; private set; }
+    /// <summary>The object that took the last pointer press or key press, for tests and logs.</summary>
+    public ScreenObject? LastPressTarget { get; internal set; }
+
+    /// <summary>The pointer's clicks.</summary>
+    internal PointerClicks Clicks { get; }
 
     /// <summary>True while a frame runs, up to its fixed point; tree edits asked for meanwhile wait for it.</summary>
     internal bool IsInFrame { get; private set; }
@@ -166,6 +184,9 @@ public sealed class Engine
             service(this);
         }
 
+        // Decided before any script reads the back key: an open pop-up that can be closed takes it.
+        _backTaken = _input.BackKey && TopPopUp()?.Dismiss != null;
+
         FrameTime = float.IsFinite(rawFrameTime) && rawFrameTime > 0f ? MathF.Min(rawFrameTime, MaxFrameTime) : 0f;
         GameTime += FrameTime;
         FrameCount++;
@@ -196,19 +217,43 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// Delivers a press at a canvas point: the topmost shown object there that takes presses gets it,
-    /// and a button's handler runs only if the button is interactable. Returns the object that took it.
+    /// Presses an object, by a click on it or a key on the focused button: an interactable button's
+    /// handler runs, and the topmost pop-up, clicked outside its own objects, closes if it can. Returns
+    /// true when the press asked for a screen load or opened or closed a pop-up.
     /// </summary>
-    public ScreenObject? Press(Vector2 point)
+    internal bool Click(ScreenObject target)
     {
-        var target = TopmostAt(point);
         LastPressTarget = target;
+        var popUp = TopPopUp();
+        var loadAsked = _requestedScreen != null;
         if (target is Button { Interactable: true } button)
         {
             button.SincePressed = 0f;
             button.Handler();
         }
-        return target;
+        else if (ReferenceEquals(target, popUp) && popUp.Dismiss != null)
+        {
+            popUp.Dismiss();
+        }
+        else
+        {
+            return false;
+        }
+        return (!loadAsked && _requestedScreen != null) || !ReferenceEquals(popUp, TopPopUp());
+    }
+
+    /// <summary>The topmost shown pop-up, or null when none is open.</summary>
+    public ScreenObject? TopPopUp()
+    {
+        for (var i = _kept.Count - 1; i >= 0; i--)
+        {
+            var found = TopPopUp(_kept[i]);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return Root == null ? null : TopPopUp(Root);
     }
 
     /// <summary>The topmost shown object at a canvas point that takes presses, or null.</summary>
@@ -236,10 +281,11 @@ public sealed class Engine
         {
             MarkHover(_kept[i], hovered);
         }
-        for (var i = 0; i < _input.PressCount; i++)
+        if (_backTaken)
         {
-            Press(_input.PressAt(i));
+            TopPopUp()?.Dismiss?.Invoke();
         }
+        Clicks.Deliver(_input);
         Focus.Update(_input);
         _shortcuts.Deliver(_input);
     }
@@ -334,6 +380,24 @@ public sealed class Engine
         return obj.TakesPresses && obj.HitTest(point) ? obj : null;
     }
 
+    private static ScreenObject? TopPopUp(ScreenObject obj)
+    {
+        if (!obj.IsShownSelf)
+        {
+            return null;
+        }
+        var children = obj.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var found = TopPopUp(children[i]);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return obj.IsPopUp ? obj : null;
+    }
+
     private static ScreenObject? FindByTag(ScreenObject obj, string tag)
     {
         if (string.Equals(obj.Tag, tag, StringComparison.Ordinal))
@@ -400,6 +464,7 @@ public sealed class Engine
         }
         DelayedSteps.DropAllBut(static script => script.Owner.KeepsAcrossLoadsInTree());
         Focus.Clear();
+        Clicks.Forget();
         if (Root != null)
         {
             Root.Host = null;

@@ -46,14 +46,19 @@ public sealed class HeadlessDriver
         return condition();
     }
 
-    /// <summary>Presses a canvas point in the next frame and runs that frame.</summary>
+    /// <summary>
+    /// Clicks a canvas point (the pointer down and up) in the next frame and runs that frame. Like a
+    /// player, it first lets the double-click time pass when the last click, near this point, loaded a
+    /// screen or opened or closed a pop-up; a test of double-clicks writes to <see cref="NextInput"/>.
+    /// </summary>
     public void PressAt(Vector2 point, float? frameTime = null)
     {
+        StepUntil(() => !Engine.Clicks.Ignores(point), 1000, frameTime);
         _input.AddPress(point);
         Step(1, frameTime);
     }
 
-    /// <summary>Presses the centre of an object in the next frame and runs that frame.</summary>
+    /// <summary>Clicks the centre of an object as <see cref="PressAt"/> does.</summary>
     public void Press(ScreenObject obj, float? frameTime = null)
     {
         ArgumentNullException.ThrowIfNull(obj);
@@ -61,9 +66,12 @@ public sealed class HeadlessDriver
     }
 
     /// <summary>Sends the back key in the next frame and runs that frame.</summary>
-    public void Back()
+    public void Back() => Send(Control.Back);
+
+    /// <summary>Sends controls (keys or gamepad buttons that went down) in the next frame and runs that frame.</summary>
+    public void Send(Control controls, float? frameTime = null)
     {
-        _input.BackKey = true;
-        Step();
+        _input.Add(controls);
+        Step(1, frameTime);
     }
 }

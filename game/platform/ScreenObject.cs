@@ -34,6 +34,19 @@ public class ScreenObject
     /// <summary>True when a press on it stops there (a mark over a cell, a pop-up, a button).</summary>
     public bool TakesPresses { get; set; }
 
+    /// <summary>
+    /// True for a pop-up: while it is shown, the topmost pop-up takes every press outside its own
+    /// objects, gives the keyboard focus to its first button when it opens and keeps it inside itself.
+    /// </summary>
+    public bool IsPopUp { get; set; }
+
+    /// <summary>
+    /// What closes the pop-up, for one that can be closed: the back key while it is the topmost
+    /// pop-up, or a click on it outside its own objects. Null for a pop-up that stays until one of
+    /// its buttons is pressed.
+    /// </summary>
+    public Action? Dismiss { get; set; }
+
     /// <summary>The object's own shown state; it is drawn only when its parents are shown too.</summary>
     public bool IsShownSelf { get; private set; } = true;
 

@@ -30,7 +30,7 @@ internal sealed class ShortcutKeys
         var button = Find(shortcut);
         if (button != null)
         {
-            _engine.Press(button.Bounds.Center);
+            _engine.Click(button);
         }
     }
 

@@ -7,7 +7,8 @@ public readonly record struct PopUpHeading(float IconTop, float IconSize, float 
 
 /// <summary>
 /// The frame every pop-up is built in (the win and loss pop-ups, the house banner's panel): a hidden
-/// shade over the whole canvas that takes every press outside the pop-up's own buttons, a card on it,
+/// pop-up shade over the whole canvas that takes every press outside the pop-up's own buttons (and
+/// the keyboard focus), a card on it,
 /// and an icon over a title at the card's top. The caller adds the rest onto the shade, after the card.
 /// </summary>
 public static class PopUpFrame
@@ -21,9 +22,10 @@ public static class PopUpFrame
     /// <summary>Builds the shade with its card, icon and title, hidden.</summary>
     public static Panel Build(string name, RectF card, Sprite icon, ColorF iconColor, string title, PopUpHeading heading)
     {
-        var shade = new Panel(name, Canvas.Bounds, ShadeColor) { Style = Look.Dim, TakesPresses = true };
+        var shade = new Panel(name, Canvas.Bounds, ShadeColor) { Style = Look.Dim, TakesPresses = true, IsPopUp = true };
         shade.Hide();
-        shade.Add(new Panel("Card", card, CardColor) { Style = Look.Card, CornerRadius = 36f });
+        // The card takes a press on itself, so only a press on the shade around it can close the pop-up.
+        shade.Add(new Panel("Card", card, CardColor) { Style = Look.Card, CornerRadius = 36f, TakesPresses = true });
         var size = heading.IconSize;
         shade.Add(new Image("Icon", new RectF(card.Center.X - size / 2f, card.Y + heading.IconTop, size, size), icon) { Color = iconColor });
         shade.Add(new Label("Title", new RectF(card.X, card.Y + heading.TitleTop, card.Width, heading.TitleHeight), title, heading.TitleSize) { Style = Look.Title });

@@ -70,27 +70,46 @@ public sealed class DesktopAdKitTests
     }
 
     [Fact]
-    public void A_press_on_the_banner_opens_the_panel_and_its_close_button_closes_it_each_with_its_event_between_frames()
+    public void The_panel_opens_on_a_click_of_the_banner_and_closes_by_its_button_a_click_outside_its_card_or_the_back_key()
     {
         Open(DesktopAdKit.HouseBannerUnit);
         _run.Step(60);
         var about = View.Parts.About;
+        var banner = View.Parts.Button.Bounds.Center;
+        var outside = new Vector2(360f, 100f);
 
-        // A burst of presses in one frame: the first opens the panel, the rest land on its shade.
-        _run.Press(View.Parts.Button.Bounds.Center, View.Parts.Button.Bounds.Center, new Vector2(360f, 100f));
+        // A double-click on the banner in one frame: the first click opens the panel, the second does
+        // not close it again from the shade.
+        _run.Press(banner, banner);
         Assert.True(about.IsShown);
         Assert.Equal(["HandleAdLoaded event received"], AdLines());  // the event follows between frames
         _run.Step();
         Assert.Equal(["HandleAdLoaded event received", "HandleAdOpened event received"], AdLines());
 
-        _run.Press(new Vector2(360f, 100f), new Vector2(40f, 1000f), View.Parts.Button.Bounds.Center);
-        Assert.Equal(0, _run.PressesBeneath);
+        // The card takes a click on itself; nothing reaches the screen beneath.
+        _run.Step(30);
+        _run.Press(HouseBannerLayout.AboutCard.Center);
         Assert.True(about.IsShown);
+        Assert.Equal(0, _run.PressesBeneath);
 
         _run.Press(View.Parts.Close);
         Assert.False(about.IsShown);
+
+        _run.Step(30);
+        _run.Press(banner);
+        _run.Step(30);
+        _run.Press(outside);
+        Assert.False(about.IsShown);
+
+        _run.Step(30);
+        _run.Press(banner);
+        _run.Driver.Back();
+        Assert.False(about.IsShown);
+
         _run.Step(120);
-        Assert.Equal(["HandleAdLoaded event received", "HandleAdOpened event received", "HandleAdClosed event received"], AdLines());
+        Assert.Equal(0, _run.PressesBeneath);
+        Assert.Equal(3, AdLines().Count(l => l == "HandleAdOpened event received"));
+        Assert.Equal(3, AdLines().Count(l => l == "HandleAdClosed event received"));
         Assert.DoesNotContain(_kit.Events, e => e.Event == "LeavingApplication");
         AssertAllBetweenFrames();
     }
@@ -101,12 +120,14 @@ public sealed class DesktopAdKitTests
         Open(DesktopAdKit.HouseBannerUnit);
         _run.Step(60);
         _run.Engine.Focus.Set(View.Parts.Button);
-        _run.Driver.NextInput.Activate = true;
-        _run.Step();
+        _run.Driver.Send(Control.Activate);
         Assert.True(View.Parts.About.IsShown);
         Assert.Same(View.Parts.Close, _run.Engine.Focus.Focused);
-        _run.Driver.NextInput.Activate = true;
-        _run.Step();
+        // Inside the panel the arrows and Tab stay on its one button.
+        _run.Driver.Send(Control.Up);
+        _run.Driver.Send(Control.Next);
+        Assert.Same(View.Parts.Close, _run.Engine.Focus.Focused);
+        _run.Driver.Send(Control.Activate);
         Assert.False(View.Parts.About.IsShown);
         Assert.Same(View.Parts.Button, _run.Engine.Focus.Focused);
     }

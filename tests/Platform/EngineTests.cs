@@ -123,7 +123,7 @@ public sealed class EngineTests
             driver.NextInput.AddPress(new Vector2(10, 10));
         }
         driver.Step();
-        Assert.Equal(1 + FrameInput.MaxPresses, presses.Count);
+        Assert.Equal(1 + FrameInput.MaxPointerEvents / 2, presses.Count);
     }
 
     [Fact]

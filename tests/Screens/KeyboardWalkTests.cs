@@ -63,22 +63,14 @@ public sealed class KeyboardWalkTests
         }
         Assert.Equal(["Level46", "Level47", "Level48", "Level49", "Level50", "Level50"], row);
 
-        // Up climbs the sixth column through every group and stops at the top row; the back button
-        // is up from the first columns only.
+        // Up climbs the sixth column through every group and on from the top row to the back button.
         var up = new List<string?>();
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 7; i++)
         {
             run.Keys(up: true);
             up.Add(run.FocusedName());
         }
-        Assert.Equal(["Level43", "Level35", "Level26", "Level16", "Level6", "Level6"], up);
-        for (var i = 0; i < 5; i++)
-        {
-            run.Keys(left: true);
-        }
-        Assert.Equal("Level1", run.FocusedName());
-        run.Keys(up: true);
-        Assert.Equal("Back", run.FocusedName());
+        Assert.Equal(["Level43", "Level35", "Level26", "Level16", "Level6", "Back", "Back"], up);
         run.Keys(activate: true);
         Assert.Equal(ScreenNames.MainScene, run.Engine.CurrentScreenName);
     }
