@@ -3,84 +3,66 @@ using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Desktop;
 
-/// <summary>Reads the window's mouse and keys once a frame into the engine's frame input, in canvas units.</summary>
-internal static class InputReader
+/// <summary>
+/// Reads the window's mouse, keys and gamepads into the engine's frame input, in canvas units, after
+/// every poll of the window's events. It may run several times for one frame (the host polls while it
+/// waits for the next frame), so a short click is seen going down and coming up; what it reads adds
+/// to what the frame holds already.
+/// </summary>
+internal sealed class InputReader
 {
-    public static void Read(FrameInput input, Letterbox box)
+    private readonly GamepadReader _pads = new();
+
+    public void Read(FrameInput input, Letterbox box)
     {
         var canvas = box.WindowToCanvas(Raylib.GetMousePosition());
-        var on = Raylib.IsCursorOnScreen() && Letterbox.IsOnCanvas(canvas);
         input.Pointer = canvas;
-        input.PointerOnCanvas = on;
-        if (on && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        input.PointerOnCanvas = Raylib.IsCursorOnScreen() && Letterbox.IsOnCanvas(canvas);
+        // raylib keeps only the button's state now and at the poll before, so one poll holds at most
+        // one of the two; a press and release within one poll are lost.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            input.AddPress(canvas);
+            input.AddPointerDown(canvas);
         }
-        // Keys from raylib's queue of keys that went down: a tap shorter than a frame is in it too,
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.AddPointerUp(canvas);
+        }
+
+        // Keys from raylib's queue of keys that went down: a tap shorter than a poll is in it too,
         // where the key's state alone would have missed it.
+        var held = Modifiers();
         KeyboardKey key;
         while ((key = (KeyboardKey)Raylib.GetKeyPressed()) != KeyboardKey.Null)
         {
-            Went(input, key);
+            input.Add(KeyBindings.ForKey(key, held));
         }
-        ReadGamepad(input);
-        // An arrow held down repeats at the system's key-repeat rate.
-        input.Up |= Raylib.IsKeyPressedRepeat(KeyboardKey.Up);
-        input.Down |= Raylib.IsKeyPressedRepeat(KeyboardKey.Down);
-        input.Left |= Raylib.IsKeyPressedRepeat(KeyboardKey.Left);
-        input.Right |= Raylib.IsKeyPressedRepeat(KeyboardKey.Right);
+        // A key held down repeats at the system's key-repeat rate.
+        foreach (var binding in KeyBindings.Keys)
+        {
+            if ((binding.Control & KeyBindings.Repeating) != 0 && Raylib.IsKeyPressedRepeat(binding.Key))
+            {
+                input.Add(KeyBindings.ForKey(binding.Key, held));
+            }
+        }
+        _pads.Read(input);
     }
 
-    // The play aids on the first gamepad: the left shoulder takes back, the right one asks for a
-    // hint, and the Select (Back) button opens or closes How to play.
-    private static void ReadGamepad(FrameInput input)
+    private static KeyModifiers Modifiers()
     {
-        const int pad = 0;
-        if (!Raylib.IsGamepadAvailable(pad))
+        var held = KeyModifiers.None;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))
         {
-            return;
+            held |= KeyModifiers.Shift;
         }
-        input.TakeBack |= Raylib.IsGamepadButtonPressed(pad, GamepadButton.LeftTrigger1);
-        input.Hint |= Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightTrigger1);
-        input.Help |= Raylib.IsGamepadButtonPressed(pad, GamepadButton.MiddleLeft);
-    }
-
-    private static void Went(FrameInput input, KeyboardKey key)
-    {
-        switch (key)
+        if (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl))
         {
-            case KeyboardKey.Escape:
-                input.BackKey = true;
-                break;
-            case KeyboardKey.Up:
-                input.Up = true;
-                break;
-            case KeyboardKey.Down:
-                input.Down = true;
-                break;
-            case KeyboardKey.Left:
-                input.Left = true;
-                break;
-            case KeyboardKey.Right:
-                input.Right = true;
-                break;
-            case KeyboardKey.Enter:
-            case KeyboardKey.KpEnter:
-            case KeyboardKey.Space:
-                input.Activate = true;
-                break;
-            case KeyboardKey.Backspace:
-                input.TakeBack = true;
-                break;
-            case KeyboardKey.Z when Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl):
-                input.TakeBack = true;
-                break;
-            case KeyboardKey.H:
-                input.Hint = true;
-                break;
-            case KeyboardKey.F1:
-                input.Help = true;
-                break;
+            held |= KeyModifiers.Ctrl;
         }
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
+        {
+            held |= KeyModifiers.Alt;
+        }
+        return held;
     }
 }

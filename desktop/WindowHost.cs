@@ -24,15 +24,18 @@ public sealed class WindowHost : IDisposable
 
     private readonly Renderer _renderer;
     private readonly AudioPlayer _audio;
+    private readonly FramePacer _pacer;
+    private readonly InputReader _reader = new();
     private bool _shownFirstFrame;
     private Color[] _captured = [];
     private int _capturedWidth;
     private int _capturedHeight;
     private bool _disposed;
 
-    private WindowHost(Engine engine, Renderer renderer, AudioPlayer audio, double startMillis)
+    private WindowHost(Engine engine, Renderer renderer, AudioPlayer audio, FramePacer pacer, double startMillis)
     {
         Engine = engine;
+        _pacer = pacer;
         _renderer = renderer;
         _audio = audio;
         StartMillis = startMillis;
@@ -113,11 +116,21 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    /// <summary>Reads the mouse and keys into <paramref name="input"/>, in canvas units.</summary>
+    /// <summary>
+    /// Reads the mouse, keys and gamepads into <paramref name="input"/>, in canvas units, and, when the
+    /// window is paced, waits for the next frame meanwhile, polling the window's events every couple
+    /// of milliseconds so a click shorter than a frame is seen going down and coming up.
+    /// </summary>
     public void ReadInput(FrameInput input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        InputReader.Read(input, Letterbox);
+        var box = Letterbox;
+        _reader.Read(input, box);
+        while (_pacer.WaitForNextPoll())
+        {
+            Raylib.PollInputEvents();
+            _reader.Read(input, box);
+        }
     }
 
     /// <summary>Runs one frame: the engine's step with this input, then sound, then drawing.</summary>
@@ -137,8 +150,8 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    /// <summary>Runs one frame with the window's own frame-time.</summary>
-    public void StepFrame(FrameInput input) => StepFrame(input, Raylib.GetFrameTime());
+    /// <summary>Runs one frame with the window's own frame-time: the time since the last frame began.</summary>
+    public void StepFrame(FrameInput input) => StepFrame(input, _pacer.BeginFrame());
 
     /// <summary>The window pixel of a canvas point (a press there reaches that canvas point).</summary>
     public Vector2 CanvasToWindow(Vector2 canvas) => Letterbox.CanvasToWindow(canvas);
@@ -246,7 +259,8 @@ public sealed class WindowHost : IDisposable
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
-            Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
+            // The host paces the frames itself, so it can read input while it waits.
+            Raylib.SetTargetFPS(0);
             renderer = new Renderer(pixels.GetAwaiter().GetResult(), engine.Log, cacheFrames: !options.Msaa);
         }
         catch (InvalidDataException e)
@@ -255,7 +269,7 @@ public sealed class WindowHost : IDisposable
             throw new DesktopStartException("font file unreadable: " + options.FontPath, e);
         }
         var audio = AudioPlayer.Create(engine.Log, options.Audio);
-        return new WindowHost(engine, renderer, audio, watch.Elapsed.TotalMilliseconds);
+        return new WindowHost(engine, renderer, audio, new FramePacer(options.TargetFps), watch.Elapsed.TotalMilliseconds);
     }
 
     // The renderer has taken what it needs; the rest is freed, now or, if the window failed first, once made.

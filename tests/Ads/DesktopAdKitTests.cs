@@ -103,7 +103,8 @@ public sealed class DesktopAdKitTests
 
         _run.Step(30);
         _run.Press(banner);
-        _run.Driver.Back();
+        _run.Driver.NextInput.BackKey = true;
+        _run.Step();
         Assert.False(about.IsShown);
 
         _run.Step(120);

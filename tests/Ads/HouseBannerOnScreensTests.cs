@@ -34,6 +34,32 @@ public sealed class HouseBannerOnScreensTests
         Assert.Equal(screen, run.Engine.CurrentScreenName);
     }
 
+    [Fact]
+    public void On_the_menu_the_open_panel_takes_escape_and_closes_on_a_press_outside_it_and_only_then_escape_quits()
+    {
+        GameState.ResetForTests();
+        var kit = new DesktopAdKit();
+        var run = new BannerRun(kit, DesktopAdKit.HouseBannerUnit, ScreenNames.MainScene);
+        kit.Attach(run.Engine);
+        run.Step(60);
+        var about = run.Named("HouseAdAbout");
+
+        run.Driver.Press(run.Named("HouseBannerButton"));
+        Assert.True(about.IsShown);
+        run.Driver.Back();
+        Assert.False(about.IsShown);
+        Assert.False(run.Engine.QuitRequested, "Escape with the panel open quit the game");
+
+        run.Driver.Press(run.Named("HouseBannerButton"));
+        Assert.True(about.IsShown);
+        run.Driver.PressAt(new System.Numerics.Vector2(360f, 200f));  // the dimmed area above the card
+        Assert.False(about.IsShown);
+        Assert.Equal(ScreenNames.MainScene, run.Engine.CurrentScreenName);
+
+        run.Driver.Back();
+        Assert.True(run.Engine.QuitRequested);
+    }
+
     private static bool IsIn(ScreenObject o, ScreenObject part)
     {
         for (var p = o; p != null; p = p.Parent)

@@ -46,4 +46,7 @@ internal static class ScreenSteps
     }
 
     public static string? FocusedName(this GameRun run) => run.Engine.Focus.Focused?.Name;
+
+    /// <summary>Runs one frame with these controls gone down.</summary>
+    public static void Send(this GameRun run, Control controls) => run.Driver.Send(controls);
 }

@@ -1,0 +1,45 @@
+using System.Diagnostics;
+
+namespace RingsAndCrosses.Desktop;
+
+/// <summary>
+/// Paces the window's frames on the host's own clock rather than inside raylib's end of frame, so
+/// the host can poll the window's events again and again while it waits for the next frame: raylib
+/// keeps no queue of mouse button events, and a click shorter than a frame would otherwise be lost.
+/// </summary>
+internal sealed class FramePacer
+{
+    /// <summary>Seconds between two polls while waiting for the next frame.</summary>
+    public const double PollInterval = 0.002;
+
+    private readonly double _period;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _frameStartedAt;
+    private double _nextFrameAt;
+
+    /// <summary>Paces at <paramref name="targetFps"/> frames a second; 0 or less does not wait at all.</summary>
+    public FramePacer(int targetFps) => _period = targetFps > 0 ? 1.0 / targetFps : 0.0;
+
+    /// <summary>Starts a frame: returns the seconds since the last frame started and sets when the next one is due.</summary>
+    public float BeginFrame()
+    {
+        var now = _clock.Elapsed.TotalSeconds;
+        var frameTime = (float)(now - _frameStartedAt);
+        _frameStartedAt = now;
+        // A steady rate keeps its beat; a frame that ran late does not make the next ones hurry.
+        _nextFrameAt = _nextFrameAt + _period < now ? now + _period : _nextFrameAt + _period;
+        return frameTime;
+    }
+
+    /// <summary>Waits up to one poll interval; false, without waiting, once the next frame is due.</summary>
+    public bool WaitForNextPoll()
+    {
+        var left = _nextFrameAt - _clock.Elapsed.TotalSeconds;
+        if (_period <= 0.0 || left < 0.0005)
+        {
+            return false;
+        }
+        Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollInterval)));
+        return true;
+    }
+}

@@ -1,0 +1,191 @@
+using RingsAndCrosses.Board;
+using RingsAndCrosses.Desktop.Ads;
+using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
+using RingsAndCrosses.Tests.Ads;
+using RingsAndCrosses.Tests.Support;
+
+namespace RingsAndCrosses.Tests.Screens;
+
+/// <summary>Where the keyboard focus is: through the opponent's wait, in pop-ups, by Tab and from any tile of a row.</summary>
+[Collection("GameState")]
+public sealed class FocusTests
+{
+    [Fact]
+    public void The_focus_stays_on_the_played_cell_through_the_wait_and_then_moves_to_the_nearest_empty_cell()
+    {
+        var run = OnCell5();
+        run.Keys(activate: true);
+        Assert.Equal([5], Positions.RingCells(run.ShownBoard));
+        for (var frame = 0; frame < 20 && !FirstEmptyCellCanAct(run); frame++)
+        {
+            Assert.Equal("Cell5", run.FocusedName());
+            run.Step();
+        }
+        Assert.True(run.Driver.StepUntil(() => FirstEmptyCellCanAct(run), 60));
+        run.Step();
+        // The opponent took cell 1; the focus is on one of the four cells next to 5, ready to act.
+        Assert.Contains(run.FocusedName(), (string[])["Cell2", "Cell4", "Cell6", "Cell8"]);
+        Assert.True(run.Engine.Focus.Focused!.Interactable);
+    }
+
+    [Fact]
+    public void An_arrow_in_the_opponents_wait_moves_between_cells_where_enter_does_nothing_and_the_focus_stays_after_the_reply()
+    {
+        var run = OnCell5();
+        run.Keys(activate: true);
+        run.Keys(right: true);
+        Assert.Equal("Cell6", run.FocusedName());
+        run.Keys(activate: true);
+        Assert.Equal([5], Positions.RingCells(run.ShownBoard));
+
+        Assert.True(run.Driver.StepUntil(() => FirstEmptyCellCanAct(run), 60));
+        run.Step(3);
+        Assert.Equal([1], Positions.CrossCells(run.ShownBoard));
+        Assert.Equal("Cell6", run.FocusedName());
+        run.Keys(activate: true);
+        Assert.Equal([5, 6], Positions.RingCells(run.ShownBoard));
+    }
+
+    [Fact]
+    public void A_cell_the_opponent_takes_under_the_focus_hands_it_to_the_nearest_empty_cell_once_the_turn_is_back()
+    {
+        var run = OnCell5();
+        run.Keys(activate: true);
+        run.Keys(up: true);
+        run.Keys(left: true);
+        Assert.Equal("Cell1", run.FocusedName());
+        Assert.True(run.Driver.StepUntil(() => Positions.CrossCells(run.ShownBoard).Length == 1, 60));
+        Assert.Equal([1], Positions.CrossCells(run.ShownBoard));
+        Assert.Equal("Cell1", run.FocusedName());  // still the opponent's moment: it waits there
+        Assert.True(run.Driver.StepUntil(() => FirstEmptyCellCanAct(run), 60));
+        run.Step();
+        Assert.Contains(run.FocusedName(), (string[])["Cell2", "Cell4"]);
+    }
+
+    [Fact]
+    public void A_pop_up_takes_the_focus_on_its_first_button_and_keeps_it_inside_itself_with_the_banner_behind_it()
+    {
+        GameState.ResetForTests();
+        LevelScene.LevelNum = 1;
+        var kit = new DesktopAdKit();
+        var run = new BannerRun(kit, DesktopAdKit.HouseBannerUnit, ScreenNames.PlayScene);
+        kit.Attach(run.Engine);
+        run.Step(60);
+        var board = (IMatchView)run.AllObjects().SelectMany(o => o.Scripts).OfType<PlayScene>().Single();
+        Positions.Set(board, rings: [1, 2], crosses: [4, 5]);
+        run.Driver.Press(board.Parts.Buttons[2]);  // by the pointer
+        Assert.True(run.Driver.StepUntil(() => board.Parts.WinPopUp.IsShown, 200));
+        Assert.Equal("NextLevel", run.Engine.Focus.Focused?.Name);
+
+        var seen = new List<string?>();
+        foreach (var c in new[] { Control.Down, Control.Down, Control.Down, Control.Next, Control.Previous, Control.Up, Control.Left })
+        {
+            run.Driver.Send(c);
+            seen.Add(run.Engine.Focus.Focused?.Name);
+        }
+        Assert.Equal(["PlayAgain", "Levels", "Levels", "NextLevel", "Levels", "PlayAgain", "PlayAgain"], seen);
+        run.Driver.Send(Control.Activate);
+        Assert.Equal(1, LevelScene.LevelNum);
+        Assert.True(Positions.IsEmpty(board));
+        Assert.False(board.Parts.WinPopUp.IsShown);
+    }
+
+    [Fact]
+    public void The_loss_pop_up_opens_with_the_focus_on_try_again_and_enter_presses_it()
+    {
+        var run = new GameRun(level: 1);
+        var board = run.ShownBoard;
+        Positions.Set(board, rings: [5, 9], crosses: [1, 2]);
+        PlayScene.IsPlayerTurn = false;
+        ((PlayScene)board.Parts.Controller).OponentPlayerClick();
+        Assert.True(run.Driver.StepUntil(() => board.Parts.LosePopUp.IsShown, 200));
+        Assert.Equal("TryAgain", run.FocusedName());
+        run.Keys(activate: true);
+        Assert.False(board.Parts.LosePopUp.IsShown);
+        Assert.Equal([1], Positions.CrossCells(board));
+    }
+
+    [Fact]
+    public void Tab_and_shift_tab_walk_every_button_of_the_level_screen_in_reading_order()
+    {
+        var run = new GameRun(ScreenNames.LevelScene);
+        run.Send(Control.Next);
+        Assert.Equal("Level1", run.FocusedName());
+        var walk = new List<string?>();
+        for (var i = 0; i < 51; i++)
+        {
+            run.Send(Control.Next);
+            walk.Add(run.FocusedName());
+        }
+        string[] expected = [.. Enumerable.Range(2, 49).Select(n => "Level" + n), "Back", "Level1"];
+        Assert.Equal(expected, walk);
+        run.Send(Control.Previous);
+        Assert.Equal("Back", run.FocusedName());
+        run.Send(Control.Previous);
+        Assert.Equal("Level50", run.FocusedName());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void Up_from_any_tile_of_the_top_row_reaches_the_back_button(int tile)
+    {
+        var run = new GameRun(ScreenNames.LevelScene);
+        run.Keys(down: true);
+        for (var i = 1; i < tile; i++)
+        {
+            run.Keys(right: true);
+        }
+        Assert.Equal("Level" + tile, run.FocusedName());
+        run.Keys(up: true);
+        Assert.Equal("Back", run.FocusedName());
+        run.Keys(down: true);
+        Assert.Equal("Level1", run.FocusedName());
+    }
+
+    [Fact]
+    public void A_new_screen_opened_with_the_keys_starts_with_its_first_button_focused()
+    {
+        var run = new GameRun(ScreenNames.MainScene);
+        run.Keys(down: true);
+        run.Keys(activate: true);
+        run.Step();
+        Assert.Equal("Level1", run.FocusedName());
+        run.Keys(activate: true);
+        run.Step();
+        Assert.Equal("Cell1", run.FocusedName());
+
+        // A pointer press puts the keys out of use: the next screen shows no focus until a key.
+        run.Driver.Press(run.Button("Home"));
+        run.Step();
+        Assert.Equal(ScreenNames.MainScene, run.Engine.CurrentScreenName);
+        Assert.Null(run.FocusedName());
+    }
+
+    private static GameRun OnCell5()
+    {
+        var run = new GameRun(level: 1);
+        run.Keys(down: true);
+        Assert.Equal("Cell1", run.FocusedName());
+        run.Keys(right: true);
+        run.Keys(down: true);
+        Assert.Equal("Cell5", run.FocusedName());
+        return run;
+    }
+
+    private static bool FirstEmptyCellCanAct(GameRun run)
+    {
+        var board = run.ShownBoard;
+        for (var k = 1; k <= board.CellValues.Length; k++)
+        {
+            if (board.CellValues[k - 1] == board.Table.EmptyMarker(k))
+            {
+                return board.Parts.Buttons[k - 1].Interactable;
+            }
+        }
+        return false;
+    }
+}
