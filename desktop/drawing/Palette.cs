@@ -15,7 +15,7 @@ internal sealed record Palette
     private static readonly ColorF Black = new(0f, 0f, 0f);
     private static readonly ColorF NearBlack = new(0.04f, 0.04f, 0.04f);
     private static readonly ColorF Yellow = ColorF.FromBytes(255, 212, 0, 255);
-    private static readonly ColorF LightRed = ColorF.FromBytes(255, 120, 120, 255);
+    private static readonly ColorF LightRed = ColorF.FromBytes(255, 140, 140, 255);
     private static readonly ColorF Grey = ColorF.FromBytes(166, 166, 166, 255);
 
     /// <summary>The normal look.</summary>

@@ -94,11 +94,16 @@ internal sealed class PanelLooks
         }
     }
 
-    /// <summary>Pushes the scale a shown card has at its age, about its centre; the caller pops it. With reduced motion a card does not grow.</summary>
-    public static void PushCardScale(Panel card, bool reducedMotion)
+    /// <summary>The scale a shown card is drawn at, at its age: it grows in, or with reduced motion stands at full size.</summary>
+    public static float CardScale(Panel card, bool reducedMotion)
     {
         var t = card.ShownAge / PopUpSeconds;
-        var scale = t >= 1f || reducedMotion ? 1f : 0.82f + 0.18f * Ease.OutBack(t);
+        return t >= 1f || reducedMotion ? 1f : 0.82f + 0.18f * Ease.OutBack(t);
+    }
+
+    /// <summary>Pushes a card's scale about its centre; the caller pops it.</summary>
+    public static void PushCardScale(Panel card, float scale)
+    {
         var c = card.Bounds.Center;
         Rlgl.PushMatrix();
         Rlgl.Translatef(c.X, c.Y, 0f);

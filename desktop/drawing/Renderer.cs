@@ -41,6 +41,7 @@ internal sealed class Renderer : IDisposable
     private readonly Backdrops _backdrops;
     private readonly EngineLog _log;
     private readonly Theme _theme;
+    private readonly List<(RectF Box, float Radius)> _cards = new();
     private static readonly ColorF PlayerLine = BoardController<PlayScene>.PlayerLineColor;
     private readonly HashSet<(string Kind, string Name)> _reported = new();
     private readonly DrawSignature _signature = new();
@@ -164,6 +165,7 @@ internal sealed class Renderer : IDisposable
     private void Walk(Engine engine, bool drawing)
     {
         _index = 0;
+        _cards.Clear();
         if (engine.Root != null)
         {
             Walk(engine.Root, drawing);
@@ -204,7 +206,9 @@ internal sealed class Renderer : IDisposable
                     Rlgl.PopMatrix();
                 }
                 grouped = true;
-                PanelLooks.PushCardScale(card, _theme.ReducedMotion);
+                var scale = PanelLooks.CardScale(card, _theme.ReducedMotion);
+                _cards.Add((RectF.Centered(card.Bounds.Center, card.Bounds.Width * scale, card.Bounds.Height * scale), card.CornerRadius * scale));
+                PanelLooks.PushCardScale(card, scale);
             }
             Walk(child, drawing);
         }
@@ -500,7 +504,9 @@ internal sealed class Renderer : IDisposable
         _text.DrawInBox(label.Text, label.Bounds, label.FontSize, _theme.Palette.Ink(label.Color), label.Align);
     }
 
-    private static void DrawParticles(ParticleEffect effect)
+    // Confetti passes behind every pop-up card shown in this frame: a piece that would lie over a
+    // card, even in part, is not drawn, so the card's title and buttons stay clear.
+    private void DrawParticles(ParticleEffect effect)
     {
         var palette = effect.Palette;
         if (palette.Length == 0)
@@ -519,8 +525,35 @@ internal sealed class Renderer : IDisposable
             var colour = Tint.Fade(palette[(uint)effect.ColorIndex[i] % (uint)palette.Length], fade);
             var size = effect.Size[i];
             var p = effect.Position[i];
+            if (BehindACard(p, size * 0.6f))
+            {
+                continue;
+            }
             Raylib.DrawRectanglePro(new Rectangle(p.X, p.Y, size, size * 0.55f), new Vector2(size / 2f, size * 0.275f), effect.Spin[i] * (180f / MathF.PI), colour.ToColor());
         }
+    }
+
+    private bool BehindACard(Vector2 p, float reach)
+    {
+        foreach (var (card, radius) in _cards)
+        {
+            if (Covers(card, radius, p, reach))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>True when a disc of radius <paramref name="reach"/> about <paramref name="p"/> touches the rounded rectangle.</summary>
+    internal static bool Covers(RectF box, float radius, Vector2 p, float reach)
+    {
+        radius = Math.Clamp(radius, 0f, MathF.Min(box.Width, box.Height) / 2f);
+        var c = box.Center;
+        var dx = MathF.Max(MathF.Abs(p.X - c.X) - (box.Width / 2f - radius), 0f);
+        var dy = MathF.Max(MathF.Abs(p.Y - c.Y) - (box.Height / 2f - radius), 0f);
+        var r = radius + reach;
+        return dx * dx + dy * dy <= r * r;
     }
 
     private void Report(string kind, string name)

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Raylib_cs;
+using RingsAndCrosses.Board;
+using RingsAndCrosses.Desktop.Drawing;
+using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
+using RingsAndCrosses.Tests.Support;
+
+namespace RingsAndCrosses.Tests.Window;
+
+/// <summary>What the appearance preferences and the match's end look like in the real window: confetti behind the win card, the high-contrast palette, the two line ends.</summary>
+[Collection("GameState")]
+public sealed class AppearanceDrawingTests
+{
+    [Fact]
+    public void Confetti_passes_behind_the_win_card_and_flies_around_it()
+    {
+        var (engine, run, board) = Play(new Appearance());
+        using (run)
+        {
+            Win(run, board);
+            var card = (Panel)board.Parts.WinPopUp.Children.Single(c => c.Style == Look.Card);
+            var effects = engine.Root!.Children.OfType<ParticleEffect>().ToArray();
+            Assert.All(effects, e => Assert.Contains(e.Life, l => l > 0f));
+
+            var with = Grab(run);
+            foreach (var e in effects)
+            {
+                Array.Clear(e.Life);
+            }
+            var without = Grab(run);
+
+            var inside = 0;
+            var around = 0;
+            for (var y = 0; y < run.Host.Height; y++)
+            {
+                for (var x = 0; x < run.Host.Width; x++)
+                {
+                    if (Pixels.Distance(with[x, y], without[x, y]) == 0)
+                    {
+                        continue;
+                    }
+                    var at = run.Host.WindowToCanvas(new Vector2(x + 0.5f, y + 0.5f));
+                    if (Renderer.Covers(card.Bounds, card.CornerRadius, at, 0f))
+                    {
+                        inside++;
+                    }
+                    else
+                    {
+                        around++;
+                    }
+                }
+            }
+            Assert.Equal(0, inside);
+            Assert.True(around > 200, $"only {around} pixels of confetti around the card");
+        }
+    }
+
+    [Fact]
+    public void With_reduced_motion_there_is_no_confetti_and_the_win_card_stands_at_full_size_at_once()
+    {
+        var (engine, run, board) = Play(new Appearance(HighContrast: false, ReducedMotion: true));
+        using (run)
+        {
+            Win(run, board);
+            Assert.All(engine.Root!.Children.OfType<ParticleEffect>(), e => Assert.True(e.IsShownSelf && e.Life.All(l => l <= 0f)));
+            var card = (Panel)board.Parts.WinPopUp.Children.Single(c => c.Style == Look.Card);
+            Assert.Equal(1f, PanelLooks.CardScale(card, reducedMotion: true));
+        }
+    }
+
+    [Fact]
+    public void High_contrast_draws_white_rings_and_yellow_crosses_on_near_black_with_opaque_text_at_seven_to_one_or_more()
+    {
+        var (engine, run, board) = Play(new Appearance(HighContrast: true, ReducedMotion: false));
+        using (run)
+        {
+            Positions.Set(board, rings: [1], crosses: [5]);
+            run.Step(30);
+            var ground = run.PixelAt(new Vector2(20f, 1100f));
+            Assert.True(Pixels.Distance(new Color(10, 10, 10, 255), ground) <= 6, "near-black ground, drawn " + Pixels.Show(ground));
+
+            var ring = board.Parts.Rings[0].Bounds;
+            var cross = board.Parts.Crosses[4].Bounds;
+            var ringInk = run.PixelAt(ring.Center + new Vector2(MathF.Min(ring.Width, ring.Height) * 0.45f * 0.82f, 0f));
+            var crossInk = run.PixelAt(cross.Center);
+            var cell = run.PixelAt(board.Parts.Buttons[1].Bounds.Center);
+            Pixels.Near(new Color(255, 255, 255, 255), ringInk, 6, "white ring");
+            Pixels.Near(new Color(255, 212, 0, 255), crossInk, 8, "yellow cross");
+
+            // The level label's brightest pixel is full white: its text is opaque, with no shadow under it.
+            var label = engine.Root!.Children.OfType<Label>().Single(l => l.Name == "LevelNum");
+            var text = Brightest(run, label.Bounds);
+            Pixels.Near(new Color(255, 255, 255, 255), text, 3, "level label");
+
+            foreach (var (what, ink, under) in new[] { ("ring", ringInk, cell), ("cross", crossInk, cell), ("label", text, ground) })
+            {
+                var ratio = Contrast.Ratio(ink, under);
+                Assert.True(ratio >= 7.0, $"{what}: {ratio:F1}:1 against {Pixels.Show(under)}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_ink_of_the_high_contrast_palette_stands_at_seven_to_one_on_its_grounds()
+    {
+        var p = Palette.HighContrast;
+        var inks = p.Inks.Select(i => i.Drawn).Append(p.Muted).Append(p.Focus).Append(p.Edge).Append(p.Ink(new ColorF(0.78f, 0.82f, 0.95f)));
+        foreach (var ink in inks)
+        {
+            foreach (var under in new[] { p.Ground, p.CellFill, p.Bars })
+            {
+                Assert.True(Contrast.Ratio(ink, under) >= 7.0, $"{Pixels.Show(Pixels.Of(ink))} on {Pixels.Show(Pixels.Of(under))}: {Contrast.Ratio(ink, under):F1}:1");
+            }
+        }
+        Assert.Equal(0f, p.TextShadow.A);
+        Assert.True(p.EdgeWidth >= 2f * Palette.Normal.EdgeWidth - 1f, "thick outlines");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_won_line_ends_in_round_knobs_and_a_lost_one_in_crosses(bool highContrast)
+    {
+        XvfbDisplay.Ensure();
+        var demo = new DemoBoard();
+        var engine = demo.Engine();
+        engine.Appearance = new Appearance(highContrast, ReducedMotion: false);
+        using var run = new WindowRun(engine);
+        run.Step(2);
+        foreach (var (line, won) in new[] { (demo.WhiteLine, true), (demo.RedLine, false) })
+        {
+            var colour = Pixels.Of(Palette.For(engine.Appearance).Ink(line.Color));
+            var w = line.Thickness;
+            var beside = run.PixelAt(line.To + new Vector2(0f, 0.8f * w));      // inside a knob, clear of a cross's arms
+            var diagonal = run.PixelAt(line.To + new Vector2(0.6f * w, 0.6f * w));  // on a cross's arm, and inside a knob
+            Pixels.Near(colour, diagonal, 16, "the line's end, along the diagonal");
+            if (won)
+            {
+                Pixels.Near(colour, beside, 16, "the won line's knob");
+            }
+            else
+            {
+                Assert.True(Pixels.Distance(colour, beside) > 60, "the lost line's end has no knob: " + Pixels.Show(beside));
+            }
+        }
+    }
+
+    private static (Engine Engine, WindowRun Run, IMatchView Board) Play(Appearance appearance)
+    {
+        XvfbDisplay.Ensure();
+        GameState.ResetForTests();
+        var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false }) { Appearance = appearance };
+        engine.Start(ScreenNames.PlayScene);
+        var run = new WindowRun(engine);
+        run.Step();
+        return (engine, run, (IMatchView)engine.Root!.Children.SelectMany(c => c.Scripts).OfType<PlayScene>().Single());
+    }
+
+    private static void Win(WindowRun run, IMatchView board)
+    {
+        Positions.Set(board, rings: [1, 2], crosses: [4, 5]);
+        run.Input.AddPress(board.Parts.Buttons[2].Bounds.Center);
+        run.Step(90);
+        Assert.True(board.Parts.WinPopUp.IsShownSelf);
+    }
+
+    private static Color[,] Grab(WindowRun run)
+    {
+        run.Host.Capture();
+        var pixels = new Color[run.Host.Width, run.Host.Height];
+        for (var y = 0; y < run.Host.Height; y++)
+        {
+            for (var x = 0; x < run.Host.Width; x++)
+            {
+                pixels[x, y] = run.Host.ReadPixel(x, y);
+            }
+        }
+        return pixels;
+    }
+
+    private static Color Brightest(WindowRun run, RectF canvasBox)
+    {
+        run.Host.Capture();
+        var a = run.Host.CanvasToWindow(new Vector2(canvasBox.X, canvasBox.Y));
+        var b = run.Host.CanvasToWindow(new Vector2(canvasBox.Right, canvasBox.Bottom));
+        var best = new Color(0, 0, 0, 255);
+        for (var y = (int)a.Y; y < (int)b.Y; y++)
+        {
+            for (var x = (int)a.X; x < (int)b.X; x++)
+            {
+                var c = run.Host.ReadPixel(x, y);
+                if (c.R + c.G + c.B > best.R + best.G + best.B)
+                {
+                    best = c;
+                }
+            }
+        }
+        return best;
+    }
+}
