@@ -33,7 +33,7 @@ public static class DesktopApp
         }
         catch (DesktopStartException e)
         {
-            errors.WriteLine(MessagePrefix + e.Message);
+            LineWriter.TryWriteLine(errors, MessagePrefix + e.Message);
             return 1;
         }
         // The desktop's preferences are read once the window is open; the first frame waits a moment
@@ -58,7 +58,7 @@ public static class DesktopApp
             }
             if (options.ScreenshotPath != null && !host.SaveScreenshot(options.ScreenshotPath))
             {
-                errors.WriteLine(MessagePrefix + "could not save the screenshot to " + options.ScreenshotPath);
+                LineWriter.TryWriteLine(errors, MessagePrefix + "could not save the screenshot to " + options.ScreenshotPath);
             }
         }
         return 0;

@@ -1,4 +1,5 @@
 using RingsAndCrosses.Desktop;
+using RingsAndCrosses.Platform;
 
 // Rings and Crosses: the desktop program. It opens the window and runs the game until the window
 // is closed or the game quits.
@@ -14,7 +15,7 @@ using RingsAndCrosses.Desktop;
 var options = DesktopOptions.Parse(args, out var error);
 if (options == null)
 {
-    Console.Error.WriteLine(DesktopApp.MessagePrefix + error);
+    LineWriter.TryWriteLine(Console.Error, DesktopApp.MessagePrefix + error);
     return 2;
 }
 return DesktopApp.Run(options);

@@ -3,6 +3,7 @@ namespace RingsAndCrosses.Platform;
 /// <summary>
 /// The engine's log: every line goes to standard error and the latest ones are kept in memory for
 /// tests. Only the last <see cref="KeptLines"/> are kept, so a long run's memory does not grow with it.
+/// A line that standard error refuses (a full disk) is dropped there and still kept in memory.
 /// </summary>
 public sealed class EngineLog
 {
@@ -13,6 +14,9 @@ public sealed class EngineLog
 
     /// <summary>When false, lines are only kept in memory (tests run quietly).</summary>
     public bool EchoToStandardError { get; set; } = true;
+
+    /// <summary>Where echoed lines go; null for the process's standard error.</summary>
+    public TextWriter? Echo { get; init; }
 
     /// <summary>The latest lines, oldest first.</summary>
     public IReadOnlyCollection<string> Lines => _lines;
@@ -32,7 +36,7 @@ public sealed class EngineLog
         _lines.Enqueue(line);
         if (EchoToStandardError)
         {
-            Console.Error.WriteLine(line);
+            LineWriter.TryWriteLine(Echo ?? Console.Error, line);
         }
     }
 }

@@ -35,21 +35,40 @@ internal sealed class GameProcess : IDisposable
     /// Starts <c>RingsAndCrosses.dll</c> from <paramref name="folder"/> with the test's environment,
     /// changed by <paramref name="environment"/> (a null value removes the variable).
     /// </summary>
-    public static GameProcess Start(IReadOnlyDictionary<string, string?> environment, string? folder = null, params string[] args)
+    public static GameProcess Start(IReadOnlyDictionary<string, string?> environment, string? folder = null, params string[] args) =>
+        Launch(environment, folder, null, args);
+
+    /// <summary>
+    /// As <see cref="Start"/>, with the program's standard error on <paramref name="file"/> (such as
+    /// <c>/dev/full</c>) instead of a pipe to the test; <see cref="ErrorLines"/> then stays empty.
+    /// </summary>
+    public static GameProcess StartWithStandardErrorOn(string file, IReadOnlyDictionary<string, string?> environment) =>
+        Launch(environment, null, file, []);
+
+    private static GameProcess Launch(IReadOnlyDictionary<string, string?> environment, string? folder, string? errorFile, string[] args)
     {
         folder ??= OutputFolder;
         var program = Path.Combine(folder, "RingsAndCrosses.dll");
         Assert.True(File.Exists(program), $"the program is not beside the tests: {program} is missing (the test project references desktop/)");
         // The SDK tells the test host which dotnet runs it; outside the SDK, the one on the PATH.
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var info = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
+        dotnet = string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet;
+        // With a file for standard error, a shell opens it and then becomes the program (same process id).
+        var info = new ProcessStartInfo(errorFile == null ? dotnet : "/bin/sh")
         {
             WorkingDirectory = folder,
             RedirectStandardOutput = true,
-            RedirectStandardError = true,
+            RedirectStandardError = errorFile == null,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        if (errorFile != null)
+        {
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add("exec \"$0\" \"$@\" 2>\"$RINGS_TEST_STDERR\"");
+            info.ArgumentList.Add(dotnet);
+            info.Environment["RINGS_TEST_STDERR"] = errorFile;
+        }
         info.ArgumentList.Add(program);
         foreach (var arg in args)
         {
@@ -79,7 +98,10 @@ internal sealed class GameProcess : IDisposable
         process.OutputDataReceived += (_, e) => Keep(game._out, e.Data);
         process.ErrorDataReceived += (_, e) => Keep(game._err, e.Data);
         process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        if (errorFile == null)
+        {
+            process.BeginErrorReadLine();
+        }
         return game;
     }
 
