@@ -83,10 +83,11 @@ internal sealed class GameWindow
     /// <summary>A key pressed and released on the window (the name as xdotool knows it, e.g. Escape).</summary>
     public void Key(string key)
     {
-        Xdo("keydown", "--window", _id, key, "sleep", "0.1");
-        var up = Tools.Run("xdotool", ["keyup", "--window", _id, key], ToolTimeout, _display);
-        // A key that ends the program takes the window with it before the release.
-        Assert.True(up.ExitCode == 0 || _game.WaitForExit(TimeSpan.FromSeconds(2)) != null, $"xdotool keyup {key} failed: {up.Errors}");
+        // The keyboard focus goes to the window first: another test may have left it on a window
+        // now gone. The key then goes through the X server as a real key would.
+        Xdo("windowfocus", "--sync", _id, "keydown", key, "sleep", "0.1");
+        var up = Tools.Run("xdotool", ["keyup", key], ToolTimeout, _display);
+        Assert.True(up.ExitCode == 0, $"xdotool keyup {key} failed: {up.Errors}");
     }
 
     /// <summary>
