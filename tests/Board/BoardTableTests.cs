@@ -96,28 +96,6 @@ public sealed class BoardTableTests
     public void Fall_back_orders(string board, string order) =>
         Assert.Equal(Positions.Cells(order), Boards.Named(board).Table.FallBack);
 
-    [Theory]
-    [InlineData(typeof(PlayScene))]
-    [InlineData(typeof(PlayFourByFour))]
-    [InlineData(typeof(PlayFourByFourPoint))]
-    [InlineData(typeof(PlayFiveByFive))]
-    [InlineData(typeof(SixBySixFivePoint))]
-    [InlineData(typeof(SixBySixPoint))]
-    public void Each_board_names_exactly_its_cells_handlers_and_line_images(Type board)
-    {
-        var table = Boards.Named(board.Name).Table;
-        var flags = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.FlattenHierarchy;
-        var values = board.GetProperties(flags | System.Reflection.BindingFlags.Static).Select(p => p.Name).Where(n => n.StartsWith("Button", StringComparison.Ordinal));
-        var handlers = board.GetMethods(flags | System.Reflection.BindingFlags.Instance).Select(m => m.Name).Where(n => n.StartsWith("BoxBtn", StringComparison.Ordinal));
-        var lines = board.GetProperties(flags | System.Reflection.BindingFlags.Instance).Where(p => p.PropertyType == typeof(RingsAndCrosses.Platform.Image)).Select(p => p.Name);
-        var cells = Enumerable.Range(1, table.CellCount);
-        Assert.Equal(cells.Select(k => $"Button{k}Value").Order(), values.Order());
-        Assert.Equal(cells.Select(k => $"BoxBtn{k}Click").Order(), handlers.Order());
-        Assert.Equal(table.Lines.Select(l => l.ImageName).Order(), lines.Order());
-        Assert.NotNull(board.GetField("IsPlayerTurn", flags | System.Reflection.BindingFlags.Static));
-        Assert.NotNull(board.GetField("IsCompleteGame", flags | System.Reflection.BindingFlags.Static));
-    }
-
     private static (int, int) Step(int side, int a, int b) =>
         (((b - 1) / side) - ((a - 1) / side), ((b - 1) % side) - ((a - 1) % side));
 

@@ -190,11 +190,18 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
-    public void The_lost_replay_opens_with_a_cross_on_cell_one_and_hands_over_twelve_frames_later()
+    public void Try_again_on_the_loss_pop_up_opens_with_a_cross_on_cell_one_and_hands_over_twelve_frames_later()
     {
+        Positions.Set(Board, rings: [5, 9], crosses: [1, 2]);
+        PlayScene.IsPlayerTurn = false;
+        ((PlayScene)Controller).OponentPlayerClick();
+        Assert.True(_run.Driver.StepUntil(() => Board.Parts.LosePopUp.IsShownSelf, 200));
         var clicks = _run.SoundPlays(Look.ClickClip);
-        ((PlayScene)Controller).LostReplayBtnCLick();
+        _run.Driver.Press(Board.Parts.LosePopUp.Children.Single(c => c.Name == "TryAgain"));
+        Assert.False(Board.Parts.LosePopUp.IsShownSelf);
+        Assert.All(Board.Parts.Lines, l => Assert.False(l.IsShownSelf));
         Assert.Equal([1], Positions.CrossCells(Board));
+        Assert.Empty(Positions.RingCells(Board));
         Assert.True(Board.Parts.Crosses[0].IsShownSelf);
         Assert.False(PlayScene.IsPlayerTurn);
         Assert.Equal(clicks + 1, _run.SoundPlays(Look.ClickClip));
@@ -210,7 +217,7 @@ public sealed class MatchFlowTests
     {
         MainScene.IsSoundOn = false;
         var before = _run.AllObjects().OfType<SoundSource>().Sum(s => s.PlayCount);
-        ((PlayScene)Controller).ReplayBtnCLick();
+        _run.Driver.Press(_run.Named("Restart"));
         foreach (var cell in new[] { 5, 9, 3 })
         {
             _run.Driver.StepUntil(() => Board.Parts.Buttons[cell - 1].Interactable, 100);

@@ -1,5 +1,6 @@
 using RingsAndCrosses.Board;
 using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
 using RingsAndCrosses.Tests.Support;
 
 namespace RingsAndCrosses.Tests.Board;
@@ -99,7 +100,7 @@ public sealed class TakeBackTests
             Assert.All(view.Parts.Buttons, b => Assert.False(b.Interactable));
             return run.Engine.DelayedSteps.CountPending(controller, "SomeTimeForUser") == 0;
         }, 20));
-        Assert.True(view.Parts.CrossTurn.GetParameter("IsTurn") || !view.PlayerTurn);
+        Assert.True(view.Parts.CrossTurn.GetParameter(AnimationParameters.IsTurn) || !view.PlayerTurn);
     }
 
     [Theory]

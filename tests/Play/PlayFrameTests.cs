@@ -78,7 +78,7 @@ public sealed class PlayFrameTests
         Assert.Equal(1, frame.CompleteSound.PlayCount);
         Assert.Equal(2, frame.CompletionCounter);
 
-        run.Board<PlayScene>().Parts.Replay();
+        run.Driver.Press(PopUpButton(run, "PlayAgain"));
         run.Step();
         Assert.Equal("Level - 7", frame.LevelNum.Text);
         Assert.False(frame.WinPartical1.IsShownSelf || frame.WinPartical2.IsShownSelf);
@@ -149,15 +149,18 @@ public sealed class PlayFrameTests
     }
 
     [Fact]
-    public void The_level_manager_button_loads_the_level_screen_without_a_sound()
+    public void The_win_pop_ups_levels_button_loads_the_level_screen_without_a_sound()
     {
         var run = new GameRun();
-        var before = run.AllObjects().OfType<SoundSource>().Sum(s => s.PlayCount);
-        run.Script<PlayCanvasOperate>().GotoLevelManager();
-        Assert.Equal(before, run.AllObjects().OfType<SoundSource>().Sum(s => s.PlayCount));
-        run.Step();
+        WinOnThreeByThree(run);
+        run.Step(60);
+        run.Driver.Press(PopUpButton(run, "Levels"));
+        Assert.Empty(run.Engine.SoundsStartedThisFrame);
         Assert.Equal(ScreenNames.LevelScene, run.Engine.CurrentScreenName);
     }
+
+    private static ScreenObject PopUpButton(GameRun run, string name) =>
+        run.Board<PlayScene>().Parts.WinPopUp.Children.Single(c => c.Name == name);
 
     private static void WinOnThreeByThree(GameRun run)
     {

@@ -11,19 +11,22 @@ public sealed class LoadingScreenTests
     [Fact]
     public void Single_precision_progress_reaches_exactly_one_on_the_250th_frame_and_on_no_other()
     {
-        // The same steps the script takes, frame by frame, in 32-bit floats.
-        var progress = 0f;
+        // The loading screen alone, so its script keeps counting after it has asked for the menu.
+        GameState.ResetForTests();
+        var engine = new Engine(new ScreenRegistry().Add(ScreenNames.Loading, LoadingScreenLayout.Build), new EngineLog { EchoToStandardError = false });
+        var driver = new HeadlessDriver(engine);
+        engine.Start(ScreenNames.Loading);
         var exactlyOne = new List<int>();
         for (var frame = 1; frame <= 1000; frame++)
         {
-            progress = progress + 2f;
-            var fill = (progress / 100f) * 0.2f;
-            if (fill == 1f)
+            driver.Step();
+            if (LoadingSCript.FillAmount == 1f)
             {
                 exactlyOne.Add(frame);
             }
         }
         Assert.Equal([250], exactlyOne);
+        Assert.Single(engine.Log.Lines, l => l.Contains($"\"{ScreenNames.MainScene}\"", StringComparison.Ordinal));
     }
 
     [Theory]
