@@ -7,15 +7,20 @@ namespace RingsAndCrosses.Bench;
 /// <summary>
 /// The bench's player: waits out the loading screen, presses Play on the menu and the first six-in-a-row level on the
 /// level screen, then plays a dozen rings on the board, one whenever the board is open to a move.
-/// It finds the buttons once per screen, so while it plays it allocates nothing.
+/// Told to stand still on a screen, it goes there (the menu, the level screen, or a level's board)
+/// and then touches nothing. It finds the buttons once per screen, so while it plays it allocates
+/// nothing.
 /// </summary>
 internal sealed class ScriptedSession
 {
+    /// <summary>Frames a screen stood on is given to settle (pop-ins, the turn indicators) before it counts as still.</summary>
+    public const int SettleFrames = 120;
+
     private const int MaxMoves = 12;
     private const int FramesBetweenActions = 30;
 
-    // The first level of the six-in-a-row board, whose board object the session plays on.
-    private static readonly string LevelTile = "Level" + LevelRanges.Boards[^1].First.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private readonly string? _stillOn;
+    private readonly string _levelTile;
 
     private readonly List<Button> _cells = new();
     private ScreenObject? _root;
@@ -26,7 +31,26 @@ internal sealed class ScriptedSession
     private int _framesOnScreen;
     private int _nextCell;
 
+    /// <summary>A session that plays level 45, or that stands still on <paramref name="stillOn"/> ("menu", "levels" or a level number).</summary>
+    public ScriptedSession(string? stillOn = null)
+    {
+        // By default the first level of the six-in-a-row board, whose board object the session plays on.
+        var level = LevelRanges.Boards[^1].First;
+        _stillOn = stillOn switch
+        {
+            null => null,
+            "menu" => "MainScene",
+            "levels" => "LevelScene",
+            _ when int.TryParse(stillOn, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out level) && level is >= 1 and <= 50 => "PlayScene",
+            _ => throw new ArgumentException($"--still takes menu, levels or a level from 1 to 50, not \"{stillOn}\"", nameof(stillOn)),
+        };
+        _levelTile = "Level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     public int Moves { get; private set; }
+
+    /// <summary>True once the session stands on its still screen and that screen has had time to settle.</summary>
+    public bool Settled => _stillOn != null && LastScreen == _stillOn && _framesOnScreen >= SettleFrames;
 
     public string LastScreen { get; private set; } = "";
 
@@ -42,7 +66,7 @@ internal sealed class ScriptedSession
             return false;
         }
         _framesOnScreen++;
-        if (_framesOnScreen % FramesBetweenActions != 0)
+        if (_framesOnScreen % FramesBetweenActions != 0 || LastScreen == _stillOn)
         {
             return true;
         }
@@ -109,7 +133,7 @@ internal sealed class ScriptedSession
                     case "PlayBtn":
                         _play = b;
                         break;
-                    case var name when name == LevelTile:
+                    case var name when name == _levelTile:
                         _level = b;
                         break;
                     case "PlayAgain" when b.Parent?.Name == "WinPopUp" && b.Parent.Parent?.Name == "Point6_6by6":

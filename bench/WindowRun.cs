@@ -2,20 +2,24 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using RingsAndCrosses.Desktop;
-using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Bench;
 
 /// <summary>
 /// The timed run of the real window. "window" runs the game through the program's own loop with a
 /// scripted session (loading screen, menu, level screen, level 45, a dozen moves); "window --empty"
-/// runs an empty Raylib-cs window of the same size and settings. Both print, one key=value a line:
-/// first_frame_ms (process start to the first frame on screen), cpu_ms_per_frame and
-/// wall_ms_per_frame (over the frames after the first 60), alloc_bytes_per_frame (managed bytes the
-/// main thread allocated per frame over the same frames; alloc_bytes_per_steady_frame leaves out the
-/// frames that load a screen or carry a press), cpu_ms_per_frame.SCREEN for each screen of the
-/// session in turn (from the first measured frame on), and rss_mb (resident memory at the end).
-/// "--screenshot PATH" saves the game's last frame as a PNG, to compare looks before and after a change.
+/// runs an empty Raylib-cs window of the same size and settings, drawn every frame. Both print, one
+/// key=value a line: first_frame_ms (process start to the first frame on screen), frames_measured
+/// (the frames after the first 60), frames_drawn (of those, the frames that drew and swapped),
+/// cpu_ms_per_frame, cpu_ms_per_still_frame (frames that drew nothing, since nothing on screen
+/// changed; "none" when there were none), cpu_ms_per_moving_frame (frames that drew),
+/// wall_ms_per_frame, alloc_bytes_per_frame (managed bytes the main thread allocated per frame;
+/// alloc_bytes_per_steady_frame leaves out the frames that load a screen or carry a press),
+/// cpu_ms_per_frame.SCREEN for each screen of the session in turn, and rss_mb (resident memory at
+/// the end). CPU time is the whole process's, the renderer's threads included.
+/// "--still SCREEN" (menu, levels or a level number) goes to that screen, lets it settle, and
+/// measures only the frames standing still there. "--draw-every-frame" draws every frame, as
+/// before drawing on demand. "--screenshot PATH" saves the game's last frame as a PNG.
 /// </summary>
 internal static class WindowRun
 {
@@ -31,21 +35,49 @@ internal static class WindowRun
             Console.Error.WriteLine($"window run: --frames needs a number above {SkippedFrames}");
             return 2;
         }
+        var stillAt = Array.IndexOf(args, "--still");
+        var still = stillAt >= 0 && stillAt + 1 < args.Length ? args[stillAt + 1] : null;
+        if (stillAt >= 0 && still == null)
+        {
+            Console.Error.WriteLine("window run: --still needs menu, levels or a level number");
+            return 2;
+        }
         var meter = new FrameMeter();
         int code;
         if (empty)
         {
-            code = RunEmpty(frames, meter);
+            code = RunEmpty(frames, still != null, meter);
         }
         else
         {
-            var session = new ScriptedSession();
+            ScriptedSession session;
+            try
+            {
+                session = new ScriptedSession(still);
+            }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine("window run: " + e.Message);
+                return 2;
+            }
             var shot = Array.IndexOf(args, "--screenshot");
-            var options = new DesktopOptions { Frames = frames, ScreenshotPath = shot >= 0 && shot + 1 < args.Length ? args[shot + 1] : null };
+            var options = new DesktopOptions
+            {
+                Frames = still == null ? frames : 0,
+                ScreenshotPath = shot >= 0 && shot + 1 < args.Length ? args[shot + 1] : null,
+                DrawEveryFrame = args.Contains("--draw-every-frame"),
+            };
+            var calls = 0L;
             code = DesktopApp.Run(options, Console.Error, (host, input) =>
             {
                 var steady = session.Drive(host.Engine, input);
-                meter.Tick(steady, session.LastScreen);
+                calls++;
+                var measuring = still == null ? calls > SkippedFrames : session.Settled;
+                if (still != null && meter.Measured >= frames - SkippedFrames)
+                {
+                    host.Engine.Quit();
+                }
+                meter.Tick(steady, session.LastScreen, host.FramesDrawn, measuring);
             });
             Console.WriteLine("moves=" + session.Moves.ToString(CultureInfo.InvariantCulture));
             Console.WriteLine("screen=" + session.LastScreen);
@@ -54,7 +86,7 @@ internal static class WindowRun
         return code;
     }
 
-    private static int RunEmpty(int frames, FrameMeter meter)
+    private static int RunEmpty(int frames, bool still, FrameMeter meter)
     {
         var defaults = new DesktopOptions();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -68,14 +100,16 @@ internal static class WindowRun
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowHost.MinWidth, WindowHost.MinHeight);
         Raylib.SetTargetFPS(defaults.TargetFps);
-        for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+        // Standing still, the empty window is measured over as many frames as the game is.
+        var total = still ? frames - SkippedFrames + ScriptedSession.SettleFrames : frames;
+        for (var i = 0; i < total && !Raylib.WindowShouldClose(); i++)
         {
-            meter.Tick(steady: true);
+            meter.Tick(steady: true, screen: null, framesDrawn: i, measuring: i >= total - (frames - SkippedFrames));
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(28, 33, 69, 255));
             Raylib.EndDrawing();
         }
-        meter.Tick(steady: true);
+        meter.Tick(steady: true, screen: null, framesDrawn: total, measuring: true);
         Raylib.CloseWindow();
         return 0;
     }
@@ -84,29 +118,53 @@ internal static class WindowRun
     private sealed class FrameMeter
     {
         private readonly Stopwatch _wall = new();
+        private readonly List<(string Screen, long Frames, double CpuMs)> _screens = new();
         private long _calls;
         private double _firstFrameMs = double.NaN;
-        private TimeSpan _cpuStart;
+        private double _cpuStart;
+        private double _lastCpu;
+        private double _stillCpu;
+        private double _movingCpu;
+        private long _stillFrames;
+        private long _movingFrames;
+        private long _lastDrawn;
         private long _allocStart;
         private long _steadyFrames;
         private long _steadyAlloc;
         private long _lastAlloc;
         private bool _lastSteady;
-        private long _measured;
-        private readonly List<(string Screen, long Frames, double CpuMs)> _screens = new();
+        private bool _started;
         private string? _screen;
         private long _screenFrames;
-        private TimeSpan _screenCpuStart;
+        private double _screenCpuStart;
 
-        /// <summary>Counts a frame; <paramref name="screen"/> (the same string while a screen lasts) splits the CPU time by screen.</summary>
-        public void Tick(bool steady, string? screen = null)
+        public long Measured { get; private set; }
+
+        /// <summary>
+        /// Counts a frame (the one since the call before); <paramref name="screen"/> (the same string
+        /// while a screen lasts) splits the CPU time by screen, <paramref name="framesDrawn"/> (the
+        /// window's count of drawn frames) tells still frames from moving ones.
+        /// </summary>
+        public void Tick(bool steady, string? screen, long framesDrawn, bool measuring)
         {
             _calls++;
             var alloc = GC.GetAllocatedBytesForCurrentThread();
+            var cpu = ProcessCpu.Milliseconds();
             var screenChanged = !ReferenceEquals(screen, _screen);
-            if (_calls > SkippedFrames + 1)
+            if (_started)
             {
-                _measured++;
+                Measured++;
+                var frameCpu = cpu - _lastCpu;
+                if (framesDrawn > _lastDrawn)
+                {
+                    _movingFrames++;
+                    _movingCpu += frameCpu;
+                }
+                else
+                {
+                    _stillFrames++;
+                    _stillCpu += frameCpu;
+                }
                 // The frame that carried out a screen load built the new screen: it is not steady either.
                 if (_lastSteady && !screenChanged)
                 {
@@ -114,12 +172,11 @@ internal static class WindowRun
                     _steadyAlloc += alloc - _lastAlloc;
                 }
             }
-            if (_calls > SkippedFrames && screenChanged)
+            if (_started && screenChanged)
             {
-                var cpu = Process.GetCurrentProcess().TotalProcessorTime;
                 if (_screen != null)
                 {
-                    _screens.Add((_screen, _screenFrames, (cpu - _screenCpuStart).TotalMilliseconds));
+                    _screens.Add((_screen, _screenFrames, cpu - _screenCpuStart));
                 }
                 _screen = screen;
                 _screenFrames = 0;
@@ -131,43 +188,51 @@ internal static class WindowRun
                 // The first frame has been drawn and shown.
                 _firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             }
-            if (_calls == SkippedFrames + 1)
+            if (measuring && !_started)
             {
+                _started = true;
                 _wall.Start();
-                _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+                _cpuStart = cpu;
                 _allocStart = alloc;
+                _screen = screen;
+                _screenFrames = 0;
+                _screenCpuStart = cpu;
             }
-            // Read again, so what the meter itself allocated above is not put on the next frame.
+            _lastDrawn = framesDrawn;
+            // Read again, so what the meter itself did above is not put on the next frame.
+            _lastCpu = ProcessCpu.Milliseconds();
             _lastAlloc = GC.GetAllocatedBytesForCurrentThread();
             _lastSteady = steady;
         }
 
         public void Print()
         {
-            var process = Process.GetCurrentProcess();
-            var cpu = (process.TotalProcessorTime - _cpuStart).TotalMilliseconds;
-            var alloc = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
-            var n = Math.Max(1, _measured);
+            var cpu = _lastCpu - _cpuStart;
+            var alloc = _lastAlloc - _allocStart;
+            var n = Math.Max(1, Measured);
             Print("first_frame_ms", _firstFrameMs);
-            Print("frames_measured", n);
+            Print("frames_measured", Measured);
+            Print("frames_drawn", _movingFrames);
             Print("cpu_ms_per_frame", cpu / n);
+            Print("cpu_ms_per_still_frame", _stillFrames == 0 ? double.NaN : _stillCpu / _stillFrames);
+            Print("cpu_ms_per_moving_frame", _movingFrames == 0 ? double.NaN : _movingCpu / _movingFrames);
             Print("wall_ms_per_frame", _wall.Elapsed.TotalMilliseconds / n);
             Print("alloc_bytes_per_frame", (double)alloc / n);
             Print("alloc_bytes_per_steady_frame", _steadyFrames == 0 ? 0 : (double)_steadyAlloc / _steadyFrames);
             if (_screen != null)
             {
-                _screens.Add((_screen, _screenFrames, (process.TotalProcessorTime - _screenCpuStart).TotalMilliseconds));
+                _screens.Add((_screen, _screenFrames, _lastCpu - _screenCpuStart));
                 _screen = null;
             }
             foreach (var (screen, frames, cpuMs) in _screens)
             {
                 Print("cpu_ms_per_frame." + screen + "(" + frames.ToString(CultureInfo.InvariantCulture) + " frames)", cpuMs / Math.Max(1, frames));
             }
-            process.Refresh();
+            var process = Process.GetCurrentProcess();
             Print("rss_mb", process.WorkingSet64 / (1024.0 * 1024.0));
         }
 
         private static void Print(string key, double value) =>
-            Console.WriteLine(key + "=" + value.ToString("0.###", CultureInfo.InvariantCulture));
+            Console.WriteLine(key + "=" + (double.IsNaN(value) ? "none" : value.ToString("0.###", CultureInfo.InvariantCulture)));
     }
 }

@@ -23,6 +23,12 @@ public sealed record DesktopOptions
     /// <summary>Asks for 4x multisampling; off by default, since Mesa's software renderer makes it costly.</summary>
     public bool Msaa { get; init; }
 
+    /// <summary>Draws every frame, changed or not (to compare with drawing on demand).</summary>
+    public bool DrawEveryFrame { get; init; }
+
+    /// <summary>The longest time between two drawn frames while the window is seen, for window systems that lose its contents unsaid.</summary>
+    public TimeSpan RedrawInterval { get; init; } = TimeSpan.FromSeconds(1);
+
     /// <summary>Opens the sound device; off, the game runs silent.</summary>
     public bool Audio { get; init; } = true;
 
@@ -37,7 +43,7 @@ public sealed record DesktopOptions
 
     /// <summary>
     /// Reads the command line. Known switches: --frames N, --screenshot PATH, --size WxH, --no-audio,
-    /// --no-vsync, --msaa, --fps N. Returns null and sets <paramref name="error"/> for anything else.
+    /// --no-vsync, --msaa, --draw-every-frame, --fps N. Returns null and sets <paramref name="error"/> for anything else.
     /// </summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -74,6 +80,9 @@ public sealed record DesktopOptions
                     break;
                 case "--msaa":
                     options = options with { Msaa = true };
+                    break;
+                case "--draw-every-frame":
+                    options = options with { DrawEveryFrame = true };
                     break;
                 default:
                     error = value == null || !arg.StartsWith("--", StringComparison.Ordinal)

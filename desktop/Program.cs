@@ -12,6 +12,7 @@ using RingsAndCrosses.Platform;
 //   --no-audio         do not open the sound device
 //   --no-vsync         do not wait for the display's refresh
 //   --msaa             ask for 4x multisampling (costly on software renderers)
+//   --draw-every-frame draw every frame, also those that show what is on screen already
 var options = DesktopOptions.Parse(args, out var error);
 if (options == null)
 {

@@ -12,6 +12,13 @@ namespace RingsAndCrosses.Desktop;
 /// plays its sounds and draws its state letterboxed at window scale. raylib keeps one window per
 /// process, so only one host can be open at a time; tests and the bench drive it frame by frame.
 /// </summary>
+/// <remarks>
+/// The engine steps every frame, but the window is drawn only when the frame's recorded draw calls
+/// differ from those on screen, or when <see cref="WindowWatch"/> says it must be (a change of
+/// focus, fullscreen or size, a restore, an expose, a second without drawing). A window that cannot
+/// be seen is not drawn. Either way the frame ends alike, with a read of the window's events; the
+/// next frame's input is then read while waiting for that frame (<see cref="ReadInput"/>).
+/// </remarks>
 public sealed class WindowHost : IDisposable
 {
     /// <summary>The smallest window size the player can drag the window to.</summary>
@@ -26,18 +33,22 @@ public sealed class WindowHost : IDisposable
     private readonly AudioPlayer _audio;
     private readonly FramePacer _pacer;
     private readonly InputReader _reader = new();
+    private readonly WindowWatch _watch;
+    private readonly bool _drawEveryFrame;
     private bool _shownFirstFrame;
     private Color[] _captured = [];
     private int _capturedWidth;
     private int _capturedHeight;
     private bool _disposed;
 
-    private WindowHost(Engine engine, Renderer renderer, AudioPlayer audio, FramePacer pacer, double startMillis)
+    private WindowHost(Engine engine, Renderer renderer, AudioPlayer audio, FramePacer pacer, DesktopOptions options, double startMillis)
     {
         Engine = engine;
         _pacer = pacer;
         _renderer = renderer;
         _audio = audio;
+        _watch = new WindowWatch(options.RedrawInterval);
+        _drawEveryFrame = options.DrawEveryFrame;
         StartMillis = startMillis;
     }
 
@@ -55,6 +66,18 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>The volume the music stream was last given.</summary>
     public float MusicVolume => _audio.MusicVolumeSet;
+
+    /// <summary>Frames drawn and put on screen so far (frames that showed what was on screen already are not drawn).</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>True when the window can be seen (not minimized, hidden, unmapped or fully covered).</summary>
+    public bool Seen => _watch.Seen;
+
+    /// <summary>True when the game's X window is watched for being mapped, covered and exposed.</summary>
+    public bool WatchesX => _watch.WatchesX;
+
+    /// <summary>The window's X id (what is on screen can be read from it); 0 when it is not known.</summary>
+    public nuint XWindow => _watch.XWindow;
 
     /// <summary>The window's size in pixels.</summary>
     public int Width => Raylib.GetScreenWidth();
@@ -133,14 +156,15 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    /// <summary>Runs one frame: the engine's step with this input, then sound, then drawing.</summary>
+    /// <summary>
+    /// Runs one frame: the engine's step with this input, then sound, then the picture if it changed;
+    /// then the window's events are read, drawn or not (what raylib's end of a drawn frame did).
+    /// </summary>
     public void StepFrame(FrameInput input, float frameTime)
     {
         Engine.Step(frameTime, input);
         _audio.Update(Engine);
-        Raylib.BeginDrawing();
-        DrawNow();
-        Raylib.EndDrawing();
+        DrawIfChanged();
         if (!_shownFirstFrame)
         {
             // The player sees the first screen at once; the sound device opens behind it.
@@ -148,6 +172,7 @@ public sealed class WindowHost : IDisposable
             _audio.Open();
             Engine.SoundDeviceMissing = _audio.DeviceMissing;
         }
+        EndFrame();
     }
 
     /// <summary>Runs one frame with the window's own frame-time: the time since the last frame began.</summary>
@@ -162,8 +187,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Draws the current state once more and keeps its pixels for <see cref="ReadPixel"/>; the engine is not stepped.</summary>
     public void Capture()
     {
+        _renderer.Record(Engine, Letterbox, Width, Height);
         Raylib.BeginDrawing();
-        DrawNow();
+        _renderer.DrawRecorded();
         var image = Raylib.LoadImageFromScreen();
         try
         {
@@ -183,7 +209,7 @@ public sealed class WindowHost : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-        Raylib.EndDrawing();
+        Swap();
     }
 
     /// <summary>A pixel of the last <see cref="Capture"/>, in window pixels from the top left.</summary>
@@ -200,12 +226,13 @@ public sealed class WindowHost : IDisposable
     public bool SaveScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        _renderer.Record(Engine, Letterbox, Width, Height);
         Raylib.BeginDrawing();
-        DrawNow();
+        _renderer.DrawRecorded();
         var image = Raylib.LoadImageFromScreen();
         var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        Raylib.EndDrawing();
+        Swap();
         return saved;
     }
 
@@ -225,6 +252,7 @@ public sealed class WindowHost : IDisposable
         try
         {
             _audio.Dispose();
+            _watch.Dispose();
             _renderer.Dispose();
             Raylib.CloseWindow();
         }
@@ -234,12 +262,46 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    private void DrawNow() => _renderer.Draw(Engine, Letterbox, Width, Height);
+    // Records the frame and draws it when it differs from what is on screen, or must be drawn anyway.
+    // A window nobody can see records nothing and draws nothing.
+    private void DrawIfChanged()
+    {
+        if (!_watch.Seen)
+        {
+            return;
+        }
+        _renderer.Record(Engine, Letterbox, Width, Height);
+        if (!_drawEveryFrame && !_watch.MustDraw && _renderer.Unchanged)
+        {
+            return;
+        }
+        Raylib.BeginDrawing();
+        _renderer.DrawRecorded();
+        Swap();
+    }
+
+    private void Swap()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        FramesDrawn++;
+        _watch.Drawn();
+    }
+
+    // The same end for every frame, drawn or not: read the window's events (input, resize, focus,
+    // close) and what they say about the window. ReadInput then waits for the next frame.
+    private void EndFrame()
+    {
+        Raylib.PollInputEvents();
+        _watch.Update();
+    }
 
     private static WindowHost OpenWindow(DesktopOptions options, Engine engine, Task<DrawingPixels> pixels, Stopwatch watch)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        // The game goes on while the window is minimized (raylib would otherwise wait in its event
+        // loop until the window is restored); the window is simply not drawn then.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -259,9 +321,10 @@ public sealed class WindowHost : IDisposable
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
-            // The host paces the frames itself, so it can read input while it waits.
+            // The host paces the frames itself, so it can read input while it waits, and since it
+            // does not draw every frame.
             Raylib.SetTargetFPS(0);
-            renderer = new Renderer(pixels.GetAwaiter().GetResult(), engine.Log, cacheFrames: !options.Msaa);
+            renderer = new Renderer(pixels.GetAwaiter().GetResult(), engine.Log);
         }
         catch (InvalidDataException e)
         {
@@ -269,7 +332,7 @@ public sealed class WindowHost : IDisposable
             throw new DesktopStartException("font file unreadable: " + options.FontPath, e);
         }
         var audio = AudioPlayer.Create(engine.Log, options.Audio);
-        return new WindowHost(engine, renderer, audio, new FramePacer(options.TargetFps), watch.Elapsed.TotalMilliseconds);
+        return new WindowHost(engine, renderer, audio, new FramePacer(options.TargetFps), options, watch.Elapsed.TotalMilliseconds);
     }
 
     // The renderer has taken what it needs; the rest is freed, now or, if the window failed first, once made.

@@ -16,9 +16,14 @@ internal sealed class Backdrops : IDisposable
 
     private readonly Dictionary<ColorF, Texture2D> _made = new();
     private readonly Dictionary<ColorF, byte[]> _pixels;
+    private readonly DrawList _list;
 
     /// <summary>Uses the pixels <paramref name="premade"/> holds (from <see cref="MakePixels"/>) and makes any other fill's when it is first drawn.</summary>
-    public Backdrops(IEnumerable<KeyValuePair<ColorF, byte[]>>? premade = null) => _pixels = premade == null ? new() : new(premade);
+    public Backdrops(DrawList list, IEnumerable<KeyValuePair<ColorF, byte[]>>? premade = null)
+    {
+        _list = list;
+        _pixels = premade == null ? new() : new(premade);
+    }
 
     /// <summary>The fills the game's screens use, whose pixels are made ahead while the window opens.</summary>
     public static ColorF[] KnownFills => [Look.Night, Look.Dusk];
@@ -34,11 +39,7 @@ internal sealed class Backdrops : IDisposable
             texture = Upload(pixels);
             _made[fill] = texture;
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, Width, Height), new Rectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height), System.Numerics.Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        _list.OpaqueTexture(texture, new Rectangle(0f, 0f, Width, Height), new Rectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height));
     }
 
     public void Dispose()

@@ -55,21 +55,6 @@ internal sealed class ButtonLooks
         }
     }
 
-    /// <summary>Writes down every value <see cref="Draw"/> reads for this button.</summary>
-    public static void Sign(DrawSignature s, Button b)
-    {
-        s.Add(b.Style);
-        s.Add(b.Bounds);
-        s.Add(b.Face);
-        s.Add(b.Interactable);
-        s.Add(b.IsHovered);
-        s.Add(b.IsFocused);
-        s.Add(Flash(b));
-        s.Add(b.Text);
-        s.Add(b.FontSize);
-        s.Add(b.Icon);
-    }
-
     public static float Flash(Button b) => b.SincePressed < FlashSeconds ? 1f - b.SincePressed / FlashSeconds : 0f;
 
     // The face colour after hover, flash and the non-interactable look.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 
@@ -16,12 +15,14 @@ internal sealed class PanelLooks
     private readonly Shapes _shapes;
     private readonly Backdrops _backdrops;
     private readonly Theme _theme;
+    private readonly DrawList _list;
     private readonly float[] _columns = new float[MaxGridLines + 1];
     private readonly float[] _rows = new float[MaxGridLines + 1];
 
-    public PanelLooks(Shapes shapes, Backdrops backdrops, Theme theme)
+    public PanelLooks(Shapes shapes, Backdrops backdrops, Theme theme, DrawList list)
     {
         _shapes = shapes;
+        _list = list;
         _backdrops = backdrops;
         _theme = theme;
     }
@@ -37,7 +38,7 @@ internal sealed class PanelLooks
             case Look.Background:
                 if (_theme.Palette.Strong)
                 {
-                    Shapes.FillRect(p.Bounds, _theme.Palette.Ground);
+                    _shapes.FillRect(p.Bounds, _theme.Palette.Ground);
                 }
                 else
                 {
@@ -49,7 +50,7 @@ internal sealed class PanelLooks
                 return true;
             case Look.Dim:
                 var shade = p.Fill with { A = MathF.Min(1f, p.Fill.A * _theme.Palette.Shade) };
-                Shapes.FillRect(p.Bounds, Tint.Fade(shade, Ease.OutCubic(p.ShownAge / PopUpSeconds)));
+                _shapes.FillRect(p.Bounds, Tint.Fade(shade, Ease.OutCubic(p.ShownAge / PopUpSeconds)));
                 return true;
             case Look.Card:
                 Card(p);
@@ -62,38 +63,6 @@ internal sealed class PanelLooks
         }
     }
 
-    /// <summary>Writes down every value <see cref="Draw"/> (and, for a card, <see cref="PushCardScale"/>) reads for this panel.</summary>
-    public static void Sign(DrawSignature s, Panel p)
-    {
-        s.Add(p.Style);
-        s.Add(p.Bounds);
-        s.Add(p.Fill);
-        s.Add(p.CornerRadius);
-        switch (p.Style)
-        {
-            case Look.Dim:
-            case Look.Card:
-                // Both settle once the pop-up has been shown for PopUpSeconds.
-                s.Add(MathF.Min(p.ShownAge, PopUpSeconds));
-                break;
-            case Look.TurnBar:
-                s.Add(p.Animation?.Blend(AnimationParameters.IsClick) ?? 0f);
-                break;
-            case Look.Grid:
-                // The grid lines run between the cells laid beside the plate, shown or not.
-                var siblings = p.Parent?.Children;
-                for (var i = 0; siblings != null && i < siblings.Count; i++)
-                {
-                    if (siblings[i] is Button { Style: Look.Cell } cell)
-                    {
-                        s.Add(cell);
-                        s.Add(cell.Bounds);
-                    }
-                }
-                break;
-        }
-    }
-
     /// <summary>The scale a shown card is drawn at, at its age: it grows in, or with reduced motion stands at full size.</summary>
     public static float CardScale(Panel card, bool reducedMotion)
     {
@@ -102,14 +71,7 @@ internal sealed class PanelLooks
     }
 
     /// <summary>Pushes a card's scale about its centre; the caller pops it.</summary>
-    public static void PushCardScale(Panel card, float scale)
-    {
-        var c = card.Bounds.Center;
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(c.X, c.Y, 0f);
-        Rlgl.Scalef(scale, scale, 1f);
-        Rlgl.Translatef(-c.X, -c.Y, 0f);
-    }
+    public void PushCardScale(Panel card, float scale) => _list.PushScale(card.Bounds.Center, scale);
 
     private void Card(Panel p) => Raised(p, 16f, 34f, 0.55f, 0.17f);
 

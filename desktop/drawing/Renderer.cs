@@ -13,13 +13,10 @@ namespace RingsAndCrosses.Desktop.Drawing;
 /// A style or sprite it does not know draws nothing and is logged once.
 /// </summary>
 /// <remarks>
-/// Most frames of a turn-based game draw what the frame before drew. Each frame the renderer first
-/// walks the tree writing down what it would draw (<see cref="DrawSignature"/>; every look signs the
-/// values it reads, beside the code that reads them). The leading objects that draw the same as in
-/// the frame before are kept drawn in a <see cref="FrameCache"/>: the frame copies that picture to the
-/// window and draws only the objects from the first changed one on. An unchanged frame is one copy.
-/// After a single change the whole frame goes into the cache; while an object keeps changing (an
-/// animation), the cache holds what lies beneath it.
+/// Drawing is in two steps. <see cref="Record"/> walks the tree and writes every draw call into a
+/// <see cref="DrawList"/>; <see cref="DrawRecorded"/> puts that list on screen. Most frames of a
+/// turn-based game record exactly what is on screen already (<see cref="Unchanged"/>), and the
+/// window then draws nothing at all.
 /// </remarks>
 internal sealed class Renderer : IDisposable
 {
@@ -32,6 +29,8 @@ internal sealed class Renderer : IDisposable
     /// <summary>Seconds a placed mark takes to pop in.</summary>
     public const float MarkPopSeconds = 0.2f;
 
+    private readonly DrawList _list = new();
+    private readonly DrawListPlayer _player;
     private readonly ShapeTextures _textures;
     private readonly Shapes _shapes;
     private readonly Icons _icons;
@@ -44,241 +43,92 @@ internal sealed class Renderer : IDisposable
     private readonly List<(RectF Box, float Radius)> _cards = new();
     private static readonly ColorF PlayerLine = BoardController<PlayScene>.PlayerLineColor;
     private readonly HashSet<(string Kind, string Name)> _reported = new();
-    private readonly DrawSignature _signature = new();
-    private readonly FrameCache? _cache;
-    private int _cached = -1;
-    private bool _lastFrameSame;
-    private bool _drewBefore;
-    private int _index;
-    private int _from;
-    private int _to;
 
-    /// <summary>
-    /// Uploads the pixels made ahead; the font's glyphs are taken over, the rest stays the caller's to
-    /// free. Without <paramref name="cacheFrames"/> every frame is drawn whole (a multisampled window
-    /// needs that: the cache is not multisampled).
-    /// </summary>
-    public Renderer(DrawingPixels pixels, EngineLog log, bool cacheFrames = true)
+    /// <summary>Uploads the pixels made ahead; the font's glyphs are taken over, the rest stays the caller's to free.</summary>
+    public Renderer(DrawingPixels pixels, EngineLog log)
     {
         ArgumentNullException.ThrowIfNull(pixels);
         _log = log;
         _theme = new Theme();
-        _text = new TextDrawer(pixels.Font);
+        _text = new TextDrawer(pixels.Font, _list);
+        _player = new DrawListPlayer(_text);
         _textures = new ShapeTextures(pixels.Disc, pixels.Soft, pixels.Ring);
-        _backdrops = new Backdrops(pixels.Backdrops);
-        _shapes = new Shapes(_textures);
+        _backdrops = new Backdrops(_list, pixels.Backdrops);
+        _shapes = new Shapes(_textures, _list);
         _icons = new Icons(_shapes, _theme);
         _buttons = new ButtonLooks(_shapes, _icons, _text, _theme);
-        _panels = new PanelLooks(_shapes, _backdrops, _theme);
-        _cache = cacheFrames ? new FrameCache() : null;
+        _panels = new PanelLooks(_shapes, _backdrops, _theme, _list);
     }
 
-    /// <summary>Draws a frame into the window (inside its BeginDrawing), through a letterbox.</summary>
-    public void Draw(Engine engine, Letterbox box, int windowWidth, int windowHeight)
+    /// <summary>True when the frame last recorded draws exactly what is on screen.</summary>
+    public bool Unchanged => _list.SameAsShown;
+
+    /// <summary>Draw calls in the frame last recorded.</summary>
+    public int RecordedCalls => _list.Count;
+
+    /// <summary>Writes down what the engine's state draws in a window of this size, through a letterbox; draws nothing.</summary>
+    public void Record(Engine engine, Letterbox box, int windowWidth, int windowHeight)
     {
-        var newLook = _theme.Set(engine.Appearance);
-        if (_cache == null || !_drewBefore || !_cache.Fit(windowWidth, windowHeight))
+        _theme.Set(engine.Appearance);
+        _list.Begin(windowWidth, windowHeight, box, _theme.Palette.Bars.ToColor());
+        _cards.Clear();
+        if (engine.Root != null)
         {
-            // The first frame goes straight to the window: the cache's shaders are made for the second.
-            _drewBefore = true;
-            _cached = -1;
-            DrawObjects(engine, box, windowWidth, windowHeight, 0, int.MaxValue, clear: true);
-            return;
+            Walk(engine.Root);
         }
-        _signature.Begin(windowWidth, windowHeight);
-        if (newLook)
+        var kept = engine.KeptObjects;
+        for (var i = 0; i < kept.Count; i++)
         {
-            // Another palette or motion setting: nothing drawn before is of use.
-            _signature.Forget();
+            Walk(kept[i]);
         }
-        _from = _to = 0;
-        Walk(engine, drawing: false);
-        var total = _signature.Objects;
-        var same = _signature.SameLeadingObjects();
-        if (same < 0)
-        {
-            // A new window size (the cache was made anew) or the first frame: nothing cached is of use.
-            _cached = -1;
-            same = 0;
-        }
-        var changed = same < total;
-        // Nothing changed, or one change after still frames: the whole frame goes into the cache.
-        // Something keeps changing: the cache holds what lies beneath it, the rest is drawn over the copy.
-        CacheUpTo(engine, box, same, !changed || _lastFrameSame ? total : same);
-        _cache.Present();
-        if (_cached < total)
-        {
-            DrawObjects(engine, box, windowWidth, windowHeight, _cached, total, clear: false);
-        }
-        _lastFrameSame = !changed;
     }
+
+    /// <summary>Draws the frame last recorded (inside BeginDrawing); it is then the one on screen.</summary>
+    public void DrawRecorded()
+    {
+        _player.Play(_list);
+        _list.MarkShown();
+    }
+
+    /// <summary>Forgets what is on screen (the window lost its contents): the next frame is drawn.</summary>
+    public void ForgetShown() => _list.ForgetShown();
 
     public void Dispose()
     {
-        _cache?.Dispose();
         _text.Dispose();
         _textures.Dispose();
         _backdrops.Dispose();
     }
 
-    // Makes the cache hold the first `count` objects (count >= same, or count == same). What it holds
-    // is still right when it holds no more than the `same` leading objects: then it is only drawn on.
-    private void CacheUpTo(Engine engine, Letterbox box, int same, int count)
-    {
-        var still = _cached >= 0 && _cached <= same;
-        if (still && _cached == count)
-        {
-            return;
-        }
-        var from = still ? _cached : 0;
-        _cache!.Begin();
-        DrawObjects(engine, box, _cache.Width, _cache.Height, from, count, clear: !still);
-        FrameCache.End();
-        _cached = count;
-    }
-
-    private void DrawObjects(Engine engine, Letterbox box, int width, int height, int from, int to, bool clear)
-    {
-        if (clear)
-        {
-            Raylib.ClearBackground(_theme.Palette.Bars.ToColor());
-        }
-        if (from >= to)
-        {
-            return;
-        }
-        var camera = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale);
-        var x = (int)MathF.Floor(box.OffsetX);
-        var y = (int)MathF.Floor(box.OffsetY);
-        var w = Math.Min(width - x, (int)MathF.Ceiling(Canvas.Width * box.Scale) + 1);
-        var h = Math.Min(height - y, (int)MathF.Ceiling(Canvas.Height * box.Scale) + 1);
-        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
-        Raylib.BeginMode2D(camera);
-        _from = from;
-        _to = to;
-        Walk(engine, drawing: true);
-        Raylib.EndMode2D();
-        Raylib.EndScissorMode();
-    }
-
-    // One walk for signing and for drawing, so both count the same objects in the same order.
-    private void Walk(Engine engine, bool drawing)
-    {
-        _index = 0;
-        _cards.Clear();
-        if (engine.Root != null)
-        {
-            Walk(engine.Root, drawing);
-        }
-        var kept = engine.KeptObjects;
-        for (var i = 0; i < kept.Count; i++)
-        {
-            Walk(kept[i], drawing);
-        }
-    }
-
-    private void Walk(ScreenObject obj, bool drawing)
+    private void Walk(ScreenObject obj)
     {
         if (!obj.IsShownSelf)
         {
             return;
         }
-        if (!drawing)
-        {
-            _signature.BeginObject(obj);
-            Sign(obj);
-        }
-        else if (_index >= _from && _index < _to)
-        {
-            DrawSelf(obj);
-        }
-        _index++;
+        DrawSelf(obj);
         var children = obj.Children;
         // A pop-up card scales in, and what is laid on it after it (its siblings) scales with it.
         var grouped = false;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (drawing && child is Panel { Style: Look.Card, IsShownSelf: true } card)
+            if (child is Panel { Style: Look.Card, IsShownSelf: true } card)
             {
                 if (grouped)
                 {
-                    Rlgl.PopMatrix();
+                    _list.PopTransform();
                 }
                 grouped = true;
                 var scale = PanelLooks.CardScale(card, _theme.ReducedMotion);
                 _cards.Add((RectF.Centered(card.Bounds.Center, card.Bounds.Width * scale, card.Bounds.Height * scale), card.CornerRadius * scale));
-                PanelLooks.PushCardScale(card, scale);
+                _panels.PushCardScale(card, scale);
             }
-            Walk(child, drawing);
+            Walk(child);
         }
         if (grouped)
         {
-            Rlgl.PopMatrix();
-        }
-    }
-
-    // Writes down every value DrawSelf and the looks read for this object.
-    private void Sign(ScreenObject obj)
-    {
-        var s = _signature;
-        switch (obj)
-        {
-            case Button button:
-                ButtonLooks.Sign(s, button);
-                break;
-            case LineImage line:
-                s.Add(line.From);
-                s.Add(line.To);
-                s.Add(line.Thickness);
-                s.Add(line.FillAmount);
-                s.Add(line.Color);
-                break;
-            case Image image:
-                s.Add(image.Sprite);
-                s.Add(image.Style);
-                s.Add(image.Bounds);
-                s.Add(image.Color);
-                s.Add(image.FillAmount);
-                if (image.Style == Look.Mark)
-                {
-                    s.Add(MathF.Min(image.ShownAge, MarkPopSeconds));
-                }
-                else if (image.Style == Look.Indicator)
-                {
-                    s.Add(image.Animation?.Blend(AnimationParameters.IsTurn) ?? 0f);
-                }
-                else if (image.Style == Look.HintMark)
-                {
-                    s.Add(image.ShownAge);
-                }
-                else if (image.Style == Look.LastMove)
-                {
-                    s.Add(MathF.Min(image.ShownAge, MarkPopSeconds));
-                }
-                break;
-            case Label label:
-                s.Add(label.Text);
-                s.Add(label.Style);
-                s.Add(label.Bounds);
-                s.Add(label.FontSize);
-                s.Add(label.Color);
-                s.Add((int)label.Align);
-                break;
-            case Panel panel:
-                PanelLooks.Sign(s, panel);
-                break;
-            case ParticleEffect effect:
-                if (effect.Palette.Length > 0 && Array.Exists(effect.Life, static l => l > 0f))
-                {
-                    s.AddChangedEveryFrame();
-                }
-                break;
-            case SoundSource:
-                break;
-            default:
-                s.Add(obj.Style);
-                break;
+            _list.PopTransform();
         }
     }
 
@@ -529,7 +379,7 @@ internal sealed class Renderer : IDisposable
             {
                 continue;
             }
-            Raylib.DrawRectanglePro(new Rectangle(p.X, p.Y, size, size * 0.55f), new Vector2(size / 2f, size * 0.275f), effect.Spin[i] * (180f / MathF.PI), colour.ToColor());
+            _shapes.TurnedRect(new Rectangle(p.X, p.Y, size, size * 0.55f), new Vector2(size / 2f, size * 0.275f), effect.Spin[i] * (180f / MathF.PI), colour);
         }
     }
 

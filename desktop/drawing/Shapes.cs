@@ -7,23 +7,29 @@ namespace RingsAndCrosses.Desktop.Drawing;
 /// <summary>
 /// Smooth shapes in canvas units without multisampling: every curved edge is cut from a mipmapped
 /// texture (rounded corners and caps from a disc, shadows from a soft disc), so edges are smooth at
-/// any window size, and everything but text lands in a handful of draw calls.
+/// any window size, and everything but text lands in a handful of draw calls. Each shape is recorded
+/// in the frame's <see cref="DrawList"/>.
 /// </summary>
 internal sealed class Shapes
 {
     private readonly ShapeTextures _textures;
+    private readonly DrawList _list;
     private readonly Rectangle _solidRect;
 
-    public Shapes(ShapeTextures textures)
+    public Shapes(ShapeTextures textures, DrawList list)
     {
         _textures = textures;
+        _list = list;
         var centre = ShapeTextures.DiscSize / 2f;
         // Plain rectangles and triangles sample the disc's solid middle, so they share its draw call.
         _solidRect = new Rectangle(centre - 2f, centre - 2f, 4f, 4f);
         Raylib.SetShapesTexture(textures.Disc, _solidRect);
     }
 
-    public static void FillRect(RectF r, ColorF c) => Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), c.ToColor());
+    public void FillRect(RectF r, ColorF c) => _list.Rectangle(new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, c.ToColor());
+
+    /// <summary>A plain rectangle turned by <paramref name="degrees"/> about <paramref name="origin"/> (from its top left).</summary>
+    public void TurnedRect(Rectangle r, Vector2 origin, float degrees, ColorF c) => _list.Rectangle(r, origin, degrees, c.ToColor());
 
     public void FillRoundedRect(RectF r, float radius, ColorF c) => NineSlice(_textures.Disc, r, radius, c);
 
@@ -94,7 +100,7 @@ internal sealed class Shapes
             (b, c) = (c, b);
         }
         var col = colour.ToColor();
-        Raylib.DrawTriangle(a, b, c, col);
+        _list.Triangle(a, b, c, col);
         Capsule(a, b, edge, colour);
         Capsule(b, c, edge, colour);
         Capsule(c, a, edge, colour);
@@ -117,7 +123,7 @@ internal sealed class Shapes
         // The texture's padding lies outside the shape's radius: grow the quad to match.
         var scale = radius / (size / 2f - pad);
         var half = size / 2f * scale;
-        Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, size, size), new Rectangle(centre.X - half, centre.Y - half, half * 2f, half * 2f), Vector2.Zero, 0f, c.ToColor());
+        _list.Texture(texture, new Rectangle(0f, 0f, size, size), new Rectangle(centre.X - half, centre.Y - half, half * 2f, half * 2f), Vector2.Zero, 0f, c.ToColor());
     }
 
     private void Stroke(Texture2D texture, Vector2 a, Vector2 b, float r, ColorF c)
@@ -137,12 +143,12 @@ internal sealed class Shapes
         var k = r / rr;
         var capW = (rr + p) * k;
         var capH = (rr + p) * k;
-        Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, m, m * 2f), new Rectangle(a.X, a.Y, capW, capH * 2f), new Vector2(capW, capH), angle, col);
+        _list.Texture(texture, new Rectangle(0f, 0f, m, m * 2f), new Rectangle(a.X, a.Y, capW, capH * 2f), new Vector2(capW, capH), angle, col);
         if (length > 1e-4f)
         {
-            Raylib.DrawTexturePro(texture, new Rectangle(m - 1f, 0f, 2f, m * 2f), new Rectangle(a.X, a.Y, length, capH * 2f), new Vector2(0f, capH), angle, col);
+            _list.Texture(texture, new Rectangle(m - 1f, 0f, 2f, m * 2f), new Rectangle(a.X, a.Y, length, capH * 2f), new Vector2(0f, capH), angle, col);
         }
-        Raylib.DrawTexturePro(texture, new Rectangle(m, 0f, m, m * 2f), new Rectangle(b.X, b.Y, capW, capH * 2f), new Vector2(0f, capH), angle, col);
+        _list.Texture(texture, new Rectangle(m, 0f, m, m * 2f), new Rectangle(b.X, b.Y, capW, capH * 2f), new Vector2(0f, capH), angle, col);
     }
 
     // A rounded rectangle from a disc texture: its four quarters at the corners, its middle row and
@@ -157,7 +163,7 @@ internal sealed class Shapes
         var col = c.ToColor();
         if (rad < 0.5f)
         {
-            Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), col);
+            _list.Rectangle(new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, col);
             return;
         }
         var size = (float)texture.Width;
@@ -190,6 +196,6 @@ internal sealed class Shapes
         }
     }
 
-    private static void Part(Texture2D t, float sx, float sy, float sw, float sh, float dx, float dy, float dw, float dh, Color c) =>
-        Raylib.DrawTexturePro(t, new Rectangle(sx, sy, sw, sh), new Rectangle(dx, dy, dw, dh), Vector2.Zero, 0f, c);
+    private void Part(Texture2D t, float sx, float sy, float sw, float sh, float dx, float dy, float dw, float dh, Color c) =>
+        _list.Texture(t, new Rectangle(sx, sy, sw, sh), new Rectangle(dx, dy, dw, dh), Vector2.Zero, 0f, c);
 }

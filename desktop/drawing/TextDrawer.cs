@@ -8,17 +8,20 @@ namespace RingsAndCrosses.Desktop.Drawing;
 /// <summary>
 /// Draws text in the one bundled font, rasterized large and mipmapped so it stays crisp when scaled.
 /// Texts are turned into UTF-8 in one reused buffer as they are drawn (raylib wants C strings), so
-/// drawing allocates nothing, a text shown for the first time included.
+/// drawing allocates nothing, a text shown for the first time included. Texts are recorded in the
+/// frame's <see cref="DrawList"/> and drawn when the list is played.
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
     private readonly Font _font;
+    private readonly DrawList _list;
     private byte[] _utf8 = new byte[256];
 
     /// <summary>Uploads the font's atlas and takes over its glyphs.</summary>
-    public TextDrawer(FontPixels pixels)
+    public TextDrawer(FontPixels pixels, DrawList list)
     {
         ArgumentNullException.ThrowIfNull(pixels);
+        _list = list;
         var texture = Raylib.LoadTextureFromImage(pixels.Atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         _font = pixels.TakeFont(texture);
@@ -34,11 +37,15 @@ internal sealed class TextDrawer : IDisposable
         }
     }
 
-    public unsafe void Draw(string text, Vector2 topLeft, float size, ColorF colour)
+    public void Draw(string text, Vector2 topLeft, float size, ColorF colour) =>
+        _list.Text(text, topLeft, size, Spacing(size), colour.ToColor());
+
+    /// <summary>Draws a recorded text now (for <see cref="DrawListPlayer"/>).</summary>
+    public unsafe void DrawNow(string text, Vector2 topLeft, float size, float spacing, Color colour)
     {
         fixed (byte* p = Utf8(text))
         {
-            Raylib.DrawTextEx(_font, (sbyte*)p, topLeft, size, Spacing(size), colour.ToColor());
+            Raylib.DrawTextEx(_font, (sbyte*)p, topLeft, size, spacing, colour);
         }
     }
 

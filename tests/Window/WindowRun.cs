@@ -8,9 +8,10 @@ namespace RingsAndCrosses.Tests.Window;
 /// <summary>One real window around an engine for a test: steps frames and reads drawn pixels by canvas point.</summary>
 internal sealed class WindowRun : IDisposable
 {
-    public WindowRun(Engine engine, int width = 540, int height = 960)
+    public WindowRun(Engine engine, int width = 540, int height = 960, bool drawEveryFrame = false, TimeSpan? redrawInterval = null)
     {
-        Host = WindowHost.Open(new DesktopOptions { Width = width, Height = height, TargetFps = 0, VSync = false, Audio = false }, engine, TimeSpan.FromMinutes(2));
+        var options = new DesktopOptions { Width = width, Height = height, TargetFps = 0, VSync = false, Audio = false, DrawEveryFrame = drawEveryFrame };
+        Host = WindowHost.Open(redrawInterval is { } interval ? options with { RedrawInterval = interval } : options, engine, TimeSpan.FromMinutes(2));
     }
 
     public WindowHost Host { get; }
@@ -52,5 +53,27 @@ internal sealed class WindowRun : IDisposable
         return Host.ReadPixel((int)p.X, (int)p.Y);
     }
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>What the window shows on screen now at a canvas point, read from the X server without drawing.</summary>
+    public Color OnScreenAt(Vector2 canvas)
+    {
+        var p = Host.CanvasToWindow(canvas);
+        var rgb = OnScreen()[(int)p.Y * Host.Width + (int)p.X];
+        return new Color((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, (byte)255);
+    }
+
+    /// <summary>The window's whole picture on screen now, 0xRRGGBB row by row, read from the X server without drawing.</summary>
+    public int[] OnScreen()
+    {
+        Assert.True(Host.XWindow != 0, "the game's X window was found");
+        _grab ??= new ScreenGrab();
+        return _grab.Grab(Host.XWindow, Host.Width, Host.Height);
+    }
+
+    public void Dispose()
+    {
+        _grab?.Dispose();
+        Host.Dispose();
+    }
+
+    private ScreenGrab? _grab;
 }

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace RingsAndCrosses.Desktop;
+
+/// <summary>
+/// Decides, once a frame, whether the window must be drawn whatever the picture holds, and whether it
+/// can be seen at all. A frame is drawn in full after a change of focus, a restore from minimized, a
+/// change of fullscreen, an expose, and at least once every safety interval (for window systems
+/// that lose the window's contents without saying so). A window that is hidden, unmapped,
+/// fully covered or minimized is not drawn; the game goes on behind it.
+/// </summary>
+internal sealed class WindowWatch : IDisposable
+{
+    private readonly X11WindowWatch _x11;
+    private readonly long _safetyTicks;
+    private long _lastDrawn;
+    private bool _focused;
+    private bool _minimized;
+    private bool _fullscreen;
+    private bool _borderless;
+    private bool _mustDraw = true;
+
+    /// <summary>Watches the open window; it is drawn at least once every <paramref name="safetyInterval"/>.</summary>
+    public WindowWatch(TimeSpan safetyInterval)
+    {
+        _safetyTicks = (long)(safetyInterval.TotalSeconds * Stopwatch.Frequency);
+        _x11 = X11WindowWatch.Start();
+        _focused = Raylib.IsWindowFocused();
+        _minimized = Raylib.IsWindowMinimized();
+        _fullscreen = Raylib.IsWindowFullscreen();
+        _borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+
+    /// <summary>True when the game's X window was found and is watched for maps and exposes.</summary>
+    public bool WatchesX => _x11.Watching;
+
+    /// <summary>The game's X window id; 0 when it is not watched.</summary>
+    public nuint XWindow => _x11.Window;
+
+    /// <summary>True when the window can be seen this frame.</summary>
+    public bool Seen { get; private set; } = true;
+
+    /// <summary>True when this frame must be drawn even if it shows what is on screen.</summary>
+    public bool MustDraw => _mustDraw || Stopwatch.GetTimestamp() - _lastDrawn >= _safetyTicks;
+
+    /// <summary>Reads the window's state after this frame's events.</summary>
+    public void Update()
+    {
+        _mustDraw |= _x11.Update();
+        Changed(ref _focused, Raylib.IsWindowFocused());
+        var minimized = Raylib.IsWindowMinimized();
+        if (_minimized && !minimized)
+        {
+            _mustDraw = true;
+        }
+        _minimized = minimized;
+        Changed(ref _fullscreen, Raylib.IsWindowFullscreen());
+        Changed(ref _borderless, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        var seen = !minimized && !Raylib.IsWindowHidden() && _x11.Seen;
+        // Seen again after being hidden: what was on screen then may be gone.
+        _mustDraw |= seen && !Seen;
+        Seen = seen;
+    }
+
+    /// <summary>The frame was drawn.</summary>
+    public void Drawn()
+    {
+        _mustDraw = false;
+        _lastDrawn = Stopwatch.GetTimestamp();
+    }
+
+    public void Dispose() => _x11.Dispose();
+
+    private void Changed(ref bool was, bool now)
+    {
+        _mustDraw |= was != now;
+        was = now;
+    }
+}

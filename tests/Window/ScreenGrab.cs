@@ -1,0 +1,95 @@
+using System.Runtime.InteropServices;
+
+namespace RingsAndCrosses.Tests.Window;
+
+/// <summary>
+/// Reads what an X window shows on screen now, pixel for pixel, straight from the X server (no
+/// drawing of the program's own). Each grab is taken twice until two agree, so a picture the server
+/// is still putting up is not taken half done.
+/// </summary>
+internal sealed unsafe partial class ScreenGrab : IDisposable
+{
+    private const ulong AllPlanes = ulong.MaxValue;
+    private const int ZPixmap = 2;
+
+    private nint _display;
+
+    public ScreenGrab()
+    {
+        _display = XOpenDisplay(null);
+        Assert.True(_display != 0, "the test opens its own connection to the X display");
+    }
+
+    /// <summary>The window's pixels as 0xRRGGBB, row by row from the top left.</summary>
+    public int[] Grab(nuint window, int width, int height)
+    {
+        var last = GrabOnce(window, width, height);
+        for (var attempt = 0; attempt < 10; attempt++)
+        {
+            var again = GrabOnce(window, width, height);
+            if (again.AsSpan().SequenceEqual(last))
+            {
+                return again;
+            }
+            last = again;
+            Thread.Sleep(20);
+        }
+        return last;
+    }
+
+    public void Dispose()
+    {
+        if (_display != 0)
+        {
+            XCloseDisplay(_display);
+            _display = 0;
+        }
+    }
+
+    private int[] GrabOnce(nuint window, int width, int height)
+    {
+        XSync(_display, 0);
+        var image = XGetImage(_display, window, 0, 0, (uint)width, (uint)height, AllPlanes, ZPixmap);
+        Assert.True(image != null, $"XGetImage of window {window} ({width}x{height})");
+        try
+        {
+            var data = *(byte**)(image + 16);
+            var bytesPerLine = *(int*)(image + 44);
+            var bitsPerPixel = *(int*)(image + 48);
+            Assert.Equal(32, bitsPerPixel);
+            var pixels = new int[width * height];
+            for (var y = 0; y < height; y++)
+            {
+                var row = (uint*)(data + (long)y * bytesPerLine);
+                for (var x = 0; x < width; x++)
+                {
+                    pixels[y * width + x] = (int)(row[x] & 0xFFFFFF);
+                }
+            }
+            return pixels;
+        }
+        finally
+        {
+            XFree(*(void**)(image + 16));
+            *(void**)(image + 16) = null;
+            XFree(image);
+        }
+    }
+
+    private const string LibX11 = "libX11.so.6";
+
+    [LibraryImport(LibX11)]
+    private static partial nint XOpenDisplay(byte* name);
+
+    [LibraryImport(LibX11)]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(LibX11)]
+    private static partial int XSync(nint display, int discard);
+
+    [LibraryImport(LibX11)]
+    private static partial byte* XGetImage(nint display, nuint drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+
+    [LibraryImport(LibX11)]
+    private static partial int XFree(void* data);
+}
