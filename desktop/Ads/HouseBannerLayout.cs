@@ -11,7 +11,8 @@ namespace RingsAndCrosses.Desktop.Ads;
 internal static class HouseBannerLayout
 {
     /// <summary>The card of the panel about the game.</summary>
-    public static readonly RectF AboutCard = new(90f, 400f, 540f, 480f);
+    /// <remarks>Wider than the main menu's title behind it, whose letters must not show past the card's sides.</remarks>
+    public static readonly RectF AboutCard = new(50f, 400f, 620f, 480f);
 
     private static readonly ColorF Soft = new(0.78f, 0.82f, 0.95f);
 

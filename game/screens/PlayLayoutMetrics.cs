@@ -37,6 +37,29 @@ public static class PlayLayoutMetrics
     /// <summary>The line under the board that names the board's goal.</summary>
     public static readonly RectF Hint = new(0f, 1020f, Canvas.Width, 60f);
 
-    /// <summary>The pop-up card.</summary>
-    public static readonly RectF PopUpCard = new(70f, 330f, 580f, 600f);
+    /// <summary>The pop-up card with three buttons; a card with another number of buttons keeps its centre.</summary>
+    public static readonly RectF PopUpCard = PopUpCardFor(3);
+
+    /// <summary>Where a pop-up's first button row starts, from the card's top edge (under its icon and title).</summary>
+    public const float PopUpRowsTop = 280f;
+
+    /// <summary>From one button row of a pop-up to the next.</summary>
+    public const float PopUpRowPitch = 104f;
+
+    /// <summary>The height of a pop-up's button row.</summary>
+    public const float PopUpRowHeight = 86f;
+
+    /// <summary>The margin under a pop-up's last button row.</summary>
+    public const float PopUpBottomMargin = 52f;
+
+    /// <summary>The pop-up card that holds this many button rows, every card centred on the same point.</summary>
+    public static RectF PopUpCardFor(int rows)
+    {
+        var height = PopUpRowsTop + (Math.Max(1, rows) - 1) * PopUpRowPitch + PopUpRowHeight + PopUpBottomMargin;
+        return new RectF(70f, 640f - height / 2f, 580f, height);
+    }
+
+    /// <summary>Button row <paramref name="row"/> (from 0) of a pop-up card.</summary>
+    public static RectF PopUpRow(RectF card, int row) =>
+        new(card.X + 60f, card.Y + PopUpRowsTop + row * PopUpRowPitch, card.Width - 120f, PopUpRowHeight);
 }

@@ -10,44 +10,52 @@ public static class PopUps
     public static ScreenObject Win<TBoard>(TBoard board, PlayCanvasOperate frame)
         where TBoard : BoardController<TBoard>, IBoardDefinition
     {
-        var (shade, card) = Frame("WinPopUp", "You win!", Look.Trophy, Look.Gold);
-        shade.Add(new Button("NextLevel", Row(card, 0), () =>
+        var next = new Button("NextLevel", default, () =>
         {
             board.ReplayBtnCLick();
             frame.NextLevelCLick();
         })
         {
             Style = Look.Primary, Text = "Next level", Icon = Look.Next, Face = Look.Accent,
-        });
-        shade.Add(Styled(new Button("PlayAgain", Row(card, 1), board.ReplayBtnCLick), "Play again", Look.Replay));
-        shade.Add(Styled(new Button("Levels", Row(card, 2), frame.GotoLevelManager), "Levels", Look.Levels));
-        return shade;
+        };
+        return Build("WinPopUp", "You win!", Look.Trophy, Look.Gold,
+            next,
+            Styled(new Button("PlayAgain", default, board.ReplayBtnCLick), "Play again", Look.Replay),
+            Styled(new Button("Levels", default, frame.GotoLevelManager), "Levels", Look.Levels));
     }
 
     /// <summary>The loss pop-up: try again (the opponent opens), take back (the winning cross and the ring before it), levels.</summary>
     public static ScreenObject Loss<TBoard>(TBoard board, PlayCanvasOperate frame)
         where TBoard : BoardController<TBoard>, IBoardDefinition
     {
-        var (shade, card) = Frame("LosePopUp", "You lose", Look.Sad, Look.CrossColor);
-        shade.Add(new Button("TryAgain", Row(card, 0), board.LostReplayBtnCLick)
+        var tryAgain = new Button("TryAgain", default, board.LostReplayBtnCLick)
         {
             Style = Look.Primary, Text = "Try again", Icon = Look.Replay, Face = Look.Accent,
-        });
-        var takeBack = shade.Add(Styled(new Button("TakeBack", Row(card, 1), board.TakeBackBtnClick), "Take back", Look.TakeBack));
+        };
+        var takeBack = Styled(new Button("TakeBack", default, board.TakeBackBtnClick), "Take back", Look.TakeBack);
         takeBack.Shortcut = Shortcut.TakeBack;
-        shade.Add(Styled(new Button("Levels", Row(card, 2), frame.GotoLevelManager), "Levels", Look.Levels));
-        return shade;
+        // The sad face is drawn in the colour of the lost line, so it differs from the win's gold trophy
+        // in colour as well as in shape, in the high-contrast look too.
+        return Build("LosePopUp", "You lose", Look.Sad, BoardController<TBoard>.OpponentLineColor,
+            tryAgain,
+            takeBack,
+            Styled(new Button("Levels", default, frame.GotoLevelManager), "Levels", Look.Levels));
     }
 
     private static readonly PopUpHeading Heading = new(IconTop: 40f, IconSize: 120f, TitleTop: 170f, TitleHeight: 80f, TitleSize: 64f);
 
-    private static (Panel Shade, RectF Card) Frame(string name, string title, Sprite icon, ColorF accent)
+    // The frame on a card sized to its buttons, and the buttons in rows on it, in order.
+    private static Panel Build(string name, string title, Sprite icon, ColorF accent, params Button[] buttons)
     {
-        var card = PlayLayoutMetrics.PopUpCard;
-        return (PopUpFrame.Build(name, card, icon, accent, title, Heading), card);
+        var card = PlayLayoutMetrics.PopUpCardFor(buttons.Length);
+        var shade = PopUpFrame.Build(name, card, icon, accent, title, Heading);
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            buttons[i].Bounds = PlayLayoutMetrics.PopUpRow(card, i);
+            shade.Add(buttons[i]);
+        }
+        return shade;
     }
-
-    private static RectF Row(RectF card, int row) => new(card.X + 60f, card.Y + 280f + row * 104f, card.Width - 120f, 86f);
 
     private static Button Styled(Button button, string text, Sprite icon)
     {

@@ -90,7 +90,7 @@ public sealed class AppearanceDrawingTests
 
             // The level label's brightest pixel is full white: its text is opaque, with no shadow under it.
             var label = engine.Root!.Children.OfType<Label>().Single(l => l.Name == "LevelNum");
-            var text = Brightest(run, label.Bounds);
+            var text = Pixels.Brightest(run, label.Bounds);
             Pixels.Near(new Color(255, 255, 255, 255), text, 3, "level label");
 
             foreach (var (what, ink, under) in new[] { ("ring", ringInk, cell), ("cross", crossInk, cell), ("label", text, ground) })
@@ -179,23 +179,4 @@ public sealed class AppearanceDrawingTests
         return pixels;
     }
 
-    private static Color Brightest(WindowRun run, RectF canvasBox)
-    {
-        run.Host.Capture();
-        var a = run.Host.CanvasToWindow(new Vector2(canvasBox.X, canvasBox.Y));
-        var b = run.Host.CanvasToWindow(new Vector2(canvasBox.Right, canvasBox.Bottom));
-        var best = new Color(0, 0, 0, 255);
-        for (var y = (int)a.Y; y < (int)b.Y; y++)
-        {
-            for (var x = (int)a.X; x < (int)b.X; x++)
-            {
-                var c = run.Host.ReadPixel(x, y);
-                if (c.R + c.G + c.B > best.R + best.G + best.B)
-                {
-                    best = c;
-                }
-            }
-        }
-        return best;
-    }
 }
