@@ -10,6 +10,7 @@ public static class GameState
     public static void ResetForTests()
     {
         MainScene.IsSoundOn = true;
+        HowToPlay.IsOpen = false;
         LevelScene.LevelNum = 1;
         LoadingSCript.Progress = 0f;
         LoadingSCript.FillAmount = 0f;

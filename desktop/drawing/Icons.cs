@@ -74,6 +74,12 @@ internal sealed class Icons
             case SpriteNames.Hint:
                 Bulb(centre, s, c);
                 return true;
+            case SpriteNames.Help:
+                Question(centre, s, c);
+                return true;
+            case SpriteNames.Close:
+                CrossMark(centre, s * 0.7f, c);
+                return true;
             default:
                 return false;
         }
@@ -244,6 +250,18 @@ internal sealed class Icons
         _shapes.Capsule(top, top + new Vector2(-s * 0.1f, 0f), w, c);
         var tip = top + new Vector2(-s * 0.3f, 0f);
         _shapes.Triangle(tip, top + new Vector2(-s * 0.1f, -s * 0.15f), top + new Vector2(-s * 0.1f, s * 0.15f), c, s * 0.04f);
+    }
+
+    // A question mark: a hook, its stem and a dot.
+    private void Question(Vector2 o, float s, ColorF c)
+    {
+        var w = s * 0.12f;
+        var centre = P(o, s, 0f, -0.14f);
+        var r = s * 0.2f;
+        _shapes.Arc(centre, r, 180f, 400f, w, c);
+        var end = Shapes.OnCircle(centre, r, 400f);
+        _shapes.Capsule(end, P(o, s, 0f, 0.14f), w, c);
+        _shapes.Disc(P(o, s, 0f, 0.34f), w * 0.62f, c);
     }
 
     // A light bulb: an open ring on a two-line base, with a spark in it.

@@ -11,10 +11,22 @@ public static class GameScreens
 
     /// <summary>Builds the table of every screen's layout; with an advertising kit, the screens that carry the banner get it.</summary>
     public static ScreenRegistry CreateRegistry(IAdKit? adKit = null, string adUnitId = "") => new ScreenRegistry()
-        .Add(ScreenNames.Loading, LoadingScreenLayout.Build)
-        .Add(ScreenNames.MainScene, WithBanner(MainMenuLayout.Build, adKit, adUnitId))
-        .Add(ScreenNames.LevelScene, WithBanner(LevelScreenLayout.Build, adKit, adUnitId))
-        .Add(ScreenNames.PlayScene, WithBanner(PlayScreenLayout.Build, adKit, adUnitId));
+        .Add(ScreenNames.Loading, WithHowToPlay(LoadingScreenLayout.Build))
+        .Add(ScreenNames.MainScene, WithHowToPlay(WithBanner(MainMenuLayout.Build, adKit, adUnitId)))
+        .Add(ScreenNames.LevelScene, WithHowToPlay(WithBanner(LevelScreenLayout.Build, adKit, adUnitId)))
+        .Add(ScreenNames.PlayScene, WithHowToPlay(WithBanner(PlayScreenLayout.Build, adKit, adUnitId)));
+
+    // The How to play panel is one object for the whole run, kept across loads from the first
+    // screen on (it keeps itself); the first screen built, whichever it is, brings it.
+    private static Func<Engine, ScreenObject> WithHowToPlay(Func<Engine, ScreenObject> layout) => engine =>
+    {
+        var root = layout(engine);
+        if (engine.FindByTag(HowToPlay.Tag) == null)
+        {
+            root.Add(HowToPlayLayout.Build());
+        }
+        return root;
+    };
 
     // The banner sits in the bottom Canvas.BannerHeight strip that these layouts keep free. It goes on
     // the main menu, the level screen and the play screen, where the player stays a while and the

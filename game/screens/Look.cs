@@ -26,6 +26,8 @@ public static class Look
     public static readonly Sprite NoSoundDevice = Sprite.Named(SpriteNames.NoSoundDevice);
     public static readonly Sprite TakeBack = Sprite.Named(SpriteNames.TakeBack);
     public static readonly Sprite Hint = Sprite.Named(SpriteNames.Hint);
+    public static readonly Sprite Help = Sprite.Named(SpriteNames.Help);
+    public static readonly Sprite Close = Sprite.Named(SpriteNames.Close);
 
     // Styles: which look the desktop layer draws for an object.
     public const string Background = "background";   // Panel: the whole canvas, a soft vertical gradient of Fill

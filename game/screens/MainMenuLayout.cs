@@ -17,6 +17,9 @@ public static class MainMenuLayout
     /// <summary>The warning mark on the sound button's upper right while no sound device was found.</summary>
     public static readonly RectF NoSoundDeviceMarkBounds = new(SoundButton.Right - 40f, SoundButton.Y - 6f, 46f, 46f);
 
+    /// <summary>The small round button in the upper right corner that opens How to play.</summary>
+    public static readonly RectF HelpButton = new(Canvas.Width - 116f, 36f, 88f, 88f);
+
     /// <summary>Builds the main menu's tree.</summary>
     public static ScreenObject Build(Engine engine)
     {
@@ -43,6 +46,8 @@ public static class MainMenuLayout
         var noDevice = sound.Add(new Image("NoSoundDevice", NoSoundDeviceMarkBounds, Look.NoSoundDevice) { Color = Look.Gold });
         noDevice.Hide();
         sound.Attach(new NoSoundDeviceMark { Mark = noDevice });
+
+        root.Add(new Button("HelpBtn", HelpButton, menu.HelpBtnClick) { Style = Look.IconButton, Icon = Look.Help, Face = Look.Quiet });
 
         menu.CLickSound = root.Add(new SoundSource("CLickSound", Look.ClickClip));
         menu.LevelSound = root.Add(new SoundSource("LevelSound", Look.LevelClip));

@@ -69,6 +69,20 @@ public sealed class MainScene : ScreenScript
         Engine.LoadScreen(ScreenNames.LevelScene);
     }
 
+    /// <summary>The small help button: opens How to play.</summary>
+    public void HelpBtnClick()
+    {
+        var panel = Engine.FindByTag(HowToPlay.Tag);
+        if (panel == null)
+        {
+            return;
+        }
+        foreach (var script in panel.Scripts)
+        {
+            (script as HowToPlay)?.Open();
+        }
+    }
+
     /// <summary>The sound button: switches sound off or on; the click is heard only when switching off.</summary>
     public void SoundBtnClick()
     {

@@ -20,4 +20,6 @@ public static class SpriteNames
     public const string NoSoundDevice = "no_sound_device";
     public const string TakeBack = "undo";
     public const string Hint = "hint";
+    public const string Help = "help";
+    public const string Close = "close";
 }

@@ -60,7 +60,7 @@ public sealed class LevelScreenTests
     public void Tiles_sit_in_six_groups_under_their_board_headings_in_order()
     {
         var run = new GameRun(ScreenNames.LevelScene);
-        var labels = run.AllObjects().OfType<Label>().ToList();
+        var labels = run.LayoutObjects().OfType<Label>().ToList();
         var ranges = LevelRanges.Boards;
         var headings = ranges.Select(r => Assert.Single(labels, l => l.Text == BoardText.Heading(r.Table))).ToArray();
         Assert.Contains(labels, l => l.Text == "6×6 · five in a row");
@@ -82,7 +82,7 @@ public sealed class LevelScreenTests
     public void Nothing_is_laid_out_in_the_banner_area_and_nothing_that_takes_presses_overlaps(string screen)
     {
         var run = new GameRun(screen);
-        var placed = run.AllObjects().Where(o => o.Bounds != default && o.Bounds != Canvas.Bounds).ToList();
+        var placed = run.LayoutObjects().Where(o => o.Bounds != default && o.Bounds != Canvas.Bounds).ToList();
         Assert.All(placed, o => Assert.True(o.Bounds.Bottom <= FreeBottom && o.Bounds.X >= 0f && o.Bounds.Right <= Canvas.Width, o.Name));
         var pressable = placed.Where(o => o.TakesPresses).ToList();
         foreach (var a in pressable)

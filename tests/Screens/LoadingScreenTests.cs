@@ -79,7 +79,7 @@ public sealed class LoadingScreenTests
         Assert.True(music.Loop);
         Assert.True(music.IsPlaying);
         Assert.Equal(1, music.PlayCount);
-        Assert.Equal([music], run.Engine.KeptObjects);
+        Assert.Equal([music], run.Engine.KeptObjects.Where(o => o.Tag != HowToPlay.Tag));   // and How to play
         Assert.Null(music.Parent);
 
         // No object of the screen was passed over in the frame the music moved out of it.

@@ -76,7 +76,7 @@ public sealed class ScreenFlowTests
         Assert.Equal(ScreenNames.MainScene, run.Engine.CurrentScreenName);
         Assert.Same(music, run.Script<MainScene>().BGsound);
         Assert.Same(music, run.Music());    // exactly one object carries the tag
-        Assert.Equal([music], run.Engine.KeptObjects);
+        Assert.Equal([music], run.Engine.KeptObjects.Where(o => o.Tag != HowToPlay.Tag));   // and How to play
         Assert.Equal(1, music.PlayCount);
         Assert.True(music.IsPlaying);
     }

@@ -117,6 +117,7 @@ public sealed class SoakTests
         input.Activate = rng.NextDouble() < 0.005;
         input.TakeBack = rng.NextDouble() < 0.004;
         input.Hint = rng.NextDouble() < 0.004;
+        input.Help = rng.NextDouble() < 0.001;
         if (rng.NextDouble() < 0.002)
         {
             MainScene.IsSoundOn = !MainScene.IsSoundOn;

@@ -43,6 +43,21 @@ internal sealed class GameRun
         }
     }
 
+    /// <summary>The objects of the screens' own layouts: all but the How to play panel that lies over every screen.</summary>
+    public IEnumerable<ScreenObject> LayoutObjects() => AllObjects().Where(o => !InHowToPlay(o));
+
+    private static bool InHowToPlay(ScreenObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            if (o.Tag == HowToPlay.Tag)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public ScreenObject Named(string name) => AllObjects().First(o => o.Name == name);
 
     public IMatchView Board<T>() where T : ScreenScript => (IMatchView)Script<T>();

@@ -1,0 +1,112 @@
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Screens;
+
+/// <summary>
+/// The How to play and About panel: one object for the whole run, over every screen. F1 (or the
+/// gamepad's Select) opens and closes it anywhere, the main menu's small button opens it, and Escape
+/// (the gamepad's back button), its close button or a press outside its card close it. It is a pop-up:
+/// while it is open it takes every press and the back key, so nothing beneath it moves.
+/// </summary>
+public sealed class HowToPlay : ScreenScript
+{
+    /// <summary>The tag by which the main menu finds the panel.</summary>
+    public const string Tag = "HowToPlay";
+
+    /// <summary>True while the panel is open.</summary>
+    public static bool IsOpen;
+
+    /// <summary>The shade, the card and everything on it; hidden while the panel is closed.</summary>
+    public ScreenObject Panel = null!;
+
+    /// <summary>The page with the rules and the controls.</summary>
+    public ScreenObject RulesPage = null!;
+
+    /// <summary>The page with the version, the licences and the banner.</summary>
+    public ScreenObject AboutPage = null!;
+
+    /// <summary>The tab that shows the rules page.</summary>
+    public Button RulesTab = null!;
+
+    /// <summary>The tab that shows the About page.</summary>
+    public Button AboutTab = null!;
+
+    /// <summary>The close button on the card.</summary>
+    public Button CloseBtn = null!;
+
+    /// <summary>Played when the panel opens, closes or turns a page.</summary>
+    public SoundSource ClickSound = null!;
+
+    /// <inheritdoc />
+    public override void OnScreenStart()
+    {
+        Engine.KeepAcrossLoads(Owner);
+        IsOpen = false;
+        Panel.Hide();
+        ShowPage(rules: true);
+    }
+
+    /// <inheritdoc />
+    public override void OnFrame()
+    {
+        if (!Engine.Input.Help)
+        {
+            return;
+        }
+        if (IsOpen)
+        {
+            CloseBtnClick();
+        }
+        else
+        {
+            Open();
+        }
+    }
+
+    /// <summary>Opens the panel on its rules page.</summary>
+    public void Open()
+    {
+        if (IsOpen)
+        {
+            return;
+        }
+        IsOpen = true;
+        ShowPage(rules: true);
+        Panel.Show();
+        PlayClick();
+    }
+
+    /// <summary>Closes the panel.</summary>
+    public void CloseBtnClick()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        IsOpen = false;
+        Panel.Hide();
+        PlayClick();
+    }
+
+    /// <summary>Shows the rules and controls.</summary>
+    public void RulesTabClick() => ShowPage(rules: true);
+
+    /// <summary>Shows the About page.</summary>
+    public void AboutTabClick() => ShowPage(rules: false);
+
+    private void ShowPage(bool rules)
+    {
+        RulesPage.SetShown(rules);
+        AboutPage.SetShown(!rules);
+        RulesTab.Face = rules ? Look.Accent : Look.Quiet;
+        AboutTab.Face = rules ? Look.Quiet : Look.Accent;
+    }
+
+    private void PlayClick()
+    {
+        if (MainScene.IsSoundOn)
+        {
+            ClickSound.Play();
+        }
+    }
+}
