@@ -28,6 +28,7 @@ public sealed class Engine
     public const float DoubleClickDistance = 40f;
 
     private readonly ScreenRegistry _screens;
+    private readonly SteadyFrameTime _steadyFrameTime = new();
     private readonly List<ScreenObject> _kept = new();
     private readonly List<Action<Engine>> _frameServices = new();
     private readonly List<SoundSource> _soundsStarted = new();
@@ -56,7 +57,7 @@ public sealed class Engine
     /// <summary>Keyboard focus over the shown buttons.</summary>
     public FocusNavigator Focus { get; }
 
-    /// <summary>The duration of the last frame in seconds, at most <see cref="MaxFrameTime"/>.</summary>
+    /// <summary>The duration of the last frame in seconds, at most <see cref="MaxFrameTime"/> and at most three times the steady frame-time (<see cref="SteadyFrameTime"/>).</summary>
     public float FrameTime { get; private set; }
 
     /// <summary>Seconds of game time since the engine started: the sum of all frame-times.</summary>
@@ -187,7 +188,7 @@ public sealed class Engine
         // Decided before any script reads the back key: an open pop-up that can be closed takes it.
         _backTaken = _input.BackKey && TopPopUp()?.Dismiss != null;
 
-        FrameTime = float.IsFinite(rawFrameTime) && rawFrameTime > 0f ? MathF.Min(rawFrameTime, MaxFrameTime) : 0f;
+        FrameTime = _steadyFrameTime.Next(rawFrameTime);
         GameTime += FrameTime;
         FrameCount++;
 

@@ -50,11 +50,15 @@ public sealed class MatchFlowTests
     }
 
     [Theory]
-    [InlineData(0.1f, 72)]      // a long frame just before the ring: 12 x 0.1 s at 60 frames per second
-    [InlineData(5f, 240)]       // a stalled frame counts as a third of a second: 12 x 1/3 s
+    [InlineData(0.04f, 29)]     // a hitch just before the ring: 12 x 0.04 s at 60 frames per second
+    [InlineData(0.1f, 37)]      // a longer frame counts as three steady frames: 12 x 0.05 s, which
+    [InlineData(5f, 37)]        // 36 float frame-times fall just short of; so does a stall of seconds
     public void A_long_frame_when_the_step_starts_lengthens_its_wait(float pressFrameTime, int framesToReply)
     {
-        _run.Driver.PressAt(Board.Parts.Buttons[4].Bounds.Center, pressFrameTime);
+        // At the steady rate until the board takes a click, then the one long frame with the press.
+        var cell = Board.Parts.Buttons[4].Bounds.Center;
+        _run.Driver.StepUntil(() => !_run.Engine.Clicks.Ignores(cell), 1000);
+        _run.Driver.PressAt(cell, pressFrameTime);
         Assert.True(_run.Engine.FrameTime <= Engine.MaxFrameTime);
         _run.Step(framesToReply - 1);
         Assert.Empty(Positions.CrossCells(Board));

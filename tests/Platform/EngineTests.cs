@@ -64,7 +64,7 @@ public sealed class EngineTests
     public void Delayed_steps_resume_once_oldest_first_and_go_with_their_screen()
     {
         var (engine, driver, probes) = Run("A", "B");
-        driver.Step();
+        driver.Step(1, 0.2f);
         var a = probes["A"];
         a.Step("late", 0.1);
         a.Step("early", 0.05);
@@ -93,6 +93,38 @@ public sealed class EngineTests
         driver.Step(1, raw);
         Assert.Equal(reported, engine.FrameTime);
         Assert.Equal(reported, (float)engine.GameTime);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 1f / 60f, 1f / 60f)]      // steady: unchanged
+    [InlineData(1f / 60f, 0.04f, 0.04f)]            // a hitch under three frames counts in full
+    [InlineData(1f / 60f, 5f, 3f / 60f)]            // a stall counts as three steady frames
+    [InlineData(1f / 144f, 1f, 3f / 144f)]
+    [InlineData(0.1f, 5f, 0.3f)]
+    [InlineData(0.2f, 5f, Engine.MaxFrameTime)]     // never more than a third of a second
+    public void A_frame_time_counts_for_at_most_three_steady_frames(float steady, float raw, float reported)
+    {
+        var (engine, driver, _) = Run("A");
+        driver.Step(60, steady);
+        var before = engine.GameTime;
+        driver.Step(1, raw);
+        Assert.Equal(reported, engine.FrameTime, 6);
+        Assert.Equal(reported, engine.GameTime - before, 6);
+    }
+
+    [Fact]
+    public void The_steady_frame_time_follows_a_lasting_change_of_rate_and_ignores_frames_of_no_time()
+    {
+        var (engine, driver, _) = Run("A");
+        driver.Step(60, 1f / 60f);
+        driver.Step(10, 0f);
+        driver.Step(10, float.NaN);
+        driver.Step(1, 1f);
+        Assert.Equal(3f / 60f, engine.FrameTime, 6);
+
+        // The game drops to 10 frames a second: after half the window the median is the new rate.
+        driver.Step(SteadyFrameTime.Window / 2 + 1, 0.1f);
+        Assert.Equal(0.1f, engine.FrameTime, 6);
     }
 
     [Fact]
