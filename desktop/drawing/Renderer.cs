@@ -240,6 +240,7 @@ internal sealed class Renderer : IDisposable
             case null:
                 break;
             case Look.Mark:
+                box = DrawnBoardShake(image, box, ref colour);
                 if (_theme.ReducedMotion)
                 {
                     // Faded in at full size over the time it would have popped in.
@@ -268,6 +269,26 @@ internal sealed class Renderer : IDisposable
         {
             Report("sprite", image.Sprite.Name);
         }
+    }
+
+    // A drawn board waiting to start again: its marks dim and give a few dying shakes, each mark a
+    // little out of step with the others (with reduced motion they only dim).
+    private RectF DrawnBoardShake(Image mark, RectF box, ref ColorF colour)
+    {
+        var board = mark.Parent?.Animation;
+        if (board == null || !board.GetParameter(AnimationParameters.IsDrawn))
+        {
+            return box;
+        }
+        var t = board.Blend(AnimationParameters.IsDrawn);
+        colour = Tint.Fade(colour, 1f - 0.6f * Ease.OutCubic(t * 2.5f));
+        if (_theme.ReducedMotion)
+        {
+            return box;
+        }
+        var phase = (box.X + box.Y * 0.7f) * 0.05f;
+        var dx = box.Width * 0.07f * MathF.Sin(MathF.PI * t) * MathF.Sin(t * MathF.PI * 2f * 4f + phase);
+        return box with { X = box.X + dx };
     }
 
     // A suggested mark: a gold glow that breathes, and the mark itself drawn faintly in it (with

@@ -82,6 +82,9 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
     /// <summary>AnimationParameters.IsTurn of the opponent's turn indicator.</summary>
     public AnimationController UpCrossAnim = null!;
 
+    /// <summary>The board's own animation: <see cref="AnimationParameters.IsDrawn"/> while a drawn board waits to start again.</summary>
+    public AnimationController BoardAnim = null!;
+
     /// <summary>The win pop-up.</summary>
     public ScreenObject WinPopUp = null!;
 
@@ -320,6 +323,7 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
             SetAllButtons(false);
             Cells[0] = Table.EmptyMarker(1);
             IsDrawnPending = true;
+            BoardAnim.SetParameter(AnimationParameters.IsDrawn, true);
         }
 
         UpdateAids();
@@ -402,6 +406,7 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
         _stepToken++;
         MoveCount = 0;
         IsDrawnPending = false;
+        BoardAnim.SetParameter(AnimationParameters.IsDrawn, false);
         ClearAids();
         PlayIfSoundOn(ClickSound);
         for (var i = 0; i < BoxBtn.Length; i++)

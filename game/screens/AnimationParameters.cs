@@ -8,4 +8,7 @@ public static class AnimationParameters
 
     /// <summary>On the turn bar: true after a ring is placed, false when the turn comes back.</summary>
     public const string IsClick = "IsClick";
+
+    /// <summary>On a board: true from the moment its board is found full without a line until it starts again.</summary>
+    public const string IsDrawn = "IsDrawn";
 }

@@ -25,6 +25,11 @@ public static class BoardLayout
         var root = new ScreenObject(objectName, Canvas.Bounds);
         root.Hide();
         root.Attach(board);
+        // Read by the marks' look: while the board waits to start again after a draw, they dim and
+        // shake. The blend takes about the wait itself.
+        board.BoardAnim = new AnimationController { BlendSeconds = 0.5f };
+        board.BoardAnim.SetParameter(AnimationParameters.IsDrawn, false);
+        root.Animation = board.BoardAnim;
 
         root.Add(new Panel("Plate", PlayLayoutMetrics.Plate, Look.Plate) { Style = Look.Grid, CornerRadius = 32f });
         var cells = CellRects(table.Side);

@@ -1,4 +1,5 @@
 using RingsAndCrosses.Board;
+using RingsAndCrosses.Screens;
 using RingsAndCrosses.Tests.Support;
 
 namespace RingsAndCrosses.Tests.Board;
@@ -45,6 +46,8 @@ public sealed class DrawnBoardTests
         Assert.True(full[0] == 'O' ? view.Parts.Rings[0].IsShownSelf : view.Parts.Crosses[0].IsShownSelf);
         Assert.All(view.Parts.Buttons, b => Assert.False(b.Interactable));
         Assert.All(view.Parts.Lines, l => Assert.False(l.IsShownSelf));
+        var boardAnim = view.Parts.Controller.Owner.Animation!;
+        Assert.True(boardAnim.GetParameter(AnimationParameters.IsDrawn));   // the marks dim and shake while it waits
 
         run.Step(29);
         Assert.Equal(1, run.Engine.DelayedSteps.CountPending(controller, "Reset"));
@@ -55,5 +58,6 @@ public sealed class DrawnBoardTests
         Assert.False(view.DrawnPending);
         Assert.All(view.Parts.Buttons, b => Assert.True(b.Interactable));
         Assert.All(view.Parts.Rings.Concat(view.Parts.Crosses), m => Assert.False(m.IsShownSelf));
+        Assert.False(boardAnim.GetParameter(AnimationParameters.IsDrawn));
     }
 }

@@ -20,12 +20,13 @@ internal static class Positions
 
     /// <summary>
     /// Puts marks on a board as if they had been played: values, shown marks and the match's moves,
-    /// rings and crosses taken in turn (the side with more marks first; crosses last when equal).
+    /// rings and crosses taken in turn (the side with more marks first; when equal, rings first unless
+    /// told otherwise, so the crosses moved last).
     /// </summary>
-    public static void SetPlayed(IMatchView board, int[] rings, int[] crosses)
+    public static void SetPlayed(IMatchView board, int[] rings, int[] crosses, bool ringsFirst = true)
     {
         Set(board, rings, crosses);
-        var ringFirst = rings.Length >= crosses.Length;
+        var ringFirst = rings.Length > crosses.Length || (rings.Length == crosses.Length && ringsFirst);
         var n = 0;
         for (var i = 0; i < Math.Max(rings.Length, crosses.Length); i++)
         {
