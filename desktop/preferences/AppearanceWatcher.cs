@@ -89,8 +89,10 @@ internal sealed class AppearanceWatcher : IDisposable
                 (Message m, object? _) => Publish(SettingsPortal.ReadAllReply(m, Current)), null).ConfigureAwait(false);
             _log.Info($"appearance: high contrast {OnOff(read.HighContrast)}, reduced motion {OnOff(read.ReducedMotion)}");
         }
-        catch (Exception e) when (e is DBusExceptionBase or IOException or System.Net.Sockets.SocketException or ObjectDisposedException or InvalidOperationException or ArgumentException)
+        catch (Exception)
         {
+            // No bus at that address, no portal on it, a portal that refuses the call or answers
+            // something unreadable, or the game ending meanwhile: whatever it was, the look stays.
             if (!_disposed)
             {
                 _log.Info("appearance: the desktop's settings portal is not available, so the default look is used");

@@ -36,9 +36,13 @@ internal static class SettingsPortal
         return writer.CreateMessage();
     }
 
-    /// <summary>The appearance in a ReadAll reply (a{sa{sv}}), starting from <paramref name="current"/>.</summary>
+    /// <summary>The appearance in a ReadAll reply (a{sa{sv}}), starting from <paramref name="current"/>; any other reply changes nothing.</summary>
     public static Appearance ReadAllReply(Message message, Appearance current)
     {
+        if (message.SignatureAsString != "a{sa{sv}}")
+        {
+            return current;
+        }
         var reader = message.GetBodyReader();
         var namespaces = reader.ReadDictionaryStart();
         while (reader.HasNext(namespaces))
@@ -55,9 +59,14 @@ internal static class SettingsPortal
         return current;
     }
 
-    /// <summary>The namespace, key and value of a SettingChanged signal (ssv).</summary>
+    /// <summary>The namespace, key and value of a SettingChanged signal (ssv); any other body changes nothing.</summary>
     public static (string Namespace, string Key, VariantValue Value) ChangedSignalBody(Message message)
     {
+        if (message.SignatureAsString != "ssv")
+        {
+            // Not the portal's signal as documented: a change of nothing.
+            return (string.Empty, string.Empty, VariantValue.UInt32(0));
+        }
         var reader = message.GetBodyReader();
         var ns = reader.ReadString();
         var key = reader.ReadString();

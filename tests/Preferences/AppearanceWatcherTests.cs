@@ -28,7 +28,7 @@ public sealed class AppearanceWatcherTests
     }
 
     [Fact]
-    public async Task A_change_the_portal_announces_is_followed_and_one_from_any_other_sender_is_not()
+    public async Task A_change_the_portal_announces_is_followed_and_one_from_any_other_sender_or_of_another_form_is_not()
     {
         using var bus = new PrivateSessionBus();
         using var portal = await StandInSettingsPortal.StartAsync(bus.Address, 0, 0);
@@ -50,6 +50,8 @@ public sealed class AppearanceWatcherTests
         WaitFor(() => watcher.Changes > before, "the portal's later signal");
         Assert.False(watcher.Current.ReducedMotion);
 
+        // A signal with a body the portal never sends changes nothing, and the watcher goes on.
+        portal.AnnounceMalformed();
         portal.Change("reduced-motion", 1);
         portal.Change("contrast", 0);
         WaitFor(() => watcher.Current == new Appearance(false, true), "both changes in order");

@@ -42,6 +42,16 @@ internal sealed class StandInSettingsPortal : IPathMethodHandler, IDisposable
         Announce(_connection, Namespace, key, value);
     }
 
+    /// <summary>Sends a SettingChanged signal with a body the portal never sends (two strings, no value).</summary>
+    public void AnnounceMalformed()
+    {
+        using var writer = _connection.GetMessageWriter();
+        writer.WriteSignalHeader(path: "/org/freedesktop/portal/desktop", @interface: "org.freedesktop.portal.Settings", member: "SettingChanged", signature: "ss");
+        writer.WriteString(Namespace);
+        writer.WriteString("contrast");
+        Assert.True(_connection.TrySendMessage(writer.CreateMessage()));
+    }
+
     /// <summary>Sends a SettingChanged signal from any connection, the portal's or another's, to all or to one.</summary>
     public static void Announce(DBusConnection from, string ns, string key, uint value, string? to = null)
     {
