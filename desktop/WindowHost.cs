@@ -276,7 +276,7 @@ public sealed class WindowHost : IDisposable
             return;
         }
         Raylib.BeginDrawing();
-        _renderer.DrawRecorded();
+        _renderer.DrawRecorded(whole: _drawEveryFrame);
         Swap();
     }
 
@@ -324,7 +324,7 @@ public sealed class WindowHost : IDisposable
             // The host paces the frames itself, so it can read input while it waits, and since it
             // does not draw every frame.
             Raylib.SetTargetFPS(0);
-            renderer = new Renderer(pixels.GetAwaiter().GetResult(), engine.Log);
+            renderer = new Renderer(pixels.GetAwaiter().GetResult(), engine.Log, keepPicture: !options.Msaa);
         }
         catch (InvalidDataException e)
         {

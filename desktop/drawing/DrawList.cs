@@ -52,6 +52,62 @@ internal sealed class DrawList
         _shownCount = _count;
     }
 
+    /// <summary>
+    /// Where the recorded frame differs from the one on screen: <see cref="FrameChange.None"/>, a
+    /// <see cref="FrameChange.Part"/> of the canvas (<paramref name="area"/>, in canvas units; outside
+    /// it both draw the same pixels), or the <see cref="FrameChange.Whole"/> window (a new size, no
+    /// frame on screen, or a changed transform).
+    /// </summary>
+    public FrameChange Compare(out Extent area)
+    {
+        area = Extent.Empty;
+        if (_shownCount < 0 || _frame != _shownFrame)
+        {
+            return FrameChange.Whole;
+        }
+        var now = _commands.AsSpan(0, _count);
+        var was = _shown.AsSpan(0, _shownCount);
+        if (now.Length == was.Length)
+        {
+            // Call by call: a pixel that no changed call (old or new) reaches is drawn alike.
+            var nowTrack = default(DrawExtentTracker);
+            var wasTrack = default(DrawExtentTracker);
+            for (var i = 0; i < now.Length; i++)
+            {
+                if (!now[i].SameAs(was[i]))
+                {
+                    if (DrawExtentTracker.IsTransform(now[i]) || DrawExtentTracker.IsTransform(was[i]))
+                    {
+                        return FrameChange.Whole;
+                    }
+                    area = area.Union(nowTrack.Of(now[i])).Union(wasTrack.Of(was[i]));
+                }
+                nowTrack.Step(now[i]);
+                wasTrack.Step(was[i]);
+            }
+        }
+        else
+        {
+            // Calls came or went: what lies between the common start and the common end changed.
+            var start = 0;
+            var common = Math.Min(now.Length, was.Length);
+            while (start < common && now[start].SameAs(was[start]))
+            {
+                start++;
+            }
+            var end = 0;
+            while (end < common - start && now[now.Length - 1 - end].SameAs(was[was.Length - 1 - end]))
+            {
+                end++;
+            }
+            if (!AreaBetween(now, start, now.Length - end, ref area) || !AreaBetween(was, start, was.Length - end, ref area))
+            {
+                return FrameChange.Whole;
+            }
+        }
+        return area.IsEmpty ? FrameChange.None : FrameChange.Part;
+    }
+
     /// <summary>Forgets what is on screen: the next frame is drawn whatever it holds.</summary>
     public void ForgetShown() => _shownCount = -1;
 
@@ -71,9 +127,9 @@ internal sealed class DrawList
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color colour) =>
         Add(new DrawCommand(DrawKind.Triangle, default, new Rectangle(a.X, a.Y, b.X, b.Y), default, c, 0f, colour, null, 0f, 0f));
 
-    /// <summary>A text in the bundled font, its top left at <paramref name="topLeft"/>.</summary>
-    public void Text(string text, Vector2 topLeft, float size, float spacing, Color colour) =>
-        Add(new DrawCommand(DrawKind.Text, default, default, default, topLeft, 0f, colour, text, size, spacing));
+    /// <summary>A text in the bundled font, its top left at <paramref name="topLeft"/>, <paramref name="measured"/> its size.</summary>
+    public void Text(string text, Vector2 topLeft, float size, float spacing, Color colour, Vector2 measured) =>
+        Add(new DrawCommand(DrawKind.Text, default, default, new Rectangle(0f, 0f, measured.X, measured.Y), topLeft, 0f, colour, text, size, spacing));
 
     /// <summary>Scales what follows, until the matching <see cref="PopTransform"/>, about a centre.</summary>
     public void PushScale(Vector2 centre, float scale) =>
@@ -99,6 +155,25 @@ internal sealed class DrawList
         }
     }
 
+    // Adds what the calls from `from` to `to` draw on; false when one of them is a transform.
+    private static bool AreaBetween(ReadOnlySpan<DrawCommand> calls, int from, int to, ref Extent area)
+    {
+        var track = default(DrawExtentTracker);
+        for (var i = 0; i < to; i++)
+        {
+            if (i >= from)
+            {
+                if (DrawExtentTracker.IsTransform(calls[i]))
+                {
+                    return false;
+                }
+                area = area.Union(track.Of(calls[i]));
+            }
+            track.Step(calls[i]);
+        }
+        return true;
+    }
+
     private static bool CommandsEqual(ReadOnlySpan<DrawCommand> a, ReadOnlySpan<DrawCommand> b)
     {
         for (var i = 0; i < a.Length; i++)
@@ -109,6 +184,14 @@ internal sealed class DrawList
             }
         }
         return true;
+    }
+
+    /// <summary>How a recorded frame differs from the one on screen.</summary>
+    public enum FrameChange
+    {
+        None,
+        Part,
+        Whole,
     }
 
     /// <summary>What a frame is drawn into: the window's size and where the canvas sits in it.</summary>

@@ -6,8 +6,8 @@ namespace RingsAndCrosses.Desktop.Drawing;
 
 /// <summary>
 /// Puts a recorded frame on the render target (inside BeginDrawing): the bars' colour, then the
-/// commands in order under the frame's letterbox, clipped to the canvas. The only place the renderer's
-/// draw calls reach raylib.
+/// commands in order under the frame's letterbox, clipped to the canvas; or only a part of the
+/// frame, playing just the calls that reach it. The only place the renderer's draw calls reach raylib.
 /// </summary>
 internal sealed class DrawListPlayer
 {
@@ -15,24 +15,43 @@ internal sealed class DrawListPlayer
 
     public DrawListPlayer(TextDrawer text) => _text = text;
 
-    public void Play(DrawList list)
+    /// <summary>Plays the whole frame, or with <paramref name="part"/> (window pixels) only what lies in that part.</summary>
+    public void Play(DrawList list, PixelRect? part = null)
     {
         var frame = list.Header;
-        Raylib.ClearBackground(frame.BarColour);
-        var commands = list.Commands;
-        if (commands.IsEmpty)
-        {
-            return;
-        }
         var x = (int)MathF.Floor(frame.OffsetX);
         var y = (int)MathF.Floor(frame.OffsetY);
-        var w = Math.Min(frame.Width - x, (int)MathF.Ceiling(Canvas.Width * frame.Scale) + 1);
-        var h = Math.Min(frame.Height - y, (int)MathF.Ceiling(Canvas.Height * frame.Scale) + 1);
-        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+        var canvas = new PixelRect(x, y, Math.Min(frame.Width - x, (int)MathF.Ceiling(Canvas.Width * frame.Scale) + 1), Math.Min(frame.Height - y, (int)MathF.Ceiling(Canvas.Height * frame.Scale) + 1));
+        var reach = new Extent(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+        if (part is { } p)
+        {
+            Raylib.BeginScissorMode(p.X, p.Y, p.Width, p.Height);
+            Raylib.ClearBackground(frame.BarColour);
+            canvas = canvas.Intersect(p);
+            reach = new Extent((p.X - frame.OffsetX) / frame.Scale, (p.Y - frame.OffsetY) / frame.Scale, (p.X + p.Width - frame.OffsetX) / frame.Scale, (p.Y + p.Height - frame.OffsetY) / frame.Scale);
+        }
+        else
+        {
+            Raylib.ClearBackground(frame.BarColour);
+        }
+        var commands = list.Commands;
+        if (commands.IsEmpty || canvas.Width <= 0 || canvas.Height <= 0)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        Raylib.BeginScissorMode(canvas.X, canvas.Y, canvas.Width, canvas.Height);
         Raylib.BeginMode2D(new Camera2D(new Vector2(frame.OffsetX, frame.OffsetY), Vector2.Zero, 0f, frame.Scale));
         var depth = 0;
+        var track = default(DrawExtentTracker);
         foreach (ref readonly var c in commands)
         {
+            var skip = part != null && !DrawExtentTracker.IsTransform(c) && !track.Of(c).Overlaps(reach);
+            track.Step(c);
+            if (skip)
+            {
+                continue;
+            }
             switch (c.Kind)
             {
                 case DrawKind.Texture:
@@ -73,5 +92,18 @@ internal sealed class DrawListPlayer
         }
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
+    }
+}
+
+/// <summary>A rectangle of window pixels.</summary>
+internal readonly record struct PixelRect(int X, int Y, int Width, int Height)
+{
+    public PixelRect Intersect(PixelRect other)
+    {
+        var x0 = Math.Max(X, other.X);
+        var y0 = Math.Max(Y, other.Y);
+        var x1 = Math.Min(X + Width, other.X + other.Width);
+        var y1 = Math.Min(Y + Height, other.Y + other.Height);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 }

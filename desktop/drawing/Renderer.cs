@@ -16,7 +16,9 @@ namespace RingsAndCrosses.Desktop.Drawing;
 /// Drawing is in two steps. <see cref="Record"/> walks the tree and writes every draw call into a
 /// <see cref="DrawList"/>; <see cref="DrawRecorded"/> puts that list on screen. Most frames of a
 /// turn-based game record exactly what is on screen already (<see cref="Unchanged"/>), and the
-/// window then draws nothing at all.
+/// window then draws nothing at all. A frame that did change mostly changes a small part (a pressed
+/// cell, a mark popping in): the picture on screen is kept in a <see cref="FramePicture"/>, only the
+/// part the changed calls reach is drawn again there, and the picture is copied to the window.
 /// </remarks>
 internal sealed class Renderer : IDisposable
 {
@@ -31,6 +33,8 @@ internal sealed class Renderer : IDisposable
 
     private readonly DrawList _list = new();
     private readonly DrawListPlayer _player;
+    private readonly FramePicture? _picture;
+    private bool _drewBefore;
     private readonly ShapeTextures _textures;
     private readonly Shapes _shapes;
     private readonly Icons _icons;
@@ -44,9 +48,14 @@ internal sealed class Renderer : IDisposable
     private static readonly ColorF PlayerLine = BoardController<PlayScene>.PlayerLineColor;
     private readonly HashSet<(string Kind, string Name)> _reported = new();
 
-    /// <summary>Uploads the pixels made ahead; the font's glyphs are taken over, the rest stays the caller's to free.</summary>
-    public Renderer(DrawingPixels pixels, EngineLog log)
+    /// <summary>
+    /// Uploads the pixels made ahead; the font's glyphs are taken over, the rest stays the caller's to
+    /// free. Without <paramref name="keepPicture"/> every drawn frame is drawn whole straight into the
+    /// window (a multisampled window needs that: the kept picture is not multisampled).
+    /// </summary>
+    public Renderer(DrawingPixels pixels, EngineLog log, bool keepPicture = true)
     {
+        _picture = keepPicture ? new FramePicture() : null;
         ArgumentNullException.ThrowIfNull(pixels);
         _log = log;
         _theme = new Theme();
@@ -83,21 +92,50 @@ internal sealed class Renderer : IDisposable
         }
     }
 
-    /// <summary>Draws the frame last recorded (inside BeginDrawing); it is then the one on screen.</summary>
-    public void DrawRecorded()
+    /// <summary>
+    /// Draws the frame last recorded into the window (inside BeginDrawing); it is then the one on
+    /// screen. Only what changed since the frame on screen is drawn anew, or every part with
+    /// <paramref name="whole"/>.
+    /// </summary>
+    public void DrawRecorded(bool whole = false)
     {
-        _player.Play(_list);
+        var frame = _list.Header;
+        // The first frame goes straight to the window: the picture's target is made for the second.
+        if (_picture == null || !_drewBefore || !_picture.Fit(frame.Width, frame.Height, out var made))
+        {
+            _drewBefore = true;
+            _player.Play(_list);
+            _list.ForgetShown();
+            return;
+        }
+        var area = Extent.Empty;
+        var change = whole || made ? DrawList.FrameChange.Whole : _list.Compare(out area);
+        if (change != DrawList.FrameChange.None)
+        {
+            _picture.Begin();
+            _player.Play(_list, change == DrawList.FrameChange.Part ? InPixels(area, frame) : null);
+            FramePicture.End();
+        }
+        _picture.Present();
         _list.MarkShown();
     }
 
-    /// <summary>Forgets what is on screen (the window lost its contents): the next frame is drawn.</summary>
-    public void ForgetShown() => _list.ForgetShown();
-
     public void Dispose()
     {
+        _picture?.Dispose();
         _text.Dispose();
         _textures.Dispose();
         _backdrops.Dispose();
+    }
+
+    // The window pixels a canvas area covers, with a pixel to spare for the edges' filtering.
+    private static PixelRect InPixels(Extent area, DrawList.Frame frame)
+    {
+        var x0 = Math.Clamp((int)MathF.Floor(area.X0 * frame.Scale + frame.OffsetX) - 1, 0, frame.Width);
+        var y0 = Math.Clamp((int)MathF.Floor(area.Y0 * frame.Scale + frame.OffsetY) - 1, 0, frame.Height);
+        var x1 = Math.Clamp((int)MathF.Ceiling(area.X1 * frame.Scale + frame.OffsetX) + 1, 0, frame.Width);
+        var y1 = Math.Clamp((int)MathF.Ceiling(area.Y1 * frame.Scale + frame.OffsetY) + 1, 0, frame.Height);
+        return new PixelRect(x0, y0, x1 - x0, y1 - y0);
     }
 
     private void Walk(ScreenObject obj)

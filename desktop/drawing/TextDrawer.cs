@@ -37,8 +37,7 @@ internal sealed class TextDrawer : IDisposable
         }
     }
 
-    public void Draw(string text, Vector2 topLeft, float size, ColorF colour) =>
-        _list.Text(text, topLeft, size, Spacing(size), colour.ToColor());
+    public void Draw(string text, Vector2 topLeft, float size, ColorF colour) => Draw(text, topLeft, size, colour, Measure(text, size));
 
     /// <summary>Draws a recorded text now (for <see cref="DrawListPlayer"/>).</summary>
     public unsafe void DrawNow(string text, Vector2 topLeft, float size, float spacing, Color colour)
@@ -59,10 +58,13 @@ internal sealed class TextDrawer : IDisposable
         var measured = Measure(text, size);
         var x = align == TextAlign.Center ? box.X + (box.Width - measured.X) / 2f : box.X;
         var y = box.Y + (box.Height - measured.Y) / 2f;
-        Draw(text, new Vector2(x, y), size, colour);
+        Draw(text, new Vector2(x, y), size, colour, measured);
     }
 
     public void Dispose() => Raylib.UnloadFont(_font);
+
+    private void Draw(string text, Vector2 topLeft, float size, ColorF colour, Vector2 measured) =>
+        _list.Text(text, topLeft, size, Spacing(size), colour.ToColor(), measured);
 
     // The text as a NUL-ended UTF-8 string in the reused buffer, valid until the next call.
     private byte[] Utf8(string text)

@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace RingsAndCrosses.Desktop.Drawing;
+
+/// <summary>An axis-aligned area, by its corners; the empty one holds nothing.</summary>
+internal readonly record struct Extent(float X0, float Y0, float X1, float Y1)
+{
+    public static readonly Extent Empty = new(float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+
+    public bool IsEmpty => !(X0 < X1 && Y0 < Y1);
+
+    public Extent Union(Extent other) => new(MathF.Min(X0, other.X0), MathF.Min(Y0, other.Y0), MathF.Max(X1, other.X1), MathF.Max(Y1, other.Y1));
+
+    public bool Overlaps(Extent other) => X0 < other.X1 && other.X0 < X1 && Y0 < other.Y1 && other.Y0 < Y1;
+
+    public Extent Inflate(float by) => new(X0 - by, Y0 - by, X1 + by, Y1 + by);
+
+    public static Extent Around(Vector2 a, Vector2 b, Vector2 c) =>
+        new(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), MathF.Max(a.X, MathF.Max(b.X, c.X)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)));
+}
+
+/// <summary>
+/// Where on the canvas a recorded draw call can put pixels, under the scales pushed before it: a
+/// bound that is never too small (a turned quad is bounded by the circle it turns in, a text by its
+/// measured box and the glyphs' padding), so that what lies outside every changed call is unchanged.
+/// </summary>
+internal struct DrawExtentTracker
+{
+    private const int MaxDepth = 8;
+
+    // Each pushed scale, as the composed scale and offset (p' = p * scale + offset) in effect inside it.
+    private Levels _scales;
+    private Levels _offsetsX;
+    private Levels _offsetsY;
+    private int _depth;
+
+    /// <summary>True for the calls that change the transform instead of drawing.</summary>
+    public static bool IsTransform(in DrawCommand c) => c.Kind is DrawKind.PushScale or DrawKind.PopTransform;
+
+    /// <summary>The canvas area the call can draw on, under the transform now in effect; empty for a transform call.</summary>
+    public readonly Extent Of(in DrawCommand c)
+    {
+        var local = Local(c);
+        if (_depth == 0 || local.IsEmpty)
+        {
+            return local;
+        }
+        var s = _scales[_depth - 1];
+        var ox = _offsetsX[_depth - 1];
+        var oy = _offsetsY[_depth - 1];
+        return new Extent(local.X0 * s + ox, local.Y0 * s + oy, local.X1 * s + ox, local.Y1 * s + oy);
+    }
+
+    /// <summary>Follows a call: a pushed scale applies to what follows it, until its pop.</summary>
+    public void Step(in DrawCommand c)
+    {
+        if (c.Kind == DrawKind.PushScale && _depth < MaxDepth)
+        {
+            // Scaling about a centre: p' = (p - c) * k + c, under the scale outside it.
+            var k = c.Size;
+            var cx = c.Origin.X - c.Origin.X * k;
+            var cy = c.Origin.Y - c.Origin.Y * k;
+            var outer = _depth > 0 ? _scales[_depth - 1] : 1f;
+            var outerX = _depth > 0 ? _offsetsX[_depth - 1] : 0f;
+            var outerY = _depth > 0 ? _offsetsY[_depth - 1] : 0f;
+            _scales[_depth] = k * outer;
+            _offsetsX[_depth] = cx * outer + outerX;
+            _offsetsY[_depth] = cy * outer + outerY;
+            _depth++;
+        }
+        else if (c.Kind == DrawKind.PopTransform && _depth > 0)
+        {
+            _depth--;
+        }
+    }
+
+    private static Extent Local(in DrawCommand c)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.Texture:
+            case DrawKind.Rectangle:
+                return Quad(c);
+            case DrawKind.OpaqueTexture:
+                return Corners(c.Dest.X, c.Dest.Y, c.Dest.Width, c.Dest.Height).Inflate(1f);
+            case DrawKind.Triangle:
+                return Extent.Around(new Vector2(c.Source.X, c.Source.Y), new Vector2(c.Source.Width, c.Source.Height), c.Origin).Inflate(1f);
+            case DrawKind.Text:
+                // The measured box, grown by the glyphs' padding and overhang.
+                return Corners(c.Origin.X, c.Origin.Y, c.Dest.Width, c.Dest.Height).Inflate(c.Size * 0.25f + 1f);
+            default:
+                return Extent.Empty;
+        }
+    }
+
+    // raylib's turned quad: the rectangle placed with its origin at (x, y), turned about that point.
+    private static Extent Quad(in DrawCommand c)
+    {
+        var d = c.Dest;
+        var left = -c.Origin.X;
+        var top = -c.Origin.Y;
+        if (c.Rotation == 0f)
+        {
+            return Corners(d.X + left, d.Y + top, d.Width, d.Height).Inflate(1f);
+        }
+        var reach = MathF.Max(
+            MathF.Max(Length(left, top), Length(left + d.Width, top)),
+            MathF.Max(Length(left, top + d.Height), Length(left + d.Width, top + d.Height)));
+        return new Extent(d.X - reach, d.Y - reach, d.X + reach, d.Y + reach).Inflate(1f);
+    }
+
+    private static float Length(float x, float y) => MathF.Sqrt(x * x + y * y);
+
+    private static Extent Corners(float x, float y, float w, float h) =>
+        new(MathF.Min(x, x + w), MathF.Min(y, y + h), MathF.Max(x, x + w), MathF.Max(y, y + h));
+
+    [System.Runtime.CompilerServices.InlineArray(MaxDepth)]
+    private struct Levels
+    {
+        private float _first;
+    }
+}
