@@ -80,6 +80,19 @@ internal sealed class GameWindow
             "mousemove", Px(_away.X), Px(_away.Y));
     }
 
+    /// <summary>
+    /// Two clicks at a canvas point as a player's double-click: each held <paramref name="holdSeconds"/>,
+    /// <paramref name="gapSeconds"/> apart; then the pointer moves off the window.
+    /// </summary>
+    public void DoubleClick(Vector2 canvas, double holdSeconds, double gapSeconds)
+    {
+        var p = Box.CanvasToWindow(canvas);
+        var hold = holdSeconds.ToString("0.###", CultureInfo.InvariantCulture);
+        var gap = gapSeconds.ToString("0.###", CultureInfo.InvariantCulture);
+        Xdo("mousemove", "--window", _id, Px(p.X), Px(p.Y), "mousedown", "1", "sleep", hold, "mouseup", "1", "sleep", gap,
+            "mousedown", "1", "sleep", hold, "mouseup", "1", "mousemove", Px(_away.X), Px(_away.Y));
+    }
+
     /// <summary>A key pressed and released on the window (the name as xdotool knows it, e.g. Escape).</summary>
     public void Key(string key)
     {

@@ -94,6 +94,8 @@ internal static class Places
 
     public static Vector2 PopUpLevelsButton => PopUpRow(2).Center;
 
+    public static Vector2 PopUpNextLevelButton => PopUpRow(0).Center;
+
     // The pop-up's button rows (PopUps: 280 below the card's top, 104 apart, 60 in from its sides).
     private static RectF PopUpRow(int row)
     {

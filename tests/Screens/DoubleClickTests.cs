@@ -20,7 +20,8 @@ public sealed class DoubleClickTests
     public void A_double_click_on_play_opens_the_level_screen_and_presses_nothing_there(int framesApart)
     {
         var run = new GameRun(ScreenNames.MainScene);
-        DoubleClick(run, run.Button("PlayBtn").Bounds.Center, framesApart);
+        // Right of the middle of Play, where a tile of the level screen lies.
+        DoubleClick(run, run.Button("PlayBtn").Bounds.Center + new Vector2(30f, 0f), framesApart);
         run.Step(30);
         Assert.Equal(ScreenNames.LevelScene, run.Engine.CurrentScreenName);
     }
