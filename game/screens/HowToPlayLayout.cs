@@ -47,13 +47,31 @@ public static class HowToPlayLayout
         });
 
         var top = tabY + 104f;
-        help.RulesPage = panel.Add(Page("HowToPlayRules", HowToPlayText.Rules(), top));
-        help.AboutPage = panel.Add(Page("HowToPlayAbout", HowToPlayText.About(), top));
+        help.RulesPage = panel.Add(Page("HowToPlayRules", HowToPlayText.Rules(), top, out _));
+        help.AboutPage = panel.Add(Page("HowToPlayAbout", HowToPlayText.About(), top, out var aboutEnd));
+        AddNoSoundNote(root, help.AboutPage, aboutEnd + 14f);
         help.ClickSound = root.Add(new SoundSource("HowToPlayClick", Look.ClickClip));
         return root;
     }
 
-    private static ScreenObject Page(string name, HelpLine[] lines, float top)
+    // Under the About page's last line: a heading and a note that no sound device was found, shown
+    // only while the host reports it (the root's script follows the report every frame).
+    private static void AddNoSoundNote(ScreenObject root, ScreenObject page, float top)
+    {
+        var left = Card.X + 40f;
+        var width = Card.Width - 80f;
+        var note = page.Add(new ScreenObject("HowToPlayNoSound", Card));
+        note.Add(new Label("HowToPlayNoSoundHeading", new RectF(left, top, width, HeadingHeight), NoSoundDeviceMark.Heading, HeadingSize) { Color = Look.Gold, Align = TextAlign.Left });
+        for (var i = 0; i < NoSoundDeviceMark.Lines.Length; i++)
+        {
+            var y = top + HeadingHeight + i * LineHeight;
+            note.Add(new Label("HowToPlayNoSoundLine" + (i + 1).ToString(CultureInfo.InvariantCulture), new RectF(left, y, width, LineHeight), NoSoundDeviceMark.Lines[i], TextSize) { Align = TextAlign.Left });
+        }
+        note.Hide();
+        root.Attach(new NoSoundDeviceMark { Mark = note });
+    }
+
+    private static ScreenObject Page(string name, HelpLine[] lines, float top, out float end)
     {
         var page = new ScreenObject(name, Card);
         var left = Card.X + 40f;
@@ -80,6 +98,7 @@ public static class HowToPlayLayout
             }
             y += LineHeight;
         }
+        end = y;
         return page;
     }
 }

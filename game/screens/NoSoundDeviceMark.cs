@@ -3,16 +3,20 @@ using RingsAndCrosses.Platform;
 namespace RingsAndCrosses.Screens;
 
 /// <summary>
-/// Shows a small warning mark on the sound button while the host reports that no sound device could
-/// be opened, so a player who hears nothing sees why. The sound switch itself is left as it is.
+/// Shows what tells the player that no sound device could be opened (a small warning mark on the sound
+/// button, a note in the How to play panel) while the host reports it, so a player who hears nothing
+/// sees why. The sound switch itself is left as it is.
 /// </summary>
 public sealed class NoSoundDeviceMark : ScreenScript
 {
-    /// <summary>The line that says the same in words, for panels that explain the game.</summary>
-    public const string Line = "No sound device was found, so the game plays without sound.";
+    /// <summary>The note's heading in the How to play panel.</summary>
+    public const string Heading = "Sound";
 
-    /// <summary>The mark, a child of the sound button; shown only while the device is missing.</summary>
-    public Image Mark = null!;
+    /// <summary>The note in words, in lines that fit the panel.</summary>
+    public static readonly string[] Lines = ["No sound device was found, so the", "game plays without sound."];
+
+    /// <summary>The mark or note, shown only while the device is missing.</summary>
+    public ScreenObject Mark = null!;
 
     /// <inheritdoc />
     public override void OnFrame()

@@ -15,13 +15,17 @@ public sealed class MainMenuTests
     private Image SoundImage => _run.Script<MainScene>().SoundBtnImg;
 
     [Fact]
-    public void A_missing_sound_device_puts_a_mark_on_the_sound_button_and_the_switch_works_as_before()
+    public void A_missing_sound_device_puts_a_mark_on_the_sound_button_and_a_note_in_the_help_and_the_switch_works_as_before()
     {
         var mark = _run.Named("NoSoundDevice");
+        var note = _run.Named("HowToPlayNoSound");  // in the How to play panel's About page
         Assert.False(mark.IsShown);
+        Assert.False(note.IsShownSelf);
         _run.Engine.SoundDeviceMissing = true;
         _run.Step();
         Assert.True(mark.IsShown);
+        Assert.True(note.IsShownSelf);
+        Assert.Contains(note.Children.OfType<Label>(), l => l.Text == NoSoundDeviceMark.Lines[0]);
         Assert.Same(_run.Named("SoundBtn"), mark.Parent);
         Assert.False(mark.TakesPresses);  // a press on it is still the button's
 
@@ -34,6 +38,7 @@ public sealed class MainMenuTests
         _run.Engine.SoundDeviceMissing = false;
         _run.Step();
         Assert.False(mark.IsShown);
+        Assert.False(note.IsShownSelf);
     }
 
     [Fact]
