@@ -70,6 +70,41 @@ public sealed class AppearanceDrawingTests
     }
 
     [Fact]
+    public void With_reduced_motion_a_mark_fades_in_at_full_size_and_the_turn_bar_fades_across_instead_of_sliding()
+    {
+        XvfbDisplay.Ensure();
+        var demo = new DemoBoard();
+        demo.Ring.Hide();
+        var turn = new AnimationController();
+        turn.SetParameter(AnimationParameters.IsClick, false);
+        var bar = demo.Root.Add(new Panel("TurnBar", new RectF(150f, 200f, 420f, 12f), Look.Accent) { Style = Look.TurnBar, Animation = turn, CornerRadius = 6f });
+        var engine = demo.Engine();
+        engine.Appearance = new Appearance(HighContrast: false, ReducedMotion: true);
+        using var run = new WindowRun(engine);
+        run.Step(2);
+        var ring = demo.Ring.Bounds;
+        var onStroke = ring.Center + new Vector2(MathF.Min(ring.Width, ring.Height) * 0.45f * 0.82f, 0f);
+        var ground = run.PixelAt(onStroke);
+        demo.Ring.Show();
+        turn.SetParameter(AnimationParameters.IsClick, true);
+        run.Step(5);  // half the pop-in time, and half the bar's move
+
+        // Full size at once (its stroke is where it will stay), but only part of the way to its colour.
+        var early = run.PixelAt(onStroke);
+        var full = Pixels.Of(Look.RingColor);
+        Assert.True(Pixels.Distance(full, early) > 25 && Pixels.Distance(ground, early) > 25, "a half faded ring stroke: " + Pixels.Show(early));
+        // The bar is in neither half's middle-of-the-move place: each half holds a fading bar.
+        var left = run.PixelAt(new Vector2(bar.Bounds.X + bar.Bounds.Width * 0.25f, bar.Bounds.Center.Y));
+        var right = run.PixelAt(new Vector2(bar.Bounds.X + bar.Bounds.Width * 0.75f, bar.Bounds.Center.Y));
+        var accent = Pixels.Of(Look.Accent);
+        Assert.True(Pixels.Distance(accent, left) > 20 && Pixels.Distance(accent, right) > 20, $"both halves part-faded: {Pixels.Show(left)} {Pixels.Show(right)}");
+
+        run.Step(30);
+        Pixels.Near(full, run.PixelAt(onStroke), 10, "the ring, faded in");
+        Pixels.Near(accent, run.PixelAt(new Vector2(bar.Bounds.X + bar.Bounds.Width * 0.75f, bar.Bounds.Center.Y)), 12, "the bar under the cross's side");
+    }
+
+    [Fact]
     public void High_contrast_draws_white_rings_and_yellow_crosses_on_near_black_with_opaque_text_at_seven_to_one_or_more()
     {
         var (engine, run, board) = Play(new Appearance(HighContrast: true, ReducedMotion: false));
