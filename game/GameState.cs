@@ -11,6 +11,8 @@ public static class GameState
     {
         MainScene.IsSoundOn = true;
         HowToPlay.IsOpen = false;
+        MainScene.IsTwoPlayers = false;
+        TwoPlayerMatch.RingsOpenNext = true;
         LevelScene.LevelNum = 1;
         LoadingSCript.Progress = 0f;
         LoadingSCript.FillAmount = 0f;

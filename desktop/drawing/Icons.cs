@@ -77,6 +77,10 @@ internal sealed class Icons
             case SpriteNames.Help:
                 Question(centre, s, c);
                 return true;
+            case SpriteNames.TwoPlayers:
+                RingMark(P(centre, s, -0.2f, 0f), s * 0.42f, c);
+                CrossMark(P(centre, s, 0.22f, 0f), s * 0.42f, c);
+                return true;
             case SpriteNames.Close:
                 CrossMark(centre, s * 0.7f, c);
                 return true;

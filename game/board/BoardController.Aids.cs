@@ -46,8 +46,14 @@ public abstract partial class BoardController<TBoard>
     internal static bool IsRingPlayerToMove =>
         IsPlayerTurn && !IsCompleteGame && !IsDrawnPending && !LastMoveWas(BoardTable.RingValue);
 
-    /// <summary>On the ring player's turn, a ring and the cross that answered it can be taken back.</summary>
-    internal static bool CanTakeBackOnTurn => IsRingPlayerToMove && LastTwoAreRingThenCross();
+    /// <summary>A mark may be placed now: the ring player's move, or between two players either side's while the match goes on.</summary>
+    internal static bool IsMoveOpen => TwoPlayers ? !IsCompleteGame && !IsDrawnPending : IsRingPlayerToMove;
+
+    /// <summary>
+    /// On the ring player's turn, a ring and the cross that answered it can be taken back; between two
+    /// players, the last mark, while the match goes on.
+    /// </summary>
+    internal static bool CanTakeBackOnTurn => TwoPlayers ? IsMoveOpen && MoveCount > 0 : IsRingPlayerToMove && LastTwoAreRingThenCross();
 
     /// <summary>The match was lost by the cross just placed, answering a ring: both can be taken back.</summary>
     internal static bool CanTakeBackLoss => IsCompleteGame && !IsPlayerTurn && LastTwoAreRingThenCross();
@@ -61,6 +67,14 @@ public abstract partial class BoardController<TBoard>
     /// </summary>
     public void TakeBackBtnClick()
     {
+        if (TwoPlayers)
+        {
+            if (CanTakeBackOnTurn)
+            {
+                TakeBackOneMark();
+            }
+            return;
+        }
         if (!CanTakeBackOnTurn && !(CanTakeBackLoss && LosePopUp.IsShownSelf))
         {
             return;
@@ -81,14 +95,14 @@ public abstract partial class BoardController<TBoard>
         UpCrossAnim.SetParameter(AnimationParameters.IsTurn, false);
         SetAllButtons(true);
         HintMark.Hide();
-        MarkLastCross();
+        MarkLastMove();
         UpdateAids();
     }
 
     /// <summary>Marks, for <see cref="HintSeconds"/>, the cell suggested for the side to move; places nothing.</summary>
     public void HintBtnClick()
     {
-        if (!IsRingPlayerToMove)
+        if (!IsMoveOpen)
         {
             return;
         }
@@ -113,7 +127,7 @@ public abstract partial class BoardController<TBoard>
             Moves[MoveCount++] = cell;
         }
         HintMark.Hide();
-        MarkLastCross();
+        MarkLastMove();
     }
 
     private void TakeBackLastMark()
@@ -125,24 +139,36 @@ public abstract partial class BoardController<TBoard>
         MarksTakenBack++;
     }
 
-    private void MarkLastCross()
+    // The outline goes on the opponent's last cross; between two players, on the last mark of either
+    // side, in its colour.
+    private void MarkLastMove()
     {
         var cell = LastMove;
-        if (cell > 0 && Cells[cell - 1] == BoardTable.CrossValue)
+        var value = cell > 0 ? Cells[cell - 1] : 0;
+        if (value == BoardTable.CrossValue || (TwoPlayers && value == BoardTable.RingValue))
         {
+            var mark = (value == BoardTable.RingValue ? BoxRing : BoxCross)[cell - 1] as Image;
+            LastMoveMark.Color = mark?.Color ?? LastMoveMark.Color;
             LastMoveMark.Bounds = BoxBtn[cell - 1].Bounds;
             LastMoveMark.Show();
         }
         else
         {
-            LastMoveMark.Hide();
+            HideLastMove();
         }
     }
 
     private void ClearAids()
     {
         HintMark.Hide();
+        HideLastMove();
+    }
+
+    // Hidden, the outline is back to the crosses' colour, as the layout made it.
+    private void HideLastMove()
+    {
         LastMoveMark.Hide();
+        LastMoveMark.Color = (BoxCross[0] as Image)?.Color ?? LastMoveMark.Color;
     }
 
     // Every frame, after the line check: the aid buttons can be pressed exactly when they would act,
@@ -150,7 +176,7 @@ public abstract partial class BoardController<TBoard>
     private void UpdateAids()
     {
         TakeBackBtn.Interactable = CanTakeBackOnTurn;
-        var toMove = IsRingPlayerToMove;
+        var toMove = IsMoveOpen;
         HintBtn.Interactable = toMove;
         if (HintMark.IsShownSelf && (!toMove || Engine.GameTime - _hintShownAt >= HintSeconds - 1e-9))
         {

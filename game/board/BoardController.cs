@@ -178,6 +178,11 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
     /// <summary>Hands the turn over after a mark.</summary>
     public void TurnChoice()
     {
+        if (TwoPlayers)
+        {
+            HandOverToOtherPlayer();
+            return;
+        }
         if (IsPlayerTurn)
         {
             UpLineAnim.SetParameter(AnimationParameters.IsClick, true);
@@ -251,6 +256,11 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
     /// <summary>A new match with the ring player first.</summary>
     public void ReplayBtnCLick()
     {
+        if (TwoPlayers)
+        {
+            BeginTwoPlayerMatch();
+            return;
+        }
         BeginMatch();
         IsPlayerTurn = true;
         IsCompleteGame = false;
@@ -281,6 +291,11 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
     /// <inheritdoc />
     public override void OnScreenStart()
     {
+        if (TwoPlayers)
+        {
+            BeginTwoPlayerMatch();
+            return;
+        }
         IsPlayerTurn = true;
         ReplayBtnCLick();
         SetAllButtons(true);
@@ -292,7 +307,10 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
     /// <summary>The per-frame check: colours the lines, ends the match on a complete line, restarts a drawn board.</summary>
     public override void OnFrame()
     {
-        var colour = IsPlayerTurn ? PlayerLineColor : OpponentLineColor;
+        // Whose line it would be: the ring player's while its mark is next (its reply pending), or,
+        // between two players, the side that moved last.
+        var ringsLine = TwoPlayers ? !IsPlayerTurn : IsPlayerTurn;
+        var colour = ringsLine ? PlayerLineColor : OpponentLineColor;
         var lineImages = LineImages;
         for (var l = 0; l < lineImages.Length; l++)
         {
@@ -310,9 +328,13 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
             SetAllButtons(false);
             var image = lineImages[l];
             image.Show();
+            if (TwoPlayers)
+            {
+                TwoPlayerMatch.RingsOpenNext = !ringsLine;
+            }
             if (image.FillAmount == 1f)
             {
-                (IsPlayerTurn ? WinPopUp : LosePopUp).Show();
+                (TwoPlayers ? (ringsLine ? RingsWonPopUp : CrossesWonPopUp) : IsPlayerTurn ? WinPopUp : LosePopUp).Show();
             }
         }
 
@@ -421,6 +443,8 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
     {
         WinPopUp.Hide();
         LosePopUp.Hide();
+        RingsWonPopUp.Hide();
+        CrossesWonPopUp.Hide();
         foreach (var image in LineImages)
         {
             image.FillAmount = 0f;

@@ -67,6 +67,8 @@ public static class BoardLayout
 
         board.WinPopUp = root.Add(PopUps.Win(board, frame));
         board.LosePopUp = root.Add(PopUps.Loss(board, frame));
+        board.RingsWonPopUp = root.Add(PopUps.TwoPlayerWin(board, frame, "RingsWonPopUp", "Rings win!", Look.RingColor));
+        board.CrossesWonPopUp = root.Add(PopUps.TwoPlayerWin(board, frame, "CrossesWonPopUp", "Crosses win!", Look.CrossColor));
         return root;
     }
 
@@ -126,6 +128,12 @@ public static class BoardLayout
         root.Add(new Image("RingTurn", PlayLayoutMetrics.RingIndicator, Look.Ring) { Style = Look.Indicator, Color = Look.RingColor, Animation = board.UpRingAnim });
         root.Add(new Image("CrossTurn", PlayLayoutMetrics.CrossIndicator, Look.Cross) { Style = Look.Indicator, Color = Look.CrossColor, Animation = board.UpCrossAnim });
         root.Add(new Panel("TurnBar", PlayLayoutMetrics.TurnBar, Look.Accent) { Style = Look.TurnBar, Animation = board.UpLineAnim, CornerRadius = 5f });
+        if (MainScene.IsTwoPlayers)
+        {
+            // Two players: each indicator says whose it is.
+            root.Add(new Label("RingsName", PlayLayoutMetrics.IndicatorName(PlayLayoutMetrics.RingIndicator), "Rings", 26f) { Color = Look.RingColor });
+            root.Add(new Label("CrossesName", PlayLayoutMetrics.IndicatorName(PlayLayoutMetrics.CrossIndicator), "Crosses", 26f) { Color = Look.CrossColor });
+        }
     }
 
     // Home and take back on the left, hint and restart on the right, the level label between them.

@@ -46,7 +46,16 @@ public static class LevelScreenLayout
         root.Add(new Panel("Background", Canvas.Bounds, Look.Night) { Style = Look.Background });
         var sceneObject = root.Add(new ScreenObject("Levels", Canvas.Bounds));
         var scene = sceneObject.Attach(new LevelScene());
-        root.Add(new Label("Title", new RectF(140f, 24f, Canvas.Width - 280f, 108f), "Choose a level", 52f) { Style = Look.Title });
+        if (MainScene.IsTwoPlayers)
+        {
+            // For two players the title moves up a little over a line that says so.
+            root.Add(new Label("Title", new RectF(140f, 16f, Canvas.Width - 280f, 88f), "Choose a level", 52f) { Style = Look.Title });
+            root.Add(new Label("Mode", new RectF(140f, 98f, Canvas.Width - 280f, 36f), "Two players: rings and crosses", 26f) { Color = Look.Gold });
+        }
+        else
+        {
+            root.Add(new Label("Title", new RectF(140f, 24f, Canvas.Width - 280f, 108f), "Choose a level", 52f) { Style = Look.Title });
+        }
 
         var gridLeft = (Canvas.Width - (Columns * Tile + (Columns - 1) * TileGap)) / 2f;
         var y = Top;

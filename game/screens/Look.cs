@@ -28,6 +28,7 @@ public static class Look
     public static readonly Sprite Hint = Sprite.Named(SpriteNames.Hint);
     public static readonly Sprite Help = Sprite.Named(SpriteNames.Help);
     public static readonly Sprite Close = Sprite.Named(SpriteNames.Close);
+    public static readonly Sprite TwoPlayers = Sprite.Named(SpriteNames.TwoPlayers);
 
     // Styles: which look the desktop layer draws for an object.
     public const string Background = "background";   // Panel: the whole canvas, a soft vertical gradient of Fill

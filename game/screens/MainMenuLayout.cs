@@ -11,8 +11,11 @@ public static class MainMenuLayout
     /// <summary>The play button.</summary>
     public static readonly RectF PlayButton = new(160f, 760f, 400f, 120f);
 
-    /// <summary>The round sound button under it.</summary>
-    public static readonly RectF SoundButton = new(300f, 930f, 120f, 120f);
+    /// <summary>The two-players button under it, of the same look.</summary>
+    public static readonly RectF TwoPlayersButton = new(160f, 905f, 400f, 110f);
+
+    /// <summary>The round sound button under them.</summary>
+    public static readonly RectF SoundButton = new(300f, 1040f, 110f, 110f);
 
     /// <summary>The warning mark on the sound button's upper right while no sound device was found.</summary>
     public static readonly RectF NoSoundDeviceMarkBounds = new(SoundButton.Right - 40f, SoundButton.Y - 6f, 46f, 46f);
@@ -37,6 +40,11 @@ public static class MainMenuLayout
         play.Text = "Play";
         play.Icon = Look.Play;
         play.Face = Look.Accent;
+
+        root.Add(new Button("TwoPlayersBtn", TwoPlayersButton, menu.TwoPlayersBtnClick)
+        {
+            Style = Look.Primary, Text = "Two players", Icon = Look.TwoPlayers, Face = Look.Accent,
+        });
 
         // The button takes the press and draws hover and focus; the image on it shows the switch.
         var sound = root.Add(new Button("SoundBtn", SoundButton, menu.SoundBtnClick));

@@ -8,6 +8,9 @@ public sealed class MainScene : ScreenScript
     /// <summary>The sound switch: true when the program starts, never stored.</summary>
     public static bool IsSoundOn = true;
 
+    /// <summary>Two players at one computer instead of the built-in opponent: chosen by the menu's buttons, never stored.</summary>
+    public static bool IsTwoPlayers;
+
     /// <summary>The sound button's picture while sound is off: a muted speaker, press to turn sound on.</summary>
     public Sprite SoundOnBtnImg = null!;
 
@@ -59,13 +62,25 @@ public sealed class MainScene : ScreenScript
         }
     }
 
-    /// <summary>The play button: on to the level screen.</summary>
+    /// <summary>The play button: on to the level screen, against the built-in opponent.</summary>
     public void PlayBtnClick()
+    {
+        IsTwoPlayers = false;
+        if (IsSoundOn)
+        {
+            LevelSound.Play();
+        }
+        Engine.LoadScreen(ScreenNames.LevelScene);
+    }
+
+    /// <summary>The two-players button: on to the same level screen, for a game of two at one computer.</summary>
+    public void TwoPlayersBtnClick()
     {
         if (IsSoundOn)
         {
             LevelSound.Play();
         }
+        IsTwoPlayers = true;
         Engine.LoadScreen(ScreenNames.LevelScene);
     }
 

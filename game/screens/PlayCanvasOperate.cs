@@ -44,8 +44,9 @@ public sealed class PlayCanvasOperate : ScreenScript
         {
             LevelNum.Text = BlankLabel;
             // Only a match the ring player won is celebrated: the board whose match is complete must
-            // also have the ring player's flag, not just any board.
-            var won = IsAnyMatchWon();
+            // also have the ring player's flag, not just any board. Between two players every
+            // completed match is someone's win.
+            var won = MainScene.IsTwoPlayers || IsAnyMatchWon();
             if (won)
             {
                 WinPartical1.Show();

@@ -25,6 +25,9 @@ public static class PlayLayoutMetrics
     /// <summary>The opponent's turn indicator.</summary>
     public static readonly RectF CrossIndicator = new(390f, 170f, 180f, 110f);
 
+    /// <summary>The name under a turn indicator when two players play: "Rings" or "Crosses".</summary>
+    public static RectF IndicatorName(RectF indicator) => new(indicator.X, TurnBar.Bottom + 2f, indicator.Width, 34f);
+
     /// <summary>The bar under the indicators that slides to the side whose turn it is.</summary>
     public static readonly RectF TurnBar = new(150f, 292f, 420f, 10f);
 

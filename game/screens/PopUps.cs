@@ -24,6 +24,27 @@ public static class PopUps
             Styled(new Button("Levels", default, frame.GotoLevelManager), "Levels", Look.Levels));
     }
 
+    /// <summary>
+    /// The pop-up of a match between two players that one side won (a trophy in that side's colour):
+    /// next level, play again, levels, as after a win; the side that lost opens the next match.
+    /// </summary>
+    public static ScreenObject TwoPlayerWin<TBoard>(TBoard board, PlayCanvasOperate frame, string name, string title, ColorF colour)
+        where TBoard : BoardController<TBoard>, IBoardDefinition
+    {
+        var next = new Button("NextLevel", default, () =>
+        {
+            board.ReplayBtnCLick();
+            frame.NextLevelCLick();
+        })
+        {
+            Style = Look.Primary, Text = "Next level", Icon = Look.Next, Face = Look.Accent,
+        };
+        return Build(name, title, Look.Trophy, colour,
+            next,
+            Styled(new Button("PlayAgain", default, board.ReplayBtnCLick), "Play again", Look.Replay),
+            Styled(new Button("Levels", default, frame.GotoLevelManager), "Levels", Look.Levels));
+    }
+
     /// <summary>The loss pop-up: try again (the opponent opens), take back (the winning cross and the ring before it), levels.</summary>
     public static ScreenObject Loss<TBoard>(TBoard board, PlayCanvasOperate frame)
         where TBoard : BoardController<TBoard>, IBoardDefinition

@@ -22,4 +22,5 @@ public static class SpriteNames
     public const string Hint = "hint";
     public const string Help = "help";
     public const string Close = "close";
+    public const string TwoPlayers = "two_players";
 }

@@ -17,7 +17,10 @@ public sealed class KeyboardWalkTests
         run.Keys(down: true);
         Assert.Equal("PlayBtn", run.FocusedName());
         run.Keys(down: true);
+        Assert.Equal("TwoPlayersBtn", run.FocusedName());
+        run.Keys(down: true);
         Assert.Equal("SoundBtn", run.FocusedName());
+        run.Keys(up: true);
         run.Keys(up: true);
         Assert.Equal("PlayBtn", run.FocusedName());
         run.Keys(activate: true);

@@ -1,4 +1,5 @@
 using RingsAndCrosses.Board;
+using RingsAndCrosses.Screens;
 
 namespace RingsAndCrosses.Tests.Soak;
 
@@ -111,7 +112,11 @@ internal sealed class BoardWatch
         {
             return "a mark was placed in a finished match";
         }
-        if (taken > 0 && placed == 0 && (!b.PlayerTurn || b.CompleteGame))
+        if (taken > 0 && placed == 0 && b.CompleteGame)
+        {
+            return "a take-back left the match finished";
+        }
+        if (taken > 0 && placed == 0 && !MainScene.IsTwoPlayers && !b.PlayerTurn)
         {
             return "a take-back left the turn away from the ring player";
         }
@@ -172,9 +177,10 @@ internal sealed class BoardWatch
         if (parts.LastMoveMark.IsShownSelf)
         {
             var last = b.MoveCount > 0 ? b.Moves[b.MoveCount - 1] : 0;
-            if (last == 0 || parts.Buttons[last - 1].Bounds != parts.LastMoveMark.Bounds || (cells[last - 1] != BoardTable.CrossValue && !(last == 1 && b.DrawnPending)))
+            var lastIsOutlined = last > 0 && (cells[last - 1] == BoardTable.CrossValue || (MainScene.IsTwoPlayers && cells[last - 1] == BoardTable.RingValue) || (last == 1 && b.DrawnPending));
+            if (!lastIsOutlined || parts.Buttons[last - 1].Bounds != parts.LastMoveMark.Bounds)
             {
-                return $"the last-move outline is not on the last move's cross (cell {last})";
+                return $"the last-move outline is not on the last move's mark (cell {last})";
             }
         }
         return null;

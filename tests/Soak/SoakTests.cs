@@ -8,9 +8,10 @@ namespace RingsAndCrosses.Tests.Soak;
 
 /// <summary>
 /// A long seeded run of the whole game under bad input: random frame-times with long ones among
-/// them, random presses anywhere and in bursts, the back key, the take-back and hint keys, the sound switch, replays and level
-/// changes while delayed steps wait. Every frame the boards must keep their promises, and the
-/// managed heap must not grow over the run.
+/// them, random presses anywhere and in bursts, the back key, the take-back, hint and help keys, the
+/// sound switch, replays and level changes while delayed steps wait, in the one-player game and in
+/// the game for two. Every frame the boards must keep their promises, and the managed heap must not
+/// grow over the run.
 /// </summary>
 [Collection("GameState")]
 public sealed class SoakTests
@@ -30,6 +31,7 @@ public sealed class SoakTests
         var buttons = new List<Button>();
         var screensSeen = new HashSet<string>();
         var boardsSeen = new HashSet<string>();
+        var modesPlayed = new HashSet<bool>();
         var takenBack = 0;
         var hintsShown = 0;
         var early = new List<long>();
@@ -51,6 +53,7 @@ public sealed class SoakTests
 
             if (engine.CurrentScreenName == ScreenNames.PlayScene && ReferenceEquals(engine.Root, root))
             {
+                modesPlayed.Add(MainScene.IsTwoPlayers);
                 foreach (var board in run.Scripts<ScreenScript>().OfType<IMatchView>())
                 {
                     if (!board.Parts.Controller.HasStarted)
@@ -78,6 +81,7 @@ public sealed class SoakTests
 
         Assert.Superset(new HashSet<string> { ScreenNames.MainScene, ScreenNames.LevelScene, ScreenNames.PlayScene }, screensSeen);
         Assert.True(boardsSeen.Count == 6, "boards played: " + string.Join(", ", boardsSeen));
+        Assert.True(modesPlayed.Count == 2, "played against the opponent and by two players");
         Assert.True(takenBack > 0 && hintsShown > 0, $"marks taken back: {takenBack}, frames with a hint: {hintsShown}");
         var first = early.Average();
         var last = late.Average();

@@ -8,14 +8,16 @@ namespace RingsAndCrosses.Tests.Support;
 /// <summary>
 /// Everything a board shows and holds, written out as text: its static state, its moves, and every
 /// object of its screen object (shown, place, interactable, picture, colour, fill, animation
-/// parameters). Two equal snapshots are the same board to the player and to the game.
+/// parameters; of a hidden object only that it is hidden). Two equal snapshots are the same board to
+/// the player and to the game.
 /// </summary>
 internal static class BoardSnapshot
 {
-    public static string Of(IMatchView board)
+    public static string Of(IMatchView board, bool withMatchNumber = true)
     {
         var text = new StringBuilder();
-        text.Append($"turn {board.PlayerTurn} complete {board.CompleteGame} drawn {board.DrawnPending} match {board.MatchNumber}\n");
+        text.Append($"turn {board.PlayerTurn} complete {board.CompleteGame} drawn {board.DrawnPending}");
+        text.Append(withMatchNumber ? $" match {board.MatchNumber}\n" : "\n");
         text.Append("cells ").AppendJoin(' ', board.CellValues).Append('\n');
         text.Append("moves ").AppendJoin(' ', board.Moves.Take(board.MoveCount)).Append('\n');
         Write(text, board.Parts.Controller.Owner, 0);
@@ -24,7 +26,14 @@ internal static class BoardSnapshot
 
     private static void Write(StringBuilder text, ScreenObject obj, int depth)
     {
-        text.Append(' ', depth).Append(obj.Name).Append(obj.IsShownSelf ? " shown " : " hidden ").Append(obj.Bounds);
+        text.Append(' ', depth).Append(obj.Name);
+        if (!obj.IsShownSelf)
+        {
+            // A hidden object shows nothing, wherever it sits.
+            text.Append(" hidden\n");
+            return;
+        }
+        text.Append(" shown ").Append(obj.Bounds);
         switch (obj)
         {
             case Button b:

@@ -115,16 +115,5 @@ public sealed class PlayAidsWindowTests
         run.Step();
     }
 
-    private static void Save(WindowRun run, string folder, string name)
-    {
-        var pixels = run.OnScreen();
-        var rgb = new byte[pixels.Length * 3];
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            rgb[i * 3] = (byte)(pixels[i] >> 16);
-            rgb[i * 3 + 1] = (byte)(pixels[i] >> 8);
-            rgb[i * 3 + 2] = (byte)pixels[i];
-        }
-        PngFile.Write(Path.Combine(folder, name + ".png"), run.Host.Width, run.Host.Height, rgb);
-    }
+    private static void Save(WindowRun run, string folder, string name) => run.SavePicture(Path.Combine(folder, name + ".png"));
 }

@@ -69,6 +69,20 @@ internal sealed class WindowRun : IDisposable
         return _grab.Grab(Host.XWindow, Host.Width, Host.Height);
     }
 
+    /// <summary>Writes what the window shows on screen now to a PNG file, for a person to look at.</summary>
+    public void SavePicture(string path)
+    {
+        var pixels = OnScreen();
+        var rgb = new byte[pixels.Length * 3];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            rgb[i * 3] = (byte)(pixels[i] >> 16);
+            rgb[i * 3 + 1] = (byte)(pixels[i] >> 8);
+            rgb[i * 3 + 2] = (byte)pixels[i];
+        }
+        EndToEnd.PngFile.Write(path, Host.Width, Host.Height, rgb);
+    }
+
     public void Dispose()
     {
         _grab?.Dispose();
