@@ -5,7 +5,7 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 
-packages=(xvfb xauth libgl1-mesa-dri xdotool imagemagick sox libasound2 dbus)
+packages=(xvfb xauth libgl1-mesa-dri xdotool imagemagick sox libasound2 dbus openbox wmctrl)
 missing=()
 if command -v dpkg-query >/dev/null 2>&1; then
     for p in "${packages[@]}"; do

@@ -19,7 +19,8 @@ namespace RingsAndCrosses.Bench;
 /// the end). CPU time is the whole process's, the renderer's threads included.
 /// "--still SCREEN" (menu, levels or a level number) goes to that screen, lets it settle, and
 /// measures only the frames standing still there. "--draw-every-frame" draws every frame, as
-/// before drawing on demand. "--screenshot PATH" saves the game's last frame as a PNG.
+/// before drawing on demand. "--sound-device" gives the game a real sound device (see SoundDevice),
+/// to measure what sound costs. "--screenshot PATH" saves the game's last frame as a PNG.
 /// </summary>
 internal static class WindowRun
 {
@@ -42,6 +43,7 @@ internal static class WindowRun
             Console.Error.WriteLine("window run: --still needs menu, levels or a level number");
             return 2;
         }
+        using var device = args.Contains("--sound-device") ? SoundDevice.Start() : null;
         var meter = new FrameMeter();
         int code;
         if (empty)

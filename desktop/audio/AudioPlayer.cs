@@ -90,11 +90,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
         }
         IsReady = true;
         _clipsMaking = Task.Run(MakeClips);
-        _musicMaking = Task.Run(static () =>
-        {
-            var (left, right) = MusicSynth.Render();
-            return WavBytes.Build(left, right, Synth.Rate);
-        });
+        _musicMaking = Task.Run(MusicSynth.RenderWav);
     }
 
     /// <summary>Plays this frame's requests and keeps the music stream fed; call once after each engine frame.</summary>

@@ -39,52 +39,75 @@ internal static class MusicSynth
 
     private static readonly int[] ArpOrder = [1, 2, 3, 4, 3, 2, 3, 4];
 
-    /// <summary>The loop's left and right samples. Bars are made side by side on worker threads, then laid end to end.</summary>
-    public static (float[] Left, float[] Right) Render()
+    /// <summary>
+    /// The loop as a stereo WAV file. Bars are made side by side on worker threads, then laid end to
+    /// end; all the scratch buffers are native and freed before this returns.
+    /// </summary>
+    public static WavBytes RenderWav()
     {
         var length = (int)Math.Round(Bar * Bars * Synth.Rate);
         var barLength = length / Bars;
         // Room for the longest release past a bar's end.
         var local = barLength + (int)(1.2 * Synth.Rate);
-        var parts = new (float[] Left, float[] Right, float[] MelodyLeft, float[] MelodyRight)[Bars];
-        Parallel.For(0, Bars, bar =>
+        var parts = new NativeSamples[Bars * 4];
+        using var l = new NativeSamples(length);
+        using var r = new NativeSamples(length);
+        using var melodyL = new NativeSamples(length);
+        using var melodyR = new NativeSamples(length);
+        try
         {
-            var part = (new float[local], new float[local], new float[local], new float[local]);
-            RenderBar(bar, part.Item1, part.Item2, part.Item3, part.Item4);
-            parts[bar] = part;
-        });
-        var l = new float[length];
-        var r = new float[length];
-        var melodyL = new float[length];
-        var melodyR = new float[length];
-        for (var bar = 0; bar < Bars; bar++)
-        {
-            var offset = bar * barLength;
-            var part = parts[bar];
-            for (var i = 0; i < local; i++)
+            Parallel.For(0, Bars, bar =>
             {
-                var at = (offset + i) % length;
-                l[at] += part.Left[i];
-                r[at] += part.Right[i];
-                melodyL[at] += part.MelodyLeft[i];
-                melodyR[at] += part.MelodyRight[i];
+                for (var k = 0; k < 4; k++)
+                {
+                    parts[bar * 4 + k] = new NativeSamples(local);
+                }
+                RenderBar(bar, parts[bar * 4].Span, parts[bar * 4 + 1].Span, parts[bar * 4 + 2].Span, parts[bar * 4 + 3].Span);
+            });
+            for (var bar = 0; bar < Bars; bar++)
+            {
+                var offset = bar * barLength;
+                AddWrapped(l.Span, parts[bar * 4].Span, offset);
+                AddWrapped(r.Span, parts[bar * 4 + 1].Span, offset);
+                AddWrapped(melodyL.Span, parts[bar * 4 + 2].Span, offset);
+                AddWrapped(melodyR.Span, parts[bar * 4 + 3].Span, offset);
             }
         }
-        var echoL = (float[])melodyL.Clone();
-        var echoR = (float[])melodyR.Clone();
-        Synth.LoopEcho(echoL, Beat * 0.75, 0.35f, 0.4f);
-        Synth.LoopEcho(echoR, Beat * 1.0, 0.35f, 0.4f);
-        for (var i = 0; i < length; i++)
+        finally
         {
-            l[i] += echoL[i];
-            r[i] += echoR[i];
+            foreach (var part in parts)
+            {
+                part?.Dispose();
+            }
         }
-        Synth.Normalize(0.8f, l, r);
-        return (l, r);
+        // The melody gets an echo of its own, wider on the right.
+        AddEcho(l.Span, melodyL.Span, Beat * 0.75);
+        AddEcho(r.Span, melodyR.Span, Beat * 1.0);
+        Synth.Normalize(0.8f, l.Span, r.Span);
+        return WavBytes.Build(l.Span, r.Span, Synth.Rate);
+    }
+
+    // Adds a bar's samples into the loop from `offset` on, what rings past the end over the start.
+    private static void AddWrapped(Span<float> loop, ReadOnlySpan<float> part, int offset)
+    {
+        for (var i = 0; i < part.Length; i++)
+        {
+            loop[(offset + i) % loop.Length] += part[i];
+        }
+    }
+
+    // Adds the melody with its echo (the echo is laid over the melody in place).
+    private static void AddEcho(Span<float> mix, Span<float> melody, double delay)
+    {
+        Synth.LoopEcho(melody, delay, 0.35f, 0.4f);
+        for (var i = 0; i < mix.Length; i++)
+        {
+            mix[i] += melody[i];
+        }
     }
 
     // One bar, from its own start: pads, bass, arpeggio, beat, and the melody apart (it gets an echo).
-    private static void RenderBar(int bar, float[] l, float[] r, float[] melodyL, float[] melodyR)
+    private static void RenderBar(int bar, Span<float> l, Span<float> r, Span<float> melodyL, Span<float> melodyR)
     {
         var chord = Chords[bar];
         for (var k = 1; k < chord.Length; k++)
@@ -113,7 +136,7 @@ internal static class MusicSynth
     }
 
     // A soft kick on beats one and three, a shaker on the off-beats.
-    private static void Beat4(float[] l, float[] r, int bar)
+    private static void Beat4(Span<float> l, Span<float> r, int bar)
     {
         var noise = new Random(17 + bar);
         const double t0 = 0.0;

@@ -18,7 +18,7 @@ internal static class Synth
     public static double MidiToHz(int midi) => 440.0 * Math.Pow(2.0, (midi - 69) / 12.0);
 
     /// <summary>Writes one note; with <paramref name="wrap"/>, samples past the end go to the start.</summary>
-    public static void Note(float[] left, float[] right, double start, double length, double hz, Voice voice, float amp, float pan, bool wrap)
+    public static void Note(Span<float> left, Span<float> right, double start, double length, double hz, Voice voice, float amp, float pan, bool wrap)
     {
         var shape = VoiceShape.Of(voice);
         var release = shape.Release;
@@ -43,7 +43,7 @@ internal static class Synth
 
     // Adds n samples of the wave under the envelope into both channels from sample `first` on,
     // wrapping round to the start or stopping at the end.
-    private static void Mix<TWave>(ref TWave wave, ref Envelope envelope, float[] left, float[] right, int first, int n, float gl, float gr, bool wrap)
+    private static void Mix<TWave>(ref TWave wave, ref Envelope envelope, Span<float> left, Span<float> right, int first, int n, float gl, float gr, bool wrap)
         where TWave : IWave, allows ref struct
     {
         var size = left.Length;
@@ -162,7 +162,7 @@ internal static class Synth
     }
 
     /// <summary>A feedback echo over a loop, run round a few times so the wrapped tail settles.</summary>
-    public static void LoopEcho(float[] buffer, double delaySeconds, float feedback, float mix)
+    public static void LoopEcho(Span<float> buffer, double delaySeconds, float feedback, float mix)
     {
         var d = (int)(delaySeconds * Rate);
         var n = buffer.Length;
@@ -170,7 +170,8 @@ internal static class Synth
         {
             return;
         }
-        var wet = new float[n];
+        using var scratch = new NativeSamples(n);
+        var wet = scratch.Span;
         for (var pass = 0; pass < 3; pass++)
         {
             for (var i = 0; i < n; i++)
@@ -189,25 +190,29 @@ internal static class Synth
         }
     }
 
-    /// <summary>Scales the buffers so their loudest sample is <paramref name="peak"/>.</summary>
-    public static void Normalize(float peak, params float[][] buffers)
+    /// <summary>Scales one buffer, or a left and a right one together, so the loudest sample is <paramref name="peak"/>.</summary>
+    public static void Normalize(float peak, Span<float> left, Span<float> right = default)
     {
-        var max = 1e-6f;
-        foreach (var b in buffers)
-        {
-            foreach (var v in b)
-            {
-                max = MathF.Max(max, MathF.Abs(v));
-            }
-        }
+        var max = MathF.Max(1e-6f, MathF.Max(Loudest(left), Loudest(right)));
         var k = peak / max;
-        foreach (var b in buffers)
+        foreach (ref var v in left)
         {
-            for (var i = 0; i < b.Length; i++)
-            {
-                b[i] *= k;
-            }
+            v *= k;
         }
+        foreach (ref var v in right)
+        {
+            v *= k;
+        }
+    }
+
+    private static float Loudest(ReadOnlySpan<float> buffer)
+    {
+        var max = 0f;
+        foreach (var v in buffer)
+        {
+            max = MathF.Max(max, MathF.Abs(v));
+        }
+        return max;
     }
 
     /// <summary>A note's loudness over its samples: a linear attack, an exponential decay, and a cosine release after it is held.</summary>

@@ -16,11 +16,11 @@ internal sealed unsafe class WavBytes : IDisposable
 
     public int Length { get; }
 
-    /// <summary>Interleaves the channels (one or two) into a WAV file.</summary>
-    public static WavBytes Build(float[] left, float[]? right, int rate)
+    /// <summary>Interleaves the channels (one, or two when <paramref name="right"/> is not empty) into a WAV file.</summary>
+    public static WavBytes Build(ReadOnlySpan<float> left, ReadOnlySpan<float> right, int rate)
     {
-        ArgumentNullException.ThrowIfNull(left);
-        var channels = right == null ? 1 : 2;
+        var stereo = !right.IsEmpty;
+        var channels = stereo ? 2 : 1;
         var frames = left.Length;
         var dataBytes = frames * channels * 2;
         var total = 44 + dataBytes;
@@ -43,7 +43,7 @@ internal sealed unsafe class WavBytes : IDisposable
         for (var i = 0; i < frames; i++)
         {
             samples[i * channels] = ToPcm(left[i]);
-            if (right != null)
+            if (stereo)
             {
                 samples[i * channels + 1] = ToPcm(right[i]);
             }
