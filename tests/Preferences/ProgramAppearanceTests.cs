@@ -30,7 +30,7 @@ public sealed class ProgramAppearanceTests
         var png = Path.Combine(Path.GetTempPath(), $"rings-appearance-{Guid.NewGuid():N}.png");
         try
         {
-            var result = ProgramRun.Run(["--frames", "20", "--no-audio", "--screenshot", png], new Dictionary<string, string?> { ["DBUS_SESSION_BUS_ADDRESS"] = busAddress });
+            var result = ProgramRun.Run(["--frames", "60", "--no-audio", "--screenshot", png], new Dictionary<string, string?> { ["DBUS_SESSION_BUS_ADDRESS"] = busAddress });
             Assert.True(result.ExitCode == 0, result.Errors);
             var ppm = Tools.Run("convert", [png, "ppm:-"], TimeSpan.FromSeconds(60));
             Assert.True(ppm.ExitCode == 0, ppm.Errors);
