@@ -9,24 +9,34 @@ namespace RingsAndCrosses.Desktop;
 /// waits for the next frame), so a short click is seen going down and coming up; what it reads adds
 /// to what the frame holds already.
 /// </summary>
-internal sealed class InputReader
+internal sealed class InputReader : IDisposable
 {
     private readonly GamepadReader _pads = new();
+    private readonly X11ClickWatch _clicks = X11ClickWatch.Start();
+
+    public void Dispose() => _clicks.Dispose();
 
     public void Read(FrameInput input, Letterbox box)
     {
         var canvas = box.WindowToCanvas(Raylib.GetMousePosition());
         input.Pointer = canvas;
         input.PointerOnCanvas = Raylib.IsCursorOnScreen() && Letterbox.IsOnCanvas(canvas);
-        // raylib keeps only the button's state now and at the poll before, so one poll holds at most
-        // one of the two; a press and release within one poll are lost.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        // raylib keeps only the button's state now and at the poll before, so a press and release
+        // within one poll leave no trace there; the click watch finds those from the X server's raw
+        // button events, and they count as a click where the pointer is.
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (pressed)
         {
             input.AddPointerDown(canvas);
         }
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             input.AddPointerUp(canvas);
+        }
+        _clicks.Update(canvas, input.PointerOnCanvas, pressed, Raylib.IsMouseButtonUp(MouseButton.Left));
+        while (_clicks.TryTakeLostClick(out var lost))
+        {
+            input.AddPress(lost);
         }
 
         // Keys from raylib's queue of keys that went down: a tap shorter than a poll is in it too,

@@ -252,6 +252,7 @@ public sealed class WindowHost : IDisposable
         try
         {
             _audio.Dispose();
+            _reader.Dispose();
             _watch.Dispose();
             _renderer.Dispose();
             Raylib.CloseWindow();

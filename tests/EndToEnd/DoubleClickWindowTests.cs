@@ -55,4 +55,26 @@ public sealed class DoubleClickWindowTests
         window.WaitFor("next-board-still-empty", [.. Places.EmptyBoard, Places.PlayersTurn], Soon);
         Assert.False(game.HasExited, game.Transcript());
     }
+
+    [Fact]
+    public void Clicks_released_at_once_as_xdotool_click_sends_them_still_press_and_a_double_one_opens_one_thing()
+    {
+        Tools.Require("xdotool", "import");
+        var shots = Artifacts.Folder("instant-click");
+        using var home = TempHome.Create(TempHome.NoSoundDevice);
+        using var game = GameProcess.Start(home.Environment(_x.Display));
+        var window = GameWindow.Find(game, _x.Display, shots, TimeSpan.FromSeconds(30));
+        window.WaitFor("menu", Places.Menu, TimeSpan.FromSeconds(30));
+
+        window.InstantClicks(Places.PlayButton, 1);
+        window.WaitFor("levels", Places.Levels, Soon);
+        window.InstantClicks(Places.LevelsBack, 1);
+        window.WaitFor("menu-again", Places.Menu, Soon);
+        window.InstantClicks(Places.PlayButton + new System.Numerics.Vector2(30f, 0f), 2);
+        window.WaitFor("levels-again", Places.Levels, Soon);
+        window.InstantClicks(Places.LevelTile(1), 2);
+        window.WaitFor("board", [.. Places.EmptyBoard, Places.PlayersTurn], Soon);
+        Thread.Sleep(800);
+        window.WaitFor("board-still-empty", [.. Places.EmptyBoard, Places.PlayersTurn], Soon);
+    }
 }

@@ -93,6 +93,19 @@ internal sealed class GameWindow
             "mousedown", "1", "sleep", hold, "mouseup", "1", "mousemove", Px(_away.X), Px(_away.Y));
     }
 
+    /// <summary>
+    /// Clicks sent with <c>xdotool click</c>, which releases the button at once: <paramref name="clicks"/>
+    /// of them, 100 ms apart, after the pointer has moved there; then the pointer rests a moment and
+    /// moves off the window.
+    /// </summary>
+    public void InstantClicks(Vector2 canvas, int clicks)
+    {
+        var p = Box.CanvasToWindow(canvas);
+        Xdo("mousemove", "--window", _id, Px(p.X), Px(p.Y));
+        Xdo("click", "--repeat", Px(clicks), "--delay", "100", "1");
+        Xdo("sleep", "0.2", "mousemove", Px(_away.X), Px(_away.Y));
+    }
+
     /// <summary>A key pressed and released on the window (the name as xdotool knows it, e.g. Escape).</summary>
     public void Key(string key)
     {
