@@ -160,6 +160,13 @@ public static class HintFinder
         {
             return -1;
         }
+        // Positions met again by another order of moves are looked up, so the whole three-by-three
+        // game is searched at most once per run.
+        var key = Key(cells, toMove);
+        if (key >= 0 && Known[key] != 0)
+        {
+            return Known[key] - 2;
+        }
         var best = int.MinValue;
         for (var k = 1; k <= cells.Length; k++)
         {
@@ -168,18 +175,41 @@ public static class HintFinder
                 continue;
             }
             cells[k - 1] = toMove;
-            var value = -Negamax(table, cells, Other(toMove), k);
+            var child = -Negamax(table, cells, Other(toMove), k);
             cells[k - 1] = table.EmptyMarker(k);
-            if (value > best)
+            if (child > best)
             {
-                best = value;
+                best = child;
                 if (best == 1)
                 {
                     break;
                 }
             }
         }
-        return best == int.MinValue ? 0 : best;
+        var result = best == int.MinValue ? 0 : best;
+        if (key >= 0)
+        {
+            Known[key] = (sbyte)(result + 2);
+        }
+        return result;
+    }
+
+    // The three-by-three values found so far, by position (each cell empty, ring or cross, and the side
+    // to move), plus 2; 0 when not yet known. A value never changes, so the table only ever fills in.
+    private static readonly sbyte[] Known = new sbyte[2 * 19683];
+
+    private static int Key(int[] cells, int toMove)
+    {
+        if (cells.Length != 9)
+        {
+            return -1;
+        }
+        var key = 0;
+        foreach (var v in cells)
+        {
+            key = key * 3 + (v == BoardTable.RingValue ? 1 : v == BoardTable.CrossValue ? 2 : 0);
+        }
+        return key * 2 + (toMove == BoardTable.RingValue ? 0 : 1);
     }
 
     private static bool CompletesLine(BoardTable table, int[] cells, int cell)
