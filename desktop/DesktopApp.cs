@@ -23,6 +23,7 @@ public static class DesktopApp
     {
         ArgumentNullException.ThrowIfNull(options);
         errors ??= Console.Error;
+        using var signals = ExitSignals.Listen();
         var adKit = new DesktopAdKit();
         var engine = new Engine(GameScreens.CreateRegistry(adKit, AdBuildSettings.AdUnitId));
         adKit.Attach(engine);
@@ -44,7 +45,7 @@ public static class DesktopApp
             appearance.WaitForFirstRead(FirstReadWait);
             engine.Start(GameScreens.First);
             var input = new FrameInput();
-            while (!host.CloseRequested && !engine.QuitRequested)
+            while (!host.CloseRequested && !engine.QuitRequested && !signals.Received)
             {
                 engine.Appearance = appearance.Current;
                 host.ReadInput(input);
@@ -55,6 +56,10 @@ public static class DesktopApp
                 {
                     break;
                 }
+            }
+            if (signals.Signal is { } signal)
+            {
+                engine.Log.Info($"{signal}: closing");
             }
             if (options.ScreenshotPath != null && !host.SaveScreenshot(options.ScreenshotPath))
             {

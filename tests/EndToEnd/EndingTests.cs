@@ -39,4 +39,51 @@ public sealed class EndingTests
 
         Assert.True(code == 0, $"exit code {code?.ToString() ?? "none: still running"}\n" + game.Transcript());
     }
+
+    [Fact]
+    public void SIGTERM_on_a_board_with_music_closes_the_game_cleanly_with_0()
+    {
+        Tools.Require("xdotool", "import", "mkfifo");
+        var shots = Artifacts.Folder("sigterm");
+        var capture = SoundCapture.Start();
+        try
+        {
+            using var game = GameProcess.Start(capture.Home.Environment(_x.Display));
+            var window = GameWindow.Find(game, _x.Display, shots, TimeSpan.FromSeconds(30));
+            window.WaitFor("menu", Places.Menu, TimeSpan.FromSeconds(30));
+            window.Click(Places.PlayButton);
+            window.WaitFor("levels", Places.Levels, Soon);
+            window.Click(Places.LevelTile(1));
+            window.WaitFor("board", [.. Places.EmptyBoard, Places.PlayersTurn], Soon);
+            // A second of sound on the board: the device is open and fed.
+            capture.WaitFor(capture.Seconds + 1.0, TimeSpan.FromSeconds(20), game.Transcript);
+
+            Signals.Send(game, Signals.Terminate);
+            var code = game.WaitForExit(Soon);
+
+            Assert.True(code == 0, $"exit code {code?.ToString() ?? "none: still running"} after SIGTERM\n" + game.Transcript());
+            Assert.Contains(game.ErrorLines, l => l.Contains("SIGTERM: closing", StringComparison.Ordinal));
+        }
+        finally
+        {
+            capture.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData(Signals.Interrupt, "SIGINT")]
+    [InlineData(Signals.Hangup, "SIGHUP")]
+    public void SIGINT_and_SIGHUP_close_the_game_cleanly_with_0(int signal, string name)
+    {
+        Tools.Require("xdotool");
+        using var home = TempHome.Create(TempHome.NoSoundDevice);
+        using var game = GameProcess.Start(home.Environment(_x.Display));
+        GameWindow.Find(game, _x.Display, Artifacts.Folder("signal-" + name), TimeSpan.FromSeconds(30));
+
+        Signals.Send(game, signal);
+        var code = game.WaitForExit(Soon);
+
+        Assert.True(code == 0, $"exit code {code?.ToString() ?? "none: still running"} after {name}\n" + game.Transcript());
+        Assert.Contains(game.ErrorLines, l => l.Contains(name + ": closing", StringComparison.Ordinal));
+    }
 }
