@@ -251,11 +251,12 @@ public sealed class WindowHost : IDisposable
         _disposed = true;
         try
         {
-            _audio.Dispose();
+            // The window goes at once; the sound device, which may hang, after it and for a limited time.
             _reader.Dispose();
             _watch.Dispose();
             _renderer.Dispose();
             Raylib.CloseWindow();
+            _audio.Dispose();
         }
         finally
         {

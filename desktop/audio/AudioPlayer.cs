@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using RingsAndCrosses.Platform;
@@ -10,7 +11,9 @@ namespace RingsAndCrosses.Desktop.Audio;
 /// the first frame is on screen; the short clips and the music are then made on worker threads. Clips
 /// play through a few aliases each, so quick repeats overlap; the music streams in a loop once it is
 /// ready. A muted music source plays on at volume 0, so it never restarts. The music source asked for
-/// before the device is open is remembered. Without a sound device every call is a no-op.
+/// before the device is open is remembered. Without a sound device every call is a no-op. A device
+/// that stops taking samples at the pace of playback is closed, with one line in the log, and the
+/// game goes on silent.
 /// </summary>
 internal sealed unsafe class AudioPlayer : IDisposable
 {
@@ -20,6 +23,9 @@ internal sealed unsafe class AudioPlayer : IDisposable
     private const int Voices = 4;
     private const float MusicVolume = 0.45f;
     private const float ClipVolume = 0.85f;
+
+    /// <summary>How long the program's end waits for the sound device to close.</summary>
+    public static readonly TimeSpan CloseLimit = TimeSpan.FromSeconds(0.5);
 
     private readonly EngineLog _log;
     private readonly bool _enabled;
@@ -34,6 +40,8 @@ internal sealed unsafe class AudioPlayer : IDisposable
     private SoundSource? _musicSource;
     private bool _musicStarted;
     private float _musicVolumeSet = -1f;
+    private readonly SampleFlowCheck _flow = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
 
     private AudioPlayer(EngineLog log, bool enabled)
     {
@@ -89,6 +97,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
             return;
         }
         IsReady = true;
+        MixedFrames.Attach();
         _clipsMaking = Task.Run(MakeClips);
         _musicMaking = Task.Run(MusicSynth.RenderWav);
     }
@@ -114,6 +123,12 @@ internal sealed unsafe class AudioPlayer : IDisposable
         {
             return;
         }
+        if (_flow.Check(_clock.Elapsed.TotalSeconds, MixedFrames.Taken) is { } failure)
+        {
+            _log.Error("the sound device failed (" + failure + "): it is closed and the game goes on silent");
+            Close(TimeSpan.Zero);
+            return;
+        }
         if (_clipsMaking is { IsCompleted: true })
         {
             LoadClips();
@@ -124,28 +139,51 @@ internal sealed unsafe class AudioPlayer : IDisposable
     /// <summary>Waits for the music to be made, for tests and the bench; true when it is ready.</summary>
     public bool WaitForMusic(TimeSpan timeout) => _musicMaking == null || _musicMaking.Wait(timeout);
 
-    public void Dispose()
+    /// <summary>Closes the sound device, waiting for it at most <see cref="CloseLimit"/>; the window closes first.</summary>
+    public void Dispose() => Close(CloseLimit);
+
+    // Everything native goes on a thread of its own: a device whose thread hangs in a write makes
+    // raylib's close wait for ever, and neither the game nor the program's end may wait with it.
+    private void Close(TimeSpan wait)
     {
         // Made but never loaded: managed samples only, nothing to free. Music still being made is freed when done.
         _clipsMaking = null;
         _musicMaking?.ContinueWith(static t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         _musicMaking = null;
-        foreach (var clip in _clips.Values)
-        {
-            clip.Unload();
-        }
+        var clips = _clips.Values.ToArray();
         _clips.Clear();
-        if (_musicLoaded)
-        {
-            Raylib.StopMusicStream(_music);
-            Raylib.UnloadMusicStream(_music);
-            _musicLoaded = false;
-        }
-        _musicBytes?.Dispose();
+        Music? music = _musicLoaded ? _music : null;
+        _musicLoaded = false;
+        var bytes = _musicBytes;
         _musicBytes = null;
-        if (IsReady)
+        var device = IsReady;
+        IsReady = false;
+        var release = () =>
         {
-            Raylib.CloseAudioDevice();
+            foreach (var clip in clips)
+            {
+                clip.Unload();
+            }
+            if (music is { } m)
+            {
+                Raylib.StopMusicStream(m);
+                Raylib.UnloadMusicStream(m);
+            }
+            bytes?.Dispose();
+            if (device)
+            {
+                MixedFrames.Detach();
+                Raylib.CloseAudioDevice();
+            }
+        };
+        if (!device)
+        {
+            release();
+            return;
+        }
+        if (!TimedRelease.Run("sound device close", release, wait) && wait > TimeSpan.Zero)
+        {
+            _log.Info($"the sound device did not close within {wait.TotalSeconds:0.0} s: it is left to the system");
         }
     }
 

@@ -41,6 +41,38 @@ public sealed class EndingTests
     }
 
     [Fact]
+    public void Escape_on_the_menu_ends_the_game_in_time_while_the_sound_device_hangs_in_a_write()
+    {
+        Tools.Require("xdotool", "import", "mkfifo");
+        var shots = Artifacts.Folder("sound-device-hangs");
+        var capture = SoundCapture.Start();
+        try
+        {
+            using var game = GameProcess.Start(capture.Home.Environment(_x.Display));
+            var window = GameWindow.Find(game, _x.Display, shots, TimeSpan.FromSeconds(30));
+            window.WaitFor("menu", Places.Menu, TimeSpan.FromSeconds(30));
+            capture.WaitFor(capture.Seconds + 0.5, TimeSpan.FromSeconds(20), game.Transcript);
+            // The reader stops: the pipe and the device's buffers fill within half a second, and the
+            // device's thread then waits in a write that does not return.
+            capture.StopReading();
+            Thread.Sleep(1000);
+
+            var watch = Stopwatch.StartNew();
+            window.Key("Escape");
+            var code = game.WaitForExit(TimeSpan.FromSeconds(10));
+            var took = watch.Elapsed;
+
+            _log.WriteLine($"ended {took.TotalMilliseconds:0} ms after Escape");
+            Assert.True(code == 0, $"exit code {code?.ToString() ?? "none: still running 10 s after Escape"}\n" + game.Transcript());
+            Assert.True(took < TimeSpan.FromSeconds(2), $"the game took {took.TotalMilliseconds:0} ms to end after Escape\n" + game.Transcript());
+        }
+        finally
+        {
+            capture.Dispose();
+        }
+    }
+
+    [Fact]
     public void SIGTERM_on_a_board_with_music_closes_the_game_cleanly_with_0()
     {
         Tools.Require("xdotool", "import", "mkfifo");

@@ -25,6 +25,8 @@ internal sealed class SoundCapture : IDisposable
     private volatile bool _stopping;
     private volatile bool _connected;
     private volatile bool _waitingForWriter;
+    private volatile bool _paused;
+    private volatile bool _hungUp;
     private string? _failure;
 
     private SoundCapture(TempHome home, string pipe)
@@ -68,6 +70,16 @@ internal sealed class SoundCapture : IDisposable
             "pcm.!default { type plug; slave { pcm \"rings_capture\"; format S16_LE; } }\n" +
             $"pcm.rings_capture {{ type file; slave.pcm \"null\"; file \"{pipe}\"; format \"wav\"; }}\n");
         return new SoundCapture(home, pipe);
+    }
+
+    /// <summary>Stops reading, as a sound server that hangs would: the pipe fills and the program's writes block.</summary>
+    public void StopReading() => _paused = true;
+
+    /// <summary>Closes the pipe for good, as a sound server that dies would: the program's writes then fail.</summary>
+    public void HangUp()
+    {
+        _hungUp = true;
+        Assert.True(_reader.Join(TimeSpan.FromSeconds(10)), "the sound capture did not close its pipe");
     }
 
     /// <summary>Loudness of the sound between two times (seconds from the first sample), all channels: RMS and peak, 1 = full scale.</summary>
@@ -172,7 +184,7 @@ internal sealed class SoundCapture : IDisposable
         try
         {
             // The plugin may open the device more than once; each opening starts with its own header.
-            while (!_stopping)
+            while (!_stopping && !_hungUp)
             {
                 _waitingForWriter = true;
                 using var pipe = new FileStream(_pipe, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None);
@@ -245,8 +257,14 @@ internal sealed class SoundCapture : IDisposable
         var watch = Stopwatch.StartNew();
         var origin = 0.0;
         long taken = 0;
-        while (true)
+        while (!_hungUp)
         {
+            if (_paused && !_stopping)
+            {
+                Thread.Sleep(5);
+                origin = watch.Elapsed.TotalSeconds - taken / rate;
+                continue;
+            }
             var due = (watch.Elapsed.TotalSeconds - origin) * rate;
             if (taken > due + slack)
             {

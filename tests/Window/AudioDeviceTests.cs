@@ -60,8 +60,9 @@ public sealed class AudioDeviceTests
     [DllImport("libc", EntryPoint = "close")]
     private static extern int CloseFile(int fd);
 
-    // Reads the WAV stream until the writer closes it, keeping only its loudest sample. Reads are
-    // paced a little, which paces the device's writer too.
+    // Reads the WAV stream until the writer closes it, keeping only its loudest sample. Reads keep
+    // to the pace of playback, which paces the device's writer too (a device that takes samples far
+    // faster than it could play them counts as failed, and the program closes it).
     private static Heard Listen(string pipe)
     {
         using var stream = new FileStream(pipe, FileMode.Open, FileAccess.Read);
@@ -74,7 +75,10 @@ public sealed class AudioDeviceTests
         var bits = BinaryPrimitives.ReadInt16LittleEndian(header.AsSpan(34));
         var format = BinaryPrimitives.ReadInt16LittleEndian(header.AsSpan(20));
         var bytesPerSample = bits / 8;
-        var buffer = new byte[1 << 16];
+        var bytesPerSecond = Math.Max(1, BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(28)));
+        var buffer = new byte[Math.Max(bytesPerSample, bytesPerSecond / 50 / bytesPerSample * bytesPerSample)];   // 20 ms
+        var clock = Stopwatch.StartNew();
+        long taken = 0;
         long samples = 0;
         var peak = 0.0;
         int n;
@@ -92,7 +96,12 @@ public sealed class AudioDeviceTests
                 peak = Math.Max(peak, Math.Abs(v));
                 samples++;
             }
-            Thread.Sleep(1);
+            taken += n;
+            // At most a tenth of a second ahead of real time.
+            while (taken > (clock.Elapsed.TotalSeconds + 0.1) * bytesPerSecond)
+            {
+                Thread.Sleep(2);
+            }
         }
         return new Heard(samples / Math.Max((short)1, channels), peak);
     }
