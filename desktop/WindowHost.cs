@@ -108,6 +108,7 @@ public sealed class WindowHost : IDisposable
         }
         try
         {
+            DisplayLoss.Watch();
             var display = DisplayProbe.Check(out var probe);
             using (probe)
             {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using RingsAndCrosses.Desktop;
 using RingsAndCrosses.Tests.Window;
 using Xunit.Abstractions;
 
@@ -108,6 +109,11 @@ public sealed class EndingTests
     public void SIGINT_and_SIGHUP_close_the_game_cleanly_with_0(int signal, string name)
     {
         Tools.Require("xdotool");
+        if (Signals.IgnoredHere(signal))
+        {
+            _log.WriteLine($"{name} is ignored by the test run itself (a background job), so by the program too: not checked");
+            return;
+        }
         using var home = TempHome.Create(TempHome.NoSoundDevice);
         using var game = GameProcess.Start(home.Environment(_x.Display));
         GameWindow.Find(game, _x.Display, Artifacts.Folder("signal-" + name), TimeSpan.FromSeconds(30));
@@ -117,5 +123,25 @@ public sealed class EndingTests
 
         Assert.True(code == 0, $"exit code {code?.ToString() ?? "none: still running"} after {name}\n" + game.Transcript());
         Assert.Contains(game.ErrorLines, l => l.Contains(name + ": closing", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void When_the_display_goes_away_the_game_says_so_in_its_own_words_and_ends()
+    {
+        Tools.Require("xdotool");
+        using var display = PrivateDisplay.Start();
+        using var home = TempHome.Create(TempHome.NoSoundDevice);
+        using var game = GameProcess.Start(home.Environment(display.Name));
+        var window = GameWindow.Find(game, display.Name, Artifacts.Folder("display-closed"), TimeSpan.FromSeconds(30));
+        window.WaitFor("loading", Places.Loading, Soon);
+
+        display.Kill();
+        var code = game.WaitForExit(Soon);
+
+        Assert.True(code != null, "the program still runs 10 s after its display closed\n" + game.Transcript());
+        var own = game.ErrorLines.ToList().FindIndex(l => l == DesktopApp.MessagePrefix + "the display closed");
+        Assert.True(own >= 0, "no line of the game's own about the display\n" + game.Transcript());
+        Assert.DoesNotContain(game.ErrorLines.Take(own), l => l.Contains("X server", StringComparison.Ordinal) || l.StartsWith("XIO", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.ErrorLines.Concat(game.OutputLines), l => l.StartsWith("   at ", StringComparison.Ordinal) || l.Contains("Unhandled exception", StringComparison.Ordinal));
     }
 }

@@ -11,10 +11,22 @@ internal static class Signals
     public const int Continue = 18;
     public const int Stop = 19;
 
-    public static void Send(GameProcess game, int signal)
+    public static void Send(GameProcess game, int signal) => Send(game.Id, signal);
+
+    public static void Send(int pid, int signal)
     {
-        var result = Kill(game.Id, signal);
-        Assert.True(result == 0, $"kill({game.Id}, {signal}) failed: errno {Marshal.GetLastPInvokeError()}");
+        var result = Kill(pid, signal);
+        Assert.True(result == 0, $"kill({pid}, {signal}) failed: errno {Marshal.GetLastPInvokeError()}");
+    }
+
+    /// <summary>
+    /// True when this process ignores the signal, and so every program it starts: a shell without
+    /// job control starts background commands with SIGINT ignored, and a program rightly keeps that.
+    /// </summary>
+    public static bool IgnoredHere(int signal)
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
     }
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]

@@ -36,7 +36,19 @@ internal static class XvfbDisplay
 
     private static string Start()
     {
-        for (var n = 91; n < 200; n++)
+        var (server, display) = StartServer(91, 200);
+        _server = server;
+        AppDomain.CurrentDomain.ProcessExit += static (_, _) => Stop();
+        // The managed copy serves this process's checks and child processes; the native one serves raylib.
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        _ = SetNativeEnvironment("DISPLAY", display, 1);
+        return display;
+    }
+
+    /// <summary>Starts an Xvfb server on the first free display number in [from, to); the caller ends it.</summary>
+    public static (Process Server, string Display) StartServer(int from, int to)
+    {
+        for (var n = from; n < to; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
             {
@@ -75,12 +87,7 @@ internal static class XvfbDisplay
                 server.Dispose();
                 continue;
             }
-            _server = server;
-            AppDomain.CurrentDomain.ProcessExit += static (_, _) => Stop();
-            // The managed copy serves this process's checks and child processes; the native one serves raylib.
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-            _ = SetNativeEnvironment("DISPLAY", display, 1);
-            return display;
+            return (server, display);
         }
         throw new InvalidOperationException("no free X display number for Xvfb");
     }
