@@ -57,7 +57,7 @@ internal sealed class ButtonLooks
 
     public static float Flash(Button b) => b.SincePressed < FlashSeconds ? 1f - b.SincePressed / FlashSeconds : 0f;
 
-    // The face colour after hover, flash and the non-interactable look.
+    // The face colour after hover, a held press, the flash and the non-interactable look.
     private ColorF FaceOf(Button b, float flash)
     {
         var face = P.Surface(b.Face);
@@ -65,7 +65,11 @@ internal sealed class ButtonLooks
         {
             return Tint.Darken(Tint.Desaturate(face, 0.65f), 0.3f);
         }
-        if (b.IsHovered)
+        if (b.IsHeld)
+        {
+            face = Tint.Darken(face, 0.18f);
+        }
+        else if (b.IsHovered)
         {
             face = Tint.Lighten(face, 0.14f);
         }
@@ -182,8 +186,9 @@ internal sealed class ButtonLooks
         _shapes.FillRoundedRect(r, radius, P.Strong ? Tint.Lighten(fill, 0.3f * flash) : fill with { A = fill.A + 0.12f * flash });
         if (hover)
         {
-            // A hint of the ring the press would place: faint in the normal look, solid grey in high contrast.
-            _icons.RingMark(r.Center, r.Width * 0.72f, P.Strong ? P.Muted : Tint.Fade(Look.RingColor, 0.25f));
+            // A hint of the ring the press would place: faint in the normal look (stronger while the
+            // press is held), solid grey in high contrast.
+            _icons.RingMark(r.Center, r.Width * 0.72f, P.Strong ? P.Muted : Tint.Fade(Look.RingColor, b.IsHeld ? 0.5f : 0.25f));
         }
         if (b.IsFocused)
         {

@@ -38,6 +38,9 @@ public class Button : ScreenObject
     /// <summary>True in frames where the pointer is over it and it is the topmost object there.</summary>
     public bool IsHovered { get; internal set; }
 
+    /// <summary>True while the pointer went down on it and stays over it: the click comes when it is let go there.</summary>
+    public bool IsHeld { get; internal set; }
+
     /// <summary>True while it holds the keyboard focus.</summary>
     public bool IsFocused { get; internal set; }
 

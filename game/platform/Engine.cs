@@ -286,7 +286,7 @@ public sealed class Engine
         {
             TopPopUp()?.Dismiss?.Invoke();
         }
-        Clicks.Deliver(_input);
+        Clicks.Deliver(_input, hovered);
         Focus.Update(_input);
         _shortcuts.Deliver(_input);
     }

@@ -15,6 +15,7 @@ internal sealed class PointerClicks
 {
     private readonly Engine _engine;
     private ScreenObject? _pressed;
+    private Button? _held;
     private double _ignoreUntil = double.NegativeInfinity;
     private Vector2 _lastClick;
 
@@ -24,8 +25,11 @@ internal sealed class PointerClicks
     internal bool Ignores(Vector2 point) =>
         _engine.GameTime < _ignoreUntil && Vector2.Distance(point, _lastClick) <= Engine.DoubleClickDistance;
 
-    /// <summary>Delivers the frame's pointer events in the order they happened.</summary>
-    internal void Deliver(FrameInput input)
+    /// <summary>
+    /// Delivers the frame's pointer events in the order they happened, then marks the button a held
+    /// press began on as held down while the pointer is over it (<paramref name="hovered"/>).
+    /// </summary>
+    internal void Deliver(FrameInput input, ScreenObject? hovered)
     {
         // What the held press began on was hidden meanwhile: whatever is there now was shown after it.
         if (_pressed != null && !_pressed.IsShown)
@@ -44,10 +48,32 @@ internal sealed class PointerClicks
                 Up(e.Point);
             }
         }
+        MarkHeld(_pressed is Button b && ReferenceEquals(b, hovered) ? b : null);
     }
 
     /// <summary>Forgets a held press (its screen is gone).</summary>
-    internal void Forget() => _pressed = null;
+    internal void Forget()
+    {
+        _pressed = null;
+        MarkHeld(null);
+    }
+
+    private void MarkHeld(Button? button)
+    {
+        if (ReferenceEquals(button, _held))
+        {
+            return;
+        }
+        if (_held != null)
+        {
+            _held.IsHeld = false;
+        }
+        _held = button;
+        if (button != null)
+        {
+            button.IsHeld = true;
+        }
+    }
 
     private void Down(Vector2 point)
     {

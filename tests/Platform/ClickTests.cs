@@ -91,6 +91,28 @@ public sealed class ClickTests
     }
 
     [Fact]
+    public void A_button_looks_held_down_while_the_pointer_that_went_down_on_it_stays_over_it()
+    {
+        var f = new Fixture();
+        var input = f.Driver.NextInput;
+        input.PointerOnCanvas = true;
+        input.Pointer = f.A.Bounds.Center;
+        input.AddPointerDown(f.A.Bounds.Center);
+        f.Driver.Step();
+        Assert.True(f.A.IsHeld);
+        input.Pointer = Off;
+        f.Driver.Step();
+        Assert.False(f.A.IsHeld);
+        input.Pointer = f.A.Bounds.Center;
+        f.Driver.Step();
+        Assert.True(f.A.IsHeld);
+        input.AddPointerUp(f.A.Bounds.Center);
+        f.Driver.Step();
+        Assert.False(f.A.IsHeld);
+        Assert.Equal(["A"], f.Clicks);
+    }
+
+    [Fact]
     public void A_pop_up_takes_presses_outside_its_buttons_closes_on_a_click_of_its_shade_and_takes_the_back_key()
     {
         var backSeen = 0;
