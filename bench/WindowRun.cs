@@ -66,6 +66,7 @@ internal static class WindowRun
             var options = new DesktopOptions
             {
                 Frames = still == null ? frames : 0,
+                SizeGiven = true,
                 ScreenshotPath = shot >= 0 && shot + 1 < args.Length ? args[shot + 1] : null,
                 DrawEveryFrame = args.Contains("--draw-every-frame"),
             };

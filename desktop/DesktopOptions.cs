@@ -38,12 +38,24 @@ public sealed record DesktopOptions
     /// <summary>Saves a PNG of the last frame drawn here when the program ends, if set.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Prints the switches and ends (--help).</summary>
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Prints the version and ends (--version).</summary>
+    public bool ShowVersion { get; init; }
+
+    /// <summary>Writes the application icon into this icon theme folder and ends (--write-icons DIR, for the package).</summary>
+    public string? IconsFolder { get; init; }
+
+    /// <summary>Opens the window at <see cref="Width"/> by <see cref="Height"/> as given (--size) instead of a size that fits the screen.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>The font file; by default the one shipped beside the program.</summary>
     public string FontPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf");
 
     /// <summary>
-    /// Reads the command line. Known switches: --frames N, --screenshot PATH, --size WxH, --no-audio,
-    /// --no-vsync, --msaa, --draw-every-frame, --fps N. Returns null and sets <paramref name="error"/> for anything else.
+    /// Reads the command line. Known switches: those <see cref="CommandLineHelp"/> lists. Returns null
+    /// and sets <paramref name="error"/> for anything else.
     /// </summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -69,8 +81,18 @@ public sealed record DesktopOptions
                     i++;
                     break;
                 case "--size" when TryParseSize(value, out var w, out var h):
-                    options = options with { Width = w, Height = h };
+                    options = options with { Width = w, Height = h, SizeGiven = true };
                     i++;
+                    break;
+                case "--write-icons" when !string.IsNullOrWhiteSpace(value):
+                    options = options with { IconsFolder = value };
+                    i++;
+                    break;
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--version":
+                    options = options with { ShowVersion = true };
                     break;
                 case "--no-audio":
                     options = options with { Audio = false };

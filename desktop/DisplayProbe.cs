@@ -17,6 +17,12 @@ internal sealed class DisplayProbe : IDisposable
     {
     }
 
+    /// <summary>The X library, while the probe is open (0 off X11).</summary>
+    public nint X11 => _x11;
+
+    /// <summary>The probe's display connection, while it is open (0 off X11).</summary>
+    public nint Display => _display;
+
     /// <summary>Why no window can be opened here, or null; <paramref name="probe"/> is to be disposed after the window is made.</summary>
     public static string? Check(out DisplayProbe probe)
     {
@@ -27,13 +33,16 @@ internal sealed class DisplayProbe : IDisposable
         }
         var x = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (string.IsNullOrWhiteSpace(x) && string.IsNullOrWhiteSpace(wayland))
+        if (string.IsNullOrWhiteSpace(x))
         {
-            return "no display (is DISPLAY set?)";
+            // The window layer speaks X11 only; under Wayland it needs XWayland, which sets DISPLAY.
+            return string.IsNullOrWhiteSpace(wayland)
+                ? "no display (is DISPLAY set?)"
+                : "it needs an X11 display, and this Wayland session offers none (DISPLAY is not set: start XWayland)";
         }
-        if (string.IsNullOrWhiteSpace(x) || !NativeLibrary.TryLoad("libX11.so.6", out probe._x11))
+        if (!NativeLibrary.TryLoad("libX11.so.6", out probe._x11))
         {
-            // Wayland only, or no X library to ask with: let the window layer try.
+            // No X library to ask with: let the window layer try, and say so if it fails.
             return null;
         }
         if (!NativeLibrary.TryGetExport(probe._x11, "XOpenDisplay", out var open))

@@ -3,6 +3,8 @@ using System.Numerics;
 using Raylib_cs;
 using RingsAndCrosses.Desktop.Audio;
 using RingsAndCrosses.Desktop.Drawing;
+using RingsAndCrosses.Desktop.Icon;
+using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Desktop;
@@ -125,7 +127,7 @@ public sealed class WindowHost : IDisposable
                 var pixels = DrawingPixels.StartMaking(options.FontPath);
                 try
                 {
-                    return OpenWindow(options, engine, pixels, watch);
+                    return OpenWindow(options, engine, pixels, watch, FirstSize(options, probe));
                 }
                 finally
                 {
@@ -150,10 +152,12 @@ public sealed class WindowHost : IDisposable
         ArgumentNullException.ThrowIfNull(input);
         var box = Letterbox;
         _reader.Read(input, box);
+        FullscreenKeys.Apply(input);
         while (_pacer.WaitForNextPoll())
         {
             Raylib.PollInputEvents();
             _reader.Read(input, box);
+            FullscreenKeys.Apply(input);
         }
     }
 
@@ -191,7 +195,7 @@ public sealed class WindowHost : IDisposable
         _renderer.Record(Engine, Letterbox, Width, Height);
         Raylib.BeginDrawing();
         _renderer.DrawRecorded();
-        var image = Raylib.LoadImageFromScreen();
+        var image = ScreenImage.Load();
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
@@ -230,7 +234,7 @@ public sealed class WindowHost : IDisposable
         _renderer.Record(Engine, Letterbox, Width, Height);
         Raylib.BeginDrawing();
         _renderer.DrawRecorded();
-        var image = Raylib.LoadImageFromScreen();
+        var image = ScreenImage.Load();
         var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         Swap();
@@ -299,11 +303,17 @@ public sealed class WindowHost : IDisposable
         _watch.Update();
     }
 
-    private static WindowHost OpenWindow(DesktopOptions options, Engine engine, Task<DrawingPixels> pixels, Stopwatch watch)
+    private static (int Width, int Height) FirstSize(DesktopOptions options, DisplayProbe probe) =>
+        options.SizeGiven
+            ? (Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height))
+            : ScreenFit.BeforeWindow(probe);
+
+    private static WindowHost OpenWindow(DesktopOptions options, Engine engine, Task<DrawingPixels> pixels, Stopwatch watch, (int Width, int Height) size)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The game goes on while the window is minimized (raylib would otherwise wait in its event
         // loop until the window is restored); the window is simply not drawn then.
+        // The display's scale is in the first size (see FirstWindowSize), not in raylib's high-DPI mode.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.VSync)
         {
@@ -314,16 +324,23 @@ public sealed class WindowHost : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), DesktopOptions.Title);
+        // The window's class (WM_CLASS) is the title it is made with: the application ID, as in the desktop entry.
+        Raylib.InitWindow(size.Width, size.Height, AppInfo.Id);
         if (!Raylib.IsWindowReady())
         {
             throw new DesktopStartException("cannot open a window: the display refused it (is DISPLAY right?)");
+        }
+        Raylib.SetWindowTitle(DesktopOptions.Title);
+        WindowIcon.Set();
+        if (!options.SizeGiven)
+        {
+            ScreenFit.OnMonitor(size);
         }
         Renderer renderer;
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            Raylib.SetWindowMinSize(Math.Min(MinWidth, size.Width), Math.Min(MinHeight, size.Height));
             // The host paces the frames itself, so it can read input while it waits, and since it
             // does not draw every frame.
             Raylib.SetTargetFPS(0);

@@ -89,14 +89,23 @@ internal sealed class Icons
         }
     }
 
+    /// <summary>The ring mark's outer radius as a part of its box.</summary>
+    public const float RingRadius = 0.45f;
+
+    /// <summary>How far the cross mark's strokes reach from its centre along each axis, as a part of its box.</summary>
+    public const float CrossReach = 0.33f;
+
+    /// <summary>The cross mark's stroke thickness as a part of its box.</summary>
+    public const float CrossWidth = 0.17f;
+
     /// <summary>The ring mark: a thick ring filling about 90% of the box.</summary>
-    public void RingMark(Vector2 centre, float s, ColorF c) => _shapes.Ring(centre, s * 0.45f, c);
+    public void RingMark(Vector2 centre, float s, ColorF c) => _shapes.Ring(centre, s * RingRadius, c);
 
     /// <summary>The cross mark: two thick rounded strokes.</summary>
     public void CrossMark(Vector2 centre, float s, ColorF c)
     {
-        var a = s * 0.33f;
-        var w = s * 0.17f;
+        var a = s * CrossReach;
+        var w = s * CrossWidth;
         _shapes.Capsule(centre + new Vector2(-a, -a), centre + new Vector2(a, a), w, c);
         _shapes.Capsule(centre + new Vector2(a, -a), centre + new Vector2(-a, a), w, c);
     }
@@ -235,10 +244,10 @@ internal sealed class Icons
     private void Logo(Vector2 o, float s, ColorF c)
     {
         var palette = _theme.Palette;
-        var ring = palette.Strong ? palette.Ink(Look.RingColor) : Tint.Mix(Look.RingColor.WithAlpha(c.A), c, 0.15f);
-        var cross = palette.Strong ? palette.Ink(Look.CrossColor) : Tint.Mix(Look.CrossColor.WithAlpha(c.A), c, 0.15f);
-        RingMark(P(o, s, -0.2f, 0f), s * 0.5f, ring);
-        CrossMark(P(o, s, 0.22f, 0f), s * 0.5f, cross);
+        var ring = palette.Strong ? palette.Ink(Look.RingColor) : LogoArt.RingInk(c);
+        var cross = palette.Strong ? palette.Ink(Look.CrossColor) : LogoArt.CrossInk(c);
+        RingMark(P(o, s, LogoArt.RingAt, 0f), s * LogoArt.MarkSize, ring);
+        CrossMark(P(o, s, LogoArt.CrossAt, 0f), s * LogoArt.MarkSize, cross);
     }
 
     // A hooked arrow: from the bottom, round the right and back to the left along the top.

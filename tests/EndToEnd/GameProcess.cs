@@ -32,47 +32,49 @@ internal sealed class GameProcess : IDisposable
     public IReadOnlyList<string> OutputLines => [.. _out];
 
     /// <summary>
-    /// Starts <c>RingsAndCrosses.dll</c> from <paramref name="folder"/> with the test's environment,
-    /// changed by <paramref name="environment"/> (a null value removes the variable).
+    /// Starts the JIT build's <c>RingsAndCrosses.dll</c> from <paramref name="folder"/> with the test's
+    /// environment, changed by <paramref name="environment"/> (a null value removes the variable).
     /// </summary>
-    public static GameProcess Start(IReadOnlyDictionary<string, string?> environment, string? folder = null, params string[] args) =>
-        Launch(environment, folder, null, args);
+    public static GameProcess Start(IReadOnlyDictionary<string, string?> environment, string? folder = null, params string[] args)
+    {
+        var jit = ProgramBuild.Named(ProgramBuild.Jit);
+        return Launch(environment, folder == null ? jit : jit.In(folder), null, args);
+    }
+
+    /// <summary>Starts a build of the program, as <see cref="Start(IReadOnlyDictionary{string, string?}, string?, string[])"/> does.</summary>
+    public static GameProcess Start(IReadOnlyDictionary<string, string?> environment, ProgramBuild build, params string[] args) =>
+        Launch(environment, build, null, args);
 
     /// <summary>
-    /// As <see cref="Start"/>, with the program's standard error on <paramref name="file"/> (such as
+    /// As <see cref="Start(IReadOnlyDictionary{string, string?}, string?, string[])"/>, with the program's standard error on <paramref name="file"/> (such as
     /// <c>/dev/full</c>) instead of a pipe to the test; <see cref="ErrorLines"/> then stays empty.
     /// </summary>
     public static GameProcess StartWithStandardErrorOn(string file, IReadOnlyDictionary<string, string?> environment) =>
-        Launch(environment, null, file, []);
+        Launch(environment, ProgramBuild.Named(ProgramBuild.Jit), file, []);
 
-    private static GameProcess Launch(IReadOnlyDictionary<string, string?> environment, string? folder, string? errorFile, string[] args)
+    private static GameProcess Launch(IReadOnlyDictionary<string, string?> environment, ProgramBuild build, string? errorFile, string[] args)
     {
-        folder ??= OutputFolder;
-        var program = Path.Combine(folder, "RingsAndCrosses.dll");
-        Assert.True(File.Exists(program), $"the program is not beside the tests: {program} is missing (the test project references desktop/)");
-        // The SDK tells the test host which dotnet runs it; outside the SDK, the one on the PATH.
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        dotnet = string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet;
-        // With a file for standard error, a shell opens it and then becomes the program (same process id).
-        var info = new ProcessStartInfo(errorFile == null ? dotnet : "/bin/sh")
-        {
-            WorkingDirectory = folder,
-            RedirectStandardOutput = true,
-            RedirectStandardError = errorFile == null,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-        };
+        var info = build.StartInfo(args);
         if (errorFile != null)
         {
-            info.ArgumentList.Add("-c");
-            info.ArgumentList.Add("exec \"$0\" \"$@\" 2>\"$RINGS_TEST_STDERR\"");
-            info.ArgumentList.Add(dotnet);
-            info.Environment["RINGS_TEST_STDERR"] = errorFile;
-        }
-        info.ArgumentList.Add(program);
-        foreach (var arg in args)
-        {
-            info.ArgumentList.Add(arg);
+            // With a file for standard error, a shell opens it and then becomes the program (same process id).
+            var shell = new ProcessStartInfo("/bin/sh")
+            {
+                WorkingDirectory = info.WorkingDirectory,
+                RedirectStandardOutput = true,
+                RedirectStandardError = false,
+                RedirectStandardInput = true,
+                UseShellExecute = false,
+            };
+            shell.ArgumentList.Add("-c");
+            shell.ArgumentList.Add("exec \"$0\" \"$@\" 2>\"$RINGS_TEST_STDERR\"");
+            shell.ArgumentList.Add(info.FileName);
+            foreach (var arg in info.ArgumentList)
+            {
+                shell.ArgumentList.Add(arg);
+            }
+            shell.Environment["RINGS_TEST_STDERR"] = errorFile;
+            info = shell;
         }
         foreach (var (name, value) in environment)
         {
@@ -92,7 +94,7 @@ internal sealed class GameProcess : IDisposable
         }
         catch (Win32Exception e)
         {
-            throw new InvalidOperationException("dotnet could not be started to run the program: " + e.Message, e);
+            throw new InvalidOperationException($"the {build.Name} build could not be started: " + e.Message, e);
         }
         var game = new GameProcess(process);
         process.OutputDataReceived += (_, e) => Keep(game._out, e.Data);

@@ -32,6 +32,10 @@ internal sealed class GameWindow
         _away = x > 0 || y > 0 ? (0, 0) : (x + width + 4, y + height + 4);
     }
 
+    /// <summary>The X window's id, for xprop, wmctrl and xdotool.</summary>
+    public string Id => _id;
+
+    /// <summary>The window's size when it was found.</summary>
     public int Width { get; }
 
     public int Height { get; }
@@ -45,7 +49,7 @@ internal sealed class GameWindow
         while (true)
         {
             Assert.False(game.HasExited, "the program ended before its window showed\n" + game.Transcript());
-            var search = Tools.Run("xdotool", ["search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Rings and Crosses$"], ToolTimeout, display);
+            var search = Tools.Run("xdotool", ["search", "--all", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Rings and Crosses$"], ToolTimeout, display);
             var id = search.Text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
             if (search.ExitCode == 0 && id != null)
             {
@@ -149,6 +153,13 @@ internal sealed class GameWindow
         var path = Path.Combine(_shots, $"{_stops:00}-{stop}.png");
         shot.Save(path);
         return path;
+    }
+
+    /// <summary>The window's size now.</summary>
+    public (int Width, int Height) CurrentSize()
+    {
+        var g = Geometry(_display, _id);
+        return (g["WIDTH"], g["HEIGHT"]);
     }
 
     private static Dictionary<string, int> Geometry(string display, string id)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using RingsAndCrosses.Desktop.Drawing;
+using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Tests.Window;
 using Xunit.Abstractions;
 
@@ -23,15 +24,19 @@ public sealed class PlayerWalkTests
         _log = log;
     }
 
-    [Fact]
-    public void A_player_goes_from_loading_through_a_won_match_back_to_the_menu_and_quits_with_Escape()
+    [Theory]
+    [InlineData(ProgramBuild.Jit)]
+    [InlineData(ProgramBuild.Native)]
+    public void A_player_goes_from_loading_through_a_won_match_back_to_the_menu_and_quits_with_Escape(string build)
     {
         Tools.Require("xdotool", "import");
-        var shots = Artifacts.Folder("player-walk");
+        var shots = Artifacts.Folder("player-walk-" + build);
         using var home = TempHome.Create(TempHome.NoSoundDevice);
-        using var game = GameProcess.Start(home.Environment(_x.Display));
+        using var game = GameProcess.Start(home.Environment(_x.Display), ProgramBuild.Named(build));
         var window = GameWindow.Find(game, _x.Display, shots, TimeSpan.FromSeconds(30));
-        Assert.Equal((540, 960), (window.Width, window.Height));
+        // The window opens at the size that fits the screen.
+        var screen = Tools.Run("xdotool", ["getdisplaygeometry"], Soon, _x.Display).Text.Split(' ', StringSplitOptions.TrimEntries).Select(int.Parse).ToArray();
+        Assert.Equal(FirstWindowSize.For(screen[0], screen[1], 1f), (window.Width, window.Height));
 
         window.WaitFor("loading", Places.Loading, Soon);
         // The menu follows on the 250th frame, about four seconds at 60 frames a second.

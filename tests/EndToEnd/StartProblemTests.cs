@@ -15,16 +15,18 @@ public sealed class StartProblemTests
     public StartProblemTests(WindowDisplayFixture x) => _x = x;
 
     [Theory]
-    [InlineData("font file deleted from the program's folder", "font file missing: ", "DejaVuSans-Bold.ttf")]
-    [InlineData("no display at all", "cannot open a window: ", "DISPLAY")]
-    public void A_program_that_cannot_open_its_window_says_why_in_one_line_and_ends_with_an_error_code(string problem, string message, string names)
+    [InlineData(ProgramBuild.Jit, "font file deleted from the program's folder", "font file missing: ", "DejaVuSans-Bold.ttf")]
+    [InlineData(ProgramBuild.Jit, "no display at all", "cannot open a window: ", "DISPLAY")]
+    [InlineData(ProgramBuild.Native, "font file deleted from the program's folder", "font file missing: ", "DejaVuSans-Bold.ttf")]
+    public void A_program_that_cannot_open_its_window_says_why_in_one_line_and_ends_with_an_error_code(string build, string problem, string message, string names)
     {
+        var program = ProgramBuild.Named(build);
         using var home = TempHome.Create(TempHome.NoSoundDevice);
         var environment = home.Environment(_x.Display);
         string? folder = null;
         if (problem.StartsWith("font", StringComparison.Ordinal))
         {
-            folder = CopyOfProgramFolder(home.Path);
+            folder = CopyOfProgramFolder(program.Folder, home.Path);
             foreach (var font in Directory.GetFiles(Path.Combine(folder, "assets", "fonts"), "*.ttf"))
             {
                 File.Delete(font);
@@ -36,7 +38,7 @@ public sealed class StartProblemTests
             environment["WAYLAND_DISPLAY"] = null;
         }
 
-        using var game = GameProcess.Start(environment, folder);
+        using var game = GameProcess.Start(environment, folder == null ? program : program.In(folder));
         var code = game.WaitForExit(TimeSpan.FromSeconds(30));
 
         Assert.True(code != null, $"{problem}: the program still runs after 30 s\n" + game.Transcript());
@@ -54,9 +56,9 @@ public sealed class StartProblemTests
     }
 
     // The build output the tests run from, less the tests' own results, in a folder of this test's home.
-    private static string CopyOfProgramFolder(string into)
+    private static string CopyOfProgramFolder(string from, string into)
     {
-        var source = GameProcess.OutputFolder.TrimEnd(Path.DirectorySeparatorChar);
+        var source = from.TrimEnd(Path.DirectorySeparatorChar);
         var target = Path.Combine(into, "program");
         foreach (var dir in Directory.GetDirectories(source, "*", SearchOption.AllDirectories))
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using RingsAndCrosses.Tests.EndToEnd;
 
 namespace RingsAndCrosses.Tests.Window;
 
@@ -7,20 +8,10 @@ internal static class ProgramRun
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 60)
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 60, string build = ProgramBuild.Jit)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var start = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "RingsAndCrosses.dll"));
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
+        var start = ProgramBuild.Named(build).StartInfo(args);
+        start.RedirectStandardInput = false;
         if (environment != null)
         {
             foreach (var (key, value) in environment)

@@ -1,36 +1,62 @@
 using RingsAndCrosses.Desktop;
 using RingsAndCrosses.Platform;
+using RingsAndCrosses.Tests.EndToEnd;
 
 namespace RingsAndCrosses.Tests.Window;
 
 [Collection("Window")]
 public sealed class ProgramTests
 {
-    public static TheoryData<string, string?, string> NoWindow => new()
+    public static TheoryData<string, string, string?, string?, string> NoWindow()
     {
-        { "unset", null, "cannot open a window: no display (is DISPLAY set?)" },
-        { "empty", "", "cannot open a window: no display (is DISPLAY set?)" },
-        { "unserved", ProgramRun.UnservedDisplay(), "cannot be reached (is DISPLAY right?)" },
-    };
+        var data = new TheoryData<string, string, string?, string?, string>();
+        foreach (var build in new[] { ProgramBuild.Jit, ProgramBuild.Native })
+        {
+            data.Add(build, "unset", null, null, "cannot open a window: no display (is DISPLAY set?)");
+            data.Add(build, "empty", "", null, "cannot open a window: no display (is DISPLAY set?)");
+            data.Add(build, "unserved", ProgramRun.UnservedDisplay(), null, "cannot be reached (is DISPLAY right?)");
+            data.Add(build, "Wayland only", null, "wayland-0", "cannot open a window: it needs an X11 display, and this Wayland session offers none (DISPLAY is not set: start XWayland)");
+        }
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(NoWindow))]
-    public void Without_a_display_the_program_says_so_and_ends_with_an_error_code(string _, string? display, string message)
+    public void Without_a_display_the_program_says_so_in_one_line_and_ends_with_an_error_code(string build, string _, string? display, string? wayland, string message)
     {
-        var result = ProgramRun.Run(["--frames", "5", "--no-audio"], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+        var result = ProgramRun.Run(["--frames", "5", "--no-audio"], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland }, build: build);
         Assert.Equal(1, result.ExitCode);
-        Assert.Contains(DesktopApp.MessagePrefix + "cannot open a window", result.Errors, StringComparison.Ordinal);
-        Assert.Contains(message, result.Errors, StringComparison.Ordinal);
-        Assert.DoesNotContain("   at ", result.Errors, StringComparison.Ordinal);
-        Assert.DoesNotContain("Unhandled", result.Errors, StringComparison.Ordinal);
+        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.StartsWith(DesktopApp.MessagePrefix + "cannot open a window", line, StringComparison.Ordinal);
+        Assert.Contains(message, line, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void An_unknown_switch_is_named_and_nothing_opens()
+    [Theory]
+    [InlineData(ProgramBuild.Jit)]
+    [InlineData(ProgramBuild.Native)]
+    public void An_unknown_switch_is_named_and_nothing_opens(string build)
     {
-        var result = ProgramRun.Run(["--frames", "5", "--bogus"]);
+        var result = ProgramRun.Run(["--frames", "5", "--bogus"], build: build);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(DesktopApp.MessagePrefix + "unknown or incomplete option \"--bogus\"", result.Errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(ProgramBuild.Jit)]
+    [InlineData(ProgramBuild.Native)]
+    public void Help_lists_every_switch_and_version_prints_the_version_both_ending_with_0_and_without_a_display(string build)
+    {
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var help = ProgramRun.Run(["--help"], noDisplay, build: build);
+        Assert.True(help.ExitCode == 0, help.Errors);
+        Assert.Contains("A player needs no switch", help.Output, StringComparison.Ordinal);
+        Assert.All(CommandLineHelp.Switches, s => Assert.Contains(s.Switch, help.Output, StringComparison.Ordinal));
+
+        var version = ProgramRun.Run(["--version"], noDisplay, build: build);
+        Assert.True(version.ExitCode == 0, version.Errors);
+        var expected = File.ReadAllText(Path.Combine(NativeBuild.RepositoryRoot, "VERSION")).Trim();
+        Assert.Equal("Rings and Crosses " + expected, version.Output.Trim());
+        Assert.Equal("", help.Errors + version.Errors);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ internal sealed class WindowRun : IDisposable
 {
     public WindowRun(Engine engine, int width = 540, int height = 960, bool drawEveryFrame = false, TimeSpan? redrawInterval = null)
     {
-        var options = new DesktopOptions { Width = width, Height = height, TargetFps = 0, VSync = false, Audio = false, DrawEveryFrame = drawEveryFrame };
+        var options = new DesktopOptions { Width = width, Height = height, SizeGiven = true, TargetFps = 0, VSync = false, Audio = false, DrawEveryFrame = drawEveryFrame };
         Host = WindowHost.Open(redrawInterval is { } interval ? options with { RedrawInterval = interval } : options, engine, TimeSpan.FromMinutes(2));
     }
 

@@ -45,8 +45,8 @@ internal static class XvfbDisplay
         return display;
     }
 
-    /// <summary>Starts an Xvfb server on the first free display number in [from, to); the caller ends it.</summary>
-    public static (Process Server, string Display) StartServer(int from, int to)
+    /// <summary>Starts an Xvfb server of one screen (e.g. "1280x1024x24") on the first free display number in [from, to); the caller ends it.</summary>
+    public static (Process Server, string Display) StartServer(int from, int to, string screen = "1280x1024x24")
     {
         for (var n = from; n < to; n++)
         {
@@ -58,7 +58,7 @@ internal static class XvfbDisplay
             Process server;
             try
             {
-                server = Process.Start(new ProcessStartInfo("Xvfb", $"{display} -screen 0 1280x1024x24 -nolisten tcp -noreset")
+                server = Process.Start(new ProcessStartInfo("Xvfb", $"{display} -screen 0 {screen} -nolisten tcp -noreset")
                 {
                     RedirectStandardError = true,
                     RedirectStandardOutput = true,
@@ -92,20 +92,28 @@ internal static class XvfbDisplay
         throw new InvalidOperationException("no free X display number for Xvfb");
     }
 
+    /// <summary>Ends a server politely, so it removes its socket and lock files.</summary>
+    public static void StopServer(Process server)
+    {
+        if (!server.HasExited)
+        {
+            _ = SendSignal(server.Id, 15);
+            if (!server.WaitForExit(2000))
+            {
+                server.Kill();
+            }
+        }
+        server.Dispose();
+    }
+
     private static void Stop()
     {
         lock (Gate)
         {
-            if (_server is { HasExited: false } server)
+            if (_server != null)
             {
-                // A polite end lets the server remove its socket and lock files.
-                _ = SendSignal(server.Id, 15);
-                if (!server.WaitForExit(2000))
-                {
-                    server.Kill();
-                }
+                StopServer(_server);
             }
-            _server?.Dispose();
             _server = null;
         }
     }
