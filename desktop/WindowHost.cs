@@ -42,6 +42,7 @@ public sealed class WindowHost : IDisposable
     private int _capturedWidth;
     private int _capturedHeight;
     private bool _disposed;
+    private bool _closeRequested;
 
     private WindowHost(Engine engine, Renderer renderer, AudioPlayer audio, FramePacer pacer, DesktopOptions options, double startMillis)
     {
@@ -91,7 +92,7 @@ public sealed class WindowHost : IDisposable
     public Letterbox Letterbox => Letterbox.For(Width, Height);
 
     /// <summary>True when the player closed the window.</summary>
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => _closeRequested;
 
     /// <summary>
     /// Opens the window. Throws <see cref="DesktopStartException"/> with a message for the player when
@@ -155,7 +156,7 @@ public sealed class WindowHost : IDisposable
         FullscreenKeys.Apply(input);
         while (_pacer.WaitForNextPoll())
         {
-            Raylib.PollInputEvents();
+            Poll();
             _reader.Read(input, box);
             FullscreenKeys.Apply(input);
         }
@@ -299,8 +300,16 @@ public sealed class WindowHost : IDisposable
     // close) and what they say about the window. ReadInput then waits for the next frame.
     private void EndFrame()
     {
-        Raylib.PollInputEvents();
+        Poll();
         _watch.Update();
+    }
+
+    // raylib's poll sets its close flag from that poll's events alone, so a close request read by one
+    // poll is gone after the next: it is kept here from the poll that saw it.
+    private void Poll()
+    {
+        Raylib.PollInputEvents();
+        _closeRequested |= Raylib.WindowShouldClose();
     }
 
     private static (int Width, int Height) FirstSize(DesktopOptions options, DisplayProbe probe) =>
