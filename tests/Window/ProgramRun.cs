@@ -41,13 +41,15 @@ internal static class ProgramRun
     /// <summary>A display number nobody serves.</summary>
     public static string UnservedDisplay()
     {
-        for (var n = 300; n < 400; n++)
+        // Far above the numbers Xvfb and xvfb-run pick for themselves, and at a random start.
+        var first = 3000 + Random.Shared.Next(900);
+        for (var n = first; n < first + 100; n++)
         {
             if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"))
             {
                 return ":" + n;
             }
         }
-        throw new InvalidOperationException("every display number from 300 to 399 is taken");
+        throw new InvalidOperationException($"every display number from {first} to {first + 99} is taken");
     }
 }

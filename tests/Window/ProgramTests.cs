@@ -7,6 +7,8 @@ namespace RingsAndCrosses.Tests.Window;
 [Collection("Window")]
 public sealed class ProgramTests
 {
+    private const string Unserved = "unserved";
+
     public static TheoryData<string, string, string?, string?, string> NoWindow()
     {
         var data = new TheoryData<string, string, string?, string?, string>();
@@ -14,7 +16,7 @@ public sealed class ProgramTests
         {
             data.Add(build, "unset", null, null, "cannot open a window: no display (is DISPLAY set?)");
             data.Add(build, "empty", "", null, "cannot open a window: no display (is DISPLAY set?)");
-            data.Add(build, "unserved", ProgramRun.UnservedDisplay(), null, "cannot be reached (is DISPLAY right?)");
+            data.Add(build, "unserved", Unserved, null, "cannot be reached (is DISPLAY right?)");
             data.Add(build, "Wayland only", null, "wayland-0", "cannot open a window: it needs an X11 display, and this Wayland session offers none (DISPLAY is not set: start XWayland)");
         }
         return data;
@@ -24,6 +26,8 @@ public sealed class ProgramTests
     [MemberData(nameof(NoWindow))]
     public void Without_a_display_the_program_says_so_in_one_line_and_ends_with_an_error_code(string build, string _, string? display, string? wayland, string message)
     {
+        // A display nobody serves is picked just before the run, so no server started since can take it.
+        display = display == Unserved ? ProgramRun.UnservedDisplay() : display;
         var result = ProgramRun.Run(["--frames", "5", "--no-audio"], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland }, build: build);
         Assert.Equal(1, result.ExitCode);
         var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
