@@ -6,7 +6,7 @@ namespace RingsAndCrosses.Screens;
 /// The How to play and About panel: one object for the whole run, over every screen. F1 (or the
 /// gamepad's Select) opens and closes it anywhere, the main menu's small button opens it, and Escape
 /// (the gamepad's back button), its close button or a press outside its card close it. It is a pop-up:
-/// while it is open it takes every press and the back key, so nothing beneath it moves.
+/// while it is open it takes every press and the back key, so no press or key reaches what lies beneath it.
 /// </summary>
 public sealed class HowToPlay : ScreenScript
 {

@@ -6,7 +6,7 @@ using RingsAndCrosses.Tests.Support;
 
 namespace RingsAndCrosses.Tests.Screens;
 
-/// <summary>The How to play panel: opened from the menu and by F1 anywhere, closed every way, and nothing beneath it moves.</summary>
+/// <summary>The How to play panel: opened from the menu and by F1 anywhere, closed every way, and no press or key reaches what lies beneath it.</summary>
 [Collection("GameState")]
 public sealed class HowToPlayTests
 {
