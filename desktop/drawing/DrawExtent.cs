@@ -120,3 +120,87 @@ internal struct DrawExtentTracker
         private float _first;
     }
 }
+
+/// <summary>
+/// The parts of a frame to draw again: a few areas, each the union of changed calls that lie near
+/// one another, so two small changes far apart (a cell and the turn bar) are not drawn as the one
+/// big area between them. Areas may overlap; drawing an area again is harmless.
+/// </summary>
+internal struct DirtyAreas
+{
+    /// <summary>The most areas kept apart; a change beyond them joins the one it grows least.</summary>
+    public const int Max = 4;
+
+    // Changes closer than this (canvas units) go into one area: a pass of the list costs too.
+    private const float Near = 24f;
+
+    private Areas _areas;
+
+    public int Count { get; private set; }
+
+    public readonly bool IsEmpty => Count == 0;
+
+    public readonly Extent this[int i] => _areas[i];
+
+    public void Add(Extent e)
+    {
+        if (e.IsEmpty)
+        {
+            return;
+        }
+        for (var i = 0; i < Count; i++)
+        {
+            if (_areas[i].Inflate(Near).Overlaps(e))
+            {
+                _areas[i] = _areas[i].Union(e);
+                Absorb(i);
+                return;
+            }
+        }
+        if (Count < Max)
+        {
+            _areas[Count++] = e;
+            return;
+        }
+        var best = 0;
+        var growth = float.PositiveInfinity;
+        for (var i = 0; i < Count; i++)
+        {
+            var grown = Size(_areas[i].Union(e)) - Size(_areas[i]);
+            if (grown < growth)
+            {
+                growth = grown;
+                best = i;
+            }
+        }
+        _areas[best] = _areas[best].Union(e);
+        Absorb(best);
+    }
+
+    // Joins into area `at` every other area it has grown to reach.
+    private void Absorb(int at)
+    {
+        for (var j = Count - 1; j >= 0; j--)
+        {
+            if (j != at && _areas[at].Inflate(Near).Overlaps(_areas[j]))
+            {
+                _areas[at] = _areas[at].Union(_areas[j]);
+                _areas[j] = _areas[Count - 1];
+                if (at == Count - 1)
+                {
+                    at = j;
+                }
+                Count--;
+                j = Count;
+            }
+        }
+    }
+
+    private static float Size(Extent e) => (e.X1 - e.X0) * (e.Y1 - e.Y0);
+
+    [System.Runtime.CompilerServices.InlineArray(Max)]
+    private struct Areas
+    {
+        private Extent _first;
+    }
+}

@@ -54,13 +54,13 @@ internal sealed class DrawList
 
     /// <summary>
     /// Where the recorded frame differs from the one on screen: <see cref="FrameChange.None"/>, a
-    /// <see cref="FrameChange.Part"/> of the canvas (<paramref name="area"/>, in canvas units; outside
-    /// it both draw the same pixels), or the <see cref="FrameChange.Whole"/> window (a new size, no
+    /// <see cref="FrameChange.Part"/> of the canvas (the areas in <paramref name="area"/>, in canvas
+    /// units; outside them both draw the same pixels), or the <see cref="FrameChange.Whole"/> window (a new size, no
     /// frame on screen, or a changed transform).
     /// </summary>
-    public FrameChange Compare(out Extent area)
+    public FrameChange Compare(out DirtyAreas area)
     {
-        area = Extent.Empty;
+        area = default;
         if (_shownCount < 0 || _frame != _shownFrame)
         {
             return FrameChange.Whole;
@@ -80,7 +80,8 @@ internal sealed class DrawList
                     {
                         return FrameChange.Whole;
                     }
-                    area = area.Union(nowTrack.Of(now[i])).Union(wasTrack.Of(was[i]));
+                    area.Add(nowTrack.Of(now[i]));
+                    area.Add(wasTrack.Of(was[i]));
                 }
                 nowTrack.Step(now[i]);
                 wasTrack.Step(was[i]);
@@ -156,7 +157,7 @@ internal sealed class DrawList
     }
 
     // Adds what the calls from `from` to `to` draw on; false when one of them is a transform.
-    private static bool AreaBetween(ReadOnlySpan<DrawCommand> calls, int from, int to, ref Extent area)
+    private static bool AreaBetween(ReadOnlySpan<DrawCommand> calls, int from, int to, ref DirtyAreas area)
     {
         var track = default(DrawExtentTracker);
         for (var i = 0; i < to; i++)
@@ -167,7 +168,7 @@ internal sealed class DrawList
                 {
                     return false;
                 }
-                area = area.Union(track.Of(calls[i]));
+                area.Add(track.Of(calls[i]));
             }
             track.Step(calls[i]);
         }

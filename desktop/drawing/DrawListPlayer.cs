@@ -57,6 +57,11 @@ internal sealed class DrawListPlayer
                 case DrawKind.Texture:
                     Raylib.DrawTexturePro(c.Texture, c.Source, c.Dest, c.Origin, c.Rotation, c.Colour);
                     break;
+                case DrawKind.OpaqueTexture when part != null:
+                    // An opaque texture blended gives the same pixels; in a small part the two batch
+                    // flushes that turning blending off takes cost more than the blending saves.
+                    Raylib.DrawTexturePro(c.Texture, c.Source, c.Dest, Vector2.Zero, 0f, Color.White);
+                    break;
                 case DrawKind.OpaqueTexture:
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.DisableColorBlend();

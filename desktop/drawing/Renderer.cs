@@ -108,12 +108,19 @@ internal sealed class Renderer : IDisposable
             _list.ForgetShown();
             return;
         }
-        var area = Extent.Empty;
-        var change = whole || made ? DrawList.FrameChange.Whole : _list.Compare(out area);
+        var areas = default(DirtyAreas);
+        var change = whole || made ? DrawList.FrameChange.Whole : _list.Compare(out areas);
         if (change != DrawList.FrameChange.None)
         {
             _picture.Begin();
-            _player.Play(_list, change == DrawList.FrameChange.Part ? InPixels(area, frame) : null);
+            if (change == DrawList.FrameChange.Whole)
+            {
+                _player.Play(_list);
+            }
+            for (var i = 0; change == DrawList.FrameChange.Part && i < areas.Count; i++)
+            {
+                _player.Play(_list, InPixels(areas[i], frame));
+            }
             FramePicture.End();
         }
         _picture.Present();
