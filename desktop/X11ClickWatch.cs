@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using static RingsAndCrosses.Desktop.X11;
 
 namespace RingsAndCrosses.Desktop;
 
@@ -16,7 +17,7 @@ namespace RingsAndCrosses.Desktop;
 /// </summary>
 internal sealed unsafe partial class X11ClickWatch : IDisposable
 {
-    private const string LibX11 = "libX11.so.6";
+    private const string LibX11 = X11.Library;
     private const string LibXi = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
@@ -212,23 +213,13 @@ internal sealed unsafe partial class X11ClickWatch : IDisposable
         public int Flags;
     }
 
-    [LibraryImport(LibX11)]
-    private static partial nint XOpenDisplay(byte* name);
 
-    [LibraryImport(LibX11)]
-    private static partial int XCloseDisplay(nint display);
 
-    [LibraryImport(LibX11)]
-    private static partial nuint XDefaultRootWindow(nint display);
 
     [LibraryImport(LibX11)]
     private static partial int XQueryExtension(nint display, ReadOnlySpan<byte> name, int* opcode, int* firstEvent, int* firstError);
 
-    [LibraryImport(LibX11)]
-    private static partial int XPending(nint display);
 
-    [LibraryImport(LibX11)]
-    private static partial int XNextEvent(nint display, byte* ev);
 
     [LibraryImport(LibX11)]
     private static partial int XFlush(nint display);

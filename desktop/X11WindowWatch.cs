@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using static RingsAndCrosses.Desktop.X11;
 
 namespace RingsAndCrosses.Desktop;
 
@@ -197,16 +198,10 @@ internal sealed unsafe partial class X11WindowWatch : IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int IgnoreError(nint display, nint error) => 0;
 
-    private const string LibX11 = "libX11.so.6";
+    private const string LibX11 = X11.Library;
 
-    [LibraryImport(LibX11)]
-    private static partial nint XOpenDisplay(byte* name);
 
-    [LibraryImport(LibX11)]
-    private static partial int XCloseDisplay(nint display);
 
-    [LibraryImport(LibX11)]
-    private static partial nuint XDefaultRootWindow(nint display);
 
     [LibraryImport(LibX11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
@@ -217,8 +212,6 @@ internal sealed unsafe partial class X11WindowWatch : IDisposable
     [LibraryImport(LibX11)]
     private static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type, nuint* actualType, int* actualFormat, nuint* items, nuint* bytesAfter, byte** data);
 
-    [LibraryImport(LibX11)]
-    private static partial int XFree(void* data);
 
     [LibraryImport(LibX11)]
     private static partial int XSelectInput(nint display, nuint window, nint mask);
@@ -226,14 +219,8 @@ internal sealed unsafe partial class X11WindowWatch : IDisposable
     [LibraryImport(LibX11)]
     private static partial int XGetWindowAttributes(nint display, nuint window, byte* attributes);
 
-    [LibraryImport(LibX11)]
-    private static partial int XPending(nint display);
 
-    [LibraryImport(LibX11)]
-    private static partial int XNextEvent(nint display, byte* ev);
 
-    [LibraryImport(LibX11)]
-    private static partial int XSync(nint display, int discard);
 
     [LibraryImport(LibX11)]
     private static partial delegate* unmanaged[Cdecl]<nint, nint, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);

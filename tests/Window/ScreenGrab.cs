@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static RingsAndCrosses.Desktop.X11;
 
 namespace RingsAndCrosses.Tests.Window;
 
@@ -76,20 +77,12 @@ internal sealed unsafe partial class ScreenGrab : IDisposable
         }
     }
 
-    private const string LibX11 = "libX11.so.6";
+    private const string LibX11 = RingsAndCrosses.Desktop.X11.Library;
 
-    [LibraryImport(LibX11)]
-    private static partial nint XOpenDisplay(byte* name);
 
-    [LibraryImport(LibX11)]
-    private static partial int XCloseDisplay(nint display);
 
-    [LibraryImport(LibX11)]
-    private static partial int XSync(nint display, int discard);
 
     [LibraryImport(LibX11)]
     private static partial byte* XGetImage(nint display, nuint drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
 
-    [LibraryImport(LibX11)]
-    private static partial int XFree(void* data);
 }
