@@ -9,8 +9,8 @@ namespace RingsAndCrosses.Desktop;
 /// </summary>
 internal sealed class FramePacer
 {
-    /// <summary>Seconds between two polls while waiting for the next frame.</summary>
-    public const double PollInterval = 0.002;
+    /// <summary>Seconds between two polls while waiting for the next frame: short enough for a quick click, each poll costing about 25 µs.</summary>
+    public const double PollInterval = 0.004;
 
     private readonly double _period;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
