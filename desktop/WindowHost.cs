@@ -146,7 +146,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>
     /// Reads the mouse, keys and gamepads into <paramref name="input"/>, in canvas units, and, when the
     /// window is paced, waits for the next frame meanwhile, polling the window's events every few
-    /// of milliseconds so a click shorter than a frame is seen going down and coming up.
+    /// milliseconds so a click shorter than a frame is seen going down and coming up.
     /// </summary>
     public void ReadInput(FrameInput input)
     {
