@@ -32,8 +32,7 @@ public sealed class EndingTests
         // No sound device: the game logs a line about it, the first line standard error refuses.
         using var home = TempHome.Create(TempHome.NoSoundDevice);
         using var game = GameProcess.StartWithStandardErrorOn("/dev/full", home.Environment(_x.Display));
-        var window = GameWindow.Find(game, _x.Display, shots, TimeSpan.FromSeconds(30));
-        window.WaitFor("menu", Places.Menu, TimeSpan.FromSeconds(30));
+        var window = GameWindow.FindOnMenu(game, _x.Display, shots);
 
         window.Key("Escape");
         var code = game.WaitForExit(Soon);
@@ -50,8 +49,7 @@ public sealed class EndingTests
         try
         {
             using var game = GameProcess.Start(capture.Home.Environment(_x.Display));
-            var window = GameWindow.Find(game, _x.Display, shots, TimeSpan.FromSeconds(30));
-            window.WaitFor("menu", Places.Menu, TimeSpan.FromSeconds(30));
+            var window = GameWindow.FindOnMenu(game, _x.Display, shots);
             capture.WaitFor(capture.Seconds + 0.5, TimeSpan.FromSeconds(20), game.Transcript);
             // The reader stops: the pipe and the device's buffers fill within half a second, and the
             // device's thread then waits in a write that does not return.
@@ -82,12 +80,8 @@ public sealed class EndingTests
         try
         {
             using var game = GameProcess.Start(capture.Home.Environment(_x.Display));
-            var window = GameWindow.Find(game, _x.Display, shots, TimeSpan.FromSeconds(30));
-            window.WaitFor("menu", Places.Menu, TimeSpan.FromSeconds(30));
-            window.Click(Places.PlayButton);
-            window.WaitFor("levels", Places.Levels, Soon);
-            window.Click(Places.LevelTile(1));
-            window.WaitFor("board", [.. Places.EmptyBoard, Places.PlayersTurn], Soon);
+            var window = GameWindow.FindOnMenu(game, _x.Display, shots);
+            window.OpenLevelOne();
             // A second of sound on the board: the device is open and fed.
             capture.WaitFor(capture.Seconds + 1.0, TimeSpan.FromSeconds(20), game.Transcript);
 

@@ -61,6 +61,24 @@ internal sealed class GameWindow
         }
     }
 
+    /// <summary>Waits for the program's window and then for its main menu (the loading screen takes a few seconds).</summary>
+    public static GameWindow FindOnMenu(GameProcess game, string display, string shots)
+    {
+        var window = Find(game, display, shots, TimeSpan.FromSeconds(30));
+        window.WaitFor("menu", Places.Menu, TimeSpan.FromSeconds(30));
+        return window;
+    }
+
+    /// <summary>From the main menu to a fresh board of level 1, the ring player to move.</summary>
+    public void OpenLevelOne()
+    {
+        var soon = TimeSpan.FromSeconds(10);
+        Click(Places.PlayButton);
+        WaitFor("levels", Places.Levels, soon);
+        Click(Places.LevelTile(1));
+        WaitFor("board", [.. Places.EmptyBoard, Places.PlayersTurn], soon);
+    }
+
     /// <summary>A screenshot of the window now.</summary>
     public Shot Capture()
     {

@@ -35,8 +35,7 @@ public sealed class SoundDeviceFailureTests
         try
         {
             using var game = GameProcess.Start(capture.Home.Environment(_x.Display));
-            var window = GameWindow.Find(game, _x.Display, shots, TimeSpan.FromSeconds(30));
-            window.WaitFor("menu", Places.Menu, TimeSpan.FromSeconds(30));
+            var window = GameWindow.FindOnMenu(game, _x.Display, shots);
             capture.WaitFor(capture.Seconds + 1.0, TimeSpan.FromSeconds(20), game.Transcript);
             var playing = ProcessCpu.Measure(game.Id, TimeSpan.FromSeconds(1.5));
 

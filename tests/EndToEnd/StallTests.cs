@@ -35,12 +35,8 @@ public sealed class StallTests
         var shots = Artifacts.Folder("stall");
         using var home = TempHome.Create(TempHome.NoSoundDevice);
         using var game = GameProcess.Start(home.Environment(_x.Display));
-        var window = GameWindow.Find(game, _x.Display, shots, TimeSpan.FromSeconds(30));
-        window.WaitFor("menu", Places.Menu, TimeSpan.FromSeconds(30));
-        window.Click(Places.PlayButton);
-        window.WaitFor("levels", Places.Levels, Soon);
-        window.Click(Places.LevelTile(1));
-        window.WaitFor("board", [.. Places.EmptyBoard, Places.PlayersTurn], Soon);
+        var window = GameWindow.FindOnMenu(game, _x.Display, shots);
+        window.OpenLevelOne();
 
         // The three-by-three opponent's fixed answers (see the player walk); ring 7 then wins.
         (int Ring, int Cross)[] moves = [(5, 1), (9, 2), (3, 6)];
@@ -81,7 +77,9 @@ public sealed class StallTests
     }
 
     // Screenshots one after another until the cross is there and the turn bar has begun to leave
-    // the cross's side (the hand-back starts its 0.18 s slide); the time at the end of that shot.
+    // the cross's side (the hand-back starts its 0.18 s slide). The time taken is when that shot
+    // began: the screenshot's own time (tens of milliseconds, more on a loaded machine) is not the
+    // game's, and a wait stretched by a stall would still show as seconds.
     private static TimeSpan TimeUntilHandedBack(GameWindow window, int cross)
     {
         var bar = PlayLayoutMetrics.TurnBar;
@@ -89,10 +87,11 @@ public sealed class StallTests
         var watch = Stopwatch.StartNew();
         while (true)
         {
+            var began = watch.Elapsed;
             var shot = window.Capture();
             if (shot.Check(handedBack) == null)
             {
-                return watch.Elapsed;
+                return began;
             }
             if (watch.Elapsed > Soon)
             {
