@@ -4,10 +4,18 @@ using System.Text;
 
 namespace RingsAndCrosses.Tests.EndToEnd;
 
-/// <summary>Writes 8-bit RGB pixels as a PNG file, so a person can look at what a test saw.</summary>
+/// <summary>Writes 8-bit RGB pixels as a PNG file, so a person can look at what a test saw; reads a PNG's size.</summary>
 internal static class PngFile
 {
     private static readonly uint[] CrcTable = MakeCrcTable();
+
+    /// <summary>A PNG file's size, from its header chunk.</summary>
+    public static (int Width, int Height) Size(string path)
+    {
+        var head = File.ReadAllBytes(path).AsSpan(0, 24);
+        Assert.True(head[1..4].SequenceEqual("PNG"u8), path + " is not a PNG");
+        return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
+    }
 
     public static void Write(string path, int width, int height, ReadOnlySpan<byte> rgb)
     {

@@ -71,6 +71,31 @@ public sealed class WindowMannersTests
         Assert.DoesNotContain(game.ErrorLines, l => l.Contains("Unhandled", StringComparison.Ordinal) || l.StartsWith("   at ", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(ProgramBuild.Jit)]
+    [InlineData(ProgramBuild.Native)]
+    public void At_a_fractional_display_scale_the_window_is_that_much_larger_and_drawn_in_all_its_pixels(string build)
+    {
+        using var desktop = DesktopSession.Start(2560, 1600);
+        var folder = Artifacts.Folder("display-scale-" + build);
+        var resources = Path.Combine(folder, "resources");
+        File.WriteAllText(resources, "Xft.dpi: 120\n");
+        Assert.Equal(0, desktop.Run("xrdb", "-merge", resources).ExitCode);
+        var shot = Path.Combine(folder, "menu-at-1.25.png");
+
+        var run = ProgramRun.Run(["--frames", "120", "--no-audio", "--screenshot", shot], new Dictionary<string, string?> { ["DISPLAY"] = desktop.Display, ["WAYLAND_DISPLAY"] = null }, build: build);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        // 540x960 times 1.25, and the picture reaches every corner of it.
+        Assert.Equal(FirstWindowSize.For(2560, 1600, 1.25f), PngFile.Size(shot));
+        Assert.Equal((675, 1200), PngFile.Size(shot));
+        foreach (var (x, y) in new[] { (0, 0), (338, 0), (0, 600), (338, 600) })
+        {
+            var mean = Tools.Run("convert", [shot, "-crop", $"337x600+{x}+{y}", "-format", "%[fx:mean]", "info:"], Soon).Text;
+            Assert.True(double.Parse(mean, System.Globalization.CultureInfo.InvariantCulture) > 0.08, $"the quarter at ({x}, {y}) of {shot} is dark: mean {mean}");
+        }
+    }
+
     private static void WaitForSize(GameWindow window, GameProcess game, (int Width, int Height) size, string after)
     {
         var watch = Stopwatch.StartNew();

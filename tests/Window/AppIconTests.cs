@@ -2,7 +2,7 @@ using System.Xml.Linq;
 using RingsAndCrosses.Desktop;
 using RingsAndCrosses.Desktop.Drawing;
 using RingsAndCrosses.Desktop.Icon;
-using System.Buffers.Binary;
+using RingsAndCrosses.Tests.EndToEnd;
 
 namespace RingsAndCrosses.Tests.Window;
 
@@ -45,7 +45,7 @@ public sealed class AppIconTests
             {
                 var png = Path.Combine(root, "hicolor", $"{size}x{size}", "apps", AppInfo.Id + ".png");
                 Assert.Contains(png, written);
-                Assert.Equal((size, size), PngSize(png));
+                Assert.Equal((size, size), PngFile.Size(png));
             }
             var svg = XDocument.Load(Path.Combine(root, "hicolor", "scalable", "apps", AppInfo.Id + ".svg"));
             XNamespace ns = "http://www.w3.org/2000/svg";
@@ -61,13 +61,5 @@ public sealed class AppIconTests
                 Directory.Delete(root, recursive: true);
             }
         }
-    }
-
-    // A PNG's size from its header chunk.
-    private static (int Width, int Height) PngSize(string path)
-    {
-        var head = File.ReadAllBytes(path).AsSpan(0, 24);
-        Assert.True(head[1..4].SequenceEqual("PNG"u8), path + " is not a PNG");
-        return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
     }
 }
