@@ -24,13 +24,14 @@ internal static unsafe class DisplayLoss
             return;
         }
         _set = true;
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryGetExport(x11, "XSetIOErrorHandler", out var setHandler))
+        try
         {
-            return;
+            _ = X11.XSetIOErrorHandler(&OnDisplayLost);
         }
-        delegate* unmanaged<nint, int> handler = &OnDisplayLost;
-        _ = ((delegate* unmanaged<delegate* unmanaged<nint, int>, nint>)setHandler)(handler);
-        // The library stays loaded: the window library uses the same one.
+        catch (DllNotFoundException)
+        {
+            // No X library: no X display to lose.
+        }
     }
 
     // Called by the X library on the thread whose call found the connection broken; when it returns,

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace RingsAndCrosses.Desktop;
 
-/// <summary>The few Xlib calls the host's own X connections share (the window watch, the click watch, tests).</summary>
+/// <summary>The few Xlib calls the host's own X connections share (the window watch, the click watch, the display-loss hook, tests).</summary>
 internal static unsafe partial class X11
 {
     public const string Library = "libX11.so.6";
@@ -27,4 +27,7 @@ internal static unsafe partial class X11
 
     [LibraryImport(Library)]
     public static partial int XFree(void* data);
+
+    [LibraryImport(Library)]
+    public static partial nint XSetIOErrorHandler(delegate* unmanaged<nint, int> handler);
 }
