@@ -333,6 +333,7 @@ public sealed class WindowHost : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
         Raylib.SetConfigFlags(flags);
+        var icon = WindowIcon.StartMaking();
         // The window's class (WM_CLASS) is the title it is made with: the application ID, as in the desktop entry.
         Raylib.InitWindow(size.Width, size.Height, AppInfo.Id);
         if (!Raylib.IsWindowReady())
@@ -340,7 +341,7 @@ public sealed class WindowHost : IDisposable
             throw new DesktopStartException("cannot open a window: the display refused it (is DISPLAY right?)");
         }
         Raylib.SetWindowTitle(DesktopOptions.Title);
-        WindowIcon.Set();
+        WindowIcon.Set(icon);
         if (!options.SizeGiven)
         {
             ScreenFit.OnMonitor(size);
