@@ -17,9 +17,6 @@ internal sealed class DisplayProbe : IDisposable
     {
     }
 
-    /// <summary>The X library, while the probe is open (0 off X11).</summary>
-    public nint X11 => _x11;
-
     /// <summary>The probe's display connection, while it is open (0 off X11).</summary>
     public nint Display => _display;
 

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace RingsAndCrosses.Desktop;
 
-/// <summary>The few Xlib calls the host's own X connections share (the window watch, the click watch, the display-loss hook, tests).</summary>
+/// <summary>The few Xlib calls the host's own X connections share (the window watch, the click watch, the display-loss hook, the screen's work area and scale, tests).</summary>
 internal static unsafe partial class X11
 {
     public const string Library = "libX11.so.6";
@@ -30,4 +30,23 @@ internal static unsafe partial class X11
 
     [LibraryImport(Library)]
     public static partial nint XSetIOErrorHandler(delegate* unmanaged<nint, int> handler);
+
+    [LibraryImport(Library)]
+    public static partial int XDefaultScreen(nint display);
+
+    [LibraryImport(Library)]
+    public static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport(Library)]
+    public static partial int XDisplayHeight(nint display, int screen);
+
+    [LibraryImport(Library)]
+    public static partial nuint XInternAtom(nint display, byte* name, int onlyIfExists);
+
+    [LibraryImport(Library)]
+    public static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type,
+        nuint* actualType, int* actualFormat, nuint* items, nuint* bytesAfter, byte** data);
+
+    [LibraryImport(Library)]
+    public static partial byte* XResourceManagerString(nint display);
 }

@@ -8,8 +8,8 @@ internal static class ScreenFit
     /// <summary>The size to make the window at, from the X server's work area and scale.</summary>
     public static (int Width, int Height) BeforeWindow(DisplayProbe probe)
     {
-        var (width, height) = X11Screen.WorkArea(probe.X11, probe.Display);
-        return FirstWindowSize.For(width, height, X11Screen.Scale(probe.X11, probe.Display));
+        var (width, height) = X11Screen.WorkArea(probe.Display);
+        return FirstWindowSize.For(width, height, X11Screen.Scale(probe.Display));
     }
 
     /// <summary>

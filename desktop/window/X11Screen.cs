@@ -8,45 +8,31 @@ namespace RingsAndCrosses.Desktop.Window;
 /// _NET_WORKAREA, or the whole screen without a window manager) and the display scale (Xft.dpi over
 /// 96, as the window library reads it). Read through the display connection the display check opened.
 /// </summary>
-internal static class X11Screen
+internal static unsafe class X11Screen
 {
-    private const long AnyPropertyType = 0;
-
-    /// <summary>The work area's size in pixels, or (0, 0) when nothing could be read.</summary>
-    public static (int Width, int Height) WorkArea(nint x11, nint display)
+    /// <summary>The work area's size in pixels, or (0, 0) without a display connection.</summary>
+    public static (int Width, int Height) WorkArea(nint display)
     {
-        if (x11 == 0 || display == 0)
+        if (display == 0)
         {
             return (0, 0);
         }
-        unsafe
-        {
-            if (!NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen)
-                || !NativeLibrary.TryGetExport(x11, "XDisplayWidth", out var displayWidth)
-                || !NativeLibrary.TryGetExport(x11, "XDisplayHeight", out var displayHeight))
-            {
-                return (0, 0);
-            }
-            var screen = ((delegate* unmanaged<nint, int>)defaultScreen)(display);
-            var whole = (((delegate* unmanaged<nint, int, int>)displayWidth)(display, screen), ((delegate* unmanaged<nint, int, int>)displayHeight)(display, screen));
-            var area = NetWorkArea(x11, display, screen);
-            return area is { Width: > 0, Height: > 0 } ? (Math.Min(area.Width, whole.Item1), Math.Min(area.Height, whole.Item2)) : whole;
-        }
+        var screen = X11.XDefaultScreen(display);
+        var width = X11.XDisplayWidth(display, screen);
+        var height = X11.XDisplayHeight(display, screen);
+        var area = NetWorkArea(display);
+        return area is { Width: > 0, Height: > 0 } ? (Math.Min(area.Width, width), Math.Min(area.Height, height)) : (width, height);
     }
 
     /// <summary>The display's scale: the Xft.dpi resource over 96, or 1 without one.</summary>
-    public static float Scale(nint x11, nint display)
+    public static float Scale(nint display)
     {
-        if (x11 == 0 || display == 0 || !NativeLibrary.TryGetExport(x11, "XResourceManagerString", out var resources))
+        if (display == 0)
         {
             return 1f;
         }
-        nint text;
-        unsafe
-        {
-            text = ((delegate* unmanaged<nint, nint>)resources)(display);
-        }
-        return ScaleFromResources(text == 0 ? null : Marshal.PtrToStringUTF8(text));
+        var text = X11.XResourceManagerString(display);
+        return ScaleFromResources(text == null ? null : Marshal.PtrToStringUTF8((nint)text));
     }
 
     /// <summary>The scale an X resource database text gives (its Xft.dpi line over 96); 1 without one.</summary>
@@ -64,35 +50,24 @@ internal static class X11Screen
         return 1f;
     }
 
-    private static unsafe (int Width, int Height) NetWorkArea(nint x11, nint display, int screen)
+    private static (int Width, int Height) NetWorkArea(nint display)
     {
-        if (!NativeLibrary.TryGetExport(x11, "XInternAtom", out var internAtom)
-            || !NativeLibrary.TryGetExport(x11, "XRootWindow", out var rootWindow)
-            || !NativeLibrary.TryGetExport(x11, "XGetWindowProperty", out var getProperty)
-            || !NativeLibrary.TryGetExport(x11, "XFree", out var free))
-        {
-            return (0, 0);
-        }
-        var name = "_NET_WORKAREA\0"u8;
-        nint atom;
-        fixed (byte* n = name)
+        nuint atom;
+        fixed (byte* name = "_NET_WORKAREA\0"u8)
         {
             // Only if it exists: asking must not create the atom.
-            atom = ((delegate* unmanaged<nint, byte*, int, nint>)internAtom)(display, n, 1);
+            atom = X11.XInternAtom(display, name, 1);
         }
         if (atom == 0)
         {
             return (0, 0);
         }
-        var root = ((delegate* unmanaged<nint, int, nint>)rootWindow)(display, screen);
-        nint type;
+        nuint type;
         int format;
         nuint items;
         nuint after;
-        nint data;
-        var status = ((delegate* unmanaged<nint, nint, nint, nint, nint, int, nint, nint*, int*, nuint*, nuint*, nint*, int>)getProperty)(
-            display, root, atom, 0, 4, 0, (nint)AnyPropertyType, &type, &format, &items, &after, &data);
-        if (status != 0 || data == 0)
+        byte* data;
+        if (X11.XGetWindowProperty(display, X11.XDefaultRootWindow(display), atom, 0, 4, 0, 0, &type, &format, &items, &after, &data) != 0 || data == null)
         {
             return (0, 0);
         }
@@ -108,7 +83,7 @@ internal static class X11Screen
         }
         finally
         {
-            _ = ((delegate* unmanaged<nint, int>)free)(data);
+            _ = X11.XFree(data);
         }
     }
 }
