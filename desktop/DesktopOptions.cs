@@ -26,8 +26,11 @@ public sealed record DesktopOptions
     /// <summary>Draws every frame, changed or not (to compare with drawing on demand).</summary>
     public bool DrawEveryFrame { get; init; }
 
-    /// <summary>The longest time between two drawn frames while the window is seen, for window systems that lose its contents unsaid.</summary>
-    public TimeSpan RedrawInterval { get; init; } = TimeSpan.FromSeconds(1);
+    /// <summary>
+    /// The longest time between two drawn frames while the window is seen, for window systems that
+    /// lose its contents unsaid; unset, <see cref="WindowWatch.SafetyInterval"/> chooses it.
+    /// </summary>
+    public TimeSpan? RedrawInterval { get; init; }
 
     /// <summary>Opens the sound device; off, the game runs silent.</summary>
     public bool Audio { get; init; } = true;

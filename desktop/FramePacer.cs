@@ -4,14 +4,11 @@ namespace RingsAndCrosses.Desktop;
 
 /// <summary>
 /// Paces the window's frames on the host's own clock rather than inside raylib's end of frame, so
-/// the host can poll the window's events again and again while it waits for the next frame: raylib
-/// keeps no queue of mouse button events, and a click shorter than a frame would otherwise be lost.
+/// the host can read input while it waits for the next frame (see <see cref="InputReader.WaitForInput"/>):
+/// raylib keeps no queue of mouse button events, and a click shorter than a frame could otherwise be lost.
 /// </summary>
 internal sealed class FramePacer
 {
-    /// <summary>Seconds between two polls while waiting for the next frame: short enough for a quick click, each poll costing about 25 µs.</summary>
-    public const double PollInterval = 0.004;
-
     private readonly double _period;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _frameStartedAt;
@@ -31,15 +28,13 @@ internal sealed class FramePacer
         return frameTime;
     }
 
-    /// <summary>Waits up to one poll interval; false, without waiting, once the next frame is due.</summary>
-    public bool WaitForNextPoll()
+    /// <summary>Seconds until the next frame is due; 0 once it is (or when frames are not paced).</summary>
+    public double SecondsLeft
     {
-        var left = _nextFrameAt - _clock.Elapsed.TotalSeconds;
-        if (_period <= 0.0 || left < 0.0005)
+        get
         {
-            return false;
+            var left = _nextFrameAt - _clock.Elapsed.TotalSeconds;
+            return _period <= 0.0 || left < 0.0005 ? 0.0 : left;
         }
-        Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollInterval)));
-        return true;
     }
 }

@@ -17,12 +17,16 @@ internal sealed class GamepadReader
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _lastRead;
 
+    /// <summary>True when a gamepad was connected at the last read.</summary>
+    public bool AnyConnected { get; private set; }
+
     public void Read(FrameInput input)
     {
         var now = _clock.Elapsed.TotalSeconds;
         var seconds = (float)(now - _lastRead);
         _lastRead = now;
         Span<bool> down = stackalloc bool[GamepadControls.ButtonCount];
+        AnyConnected = false;
         for (var pad = 0; pad < Pads; pad++)
         {
             if (!Raylib.IsGamepadAvailable(pad))
@@ -30,6 +34,7 @@ internal sealed class GamepadReader
                 _pads[pad].Reset();
                 continue;
             }
+            AnyConnected = true;
             foreach (var binding in KeyBindings.Pad)
             {
                 down[(int)binding.Button] = Raylib.IsGamepadButtonDown(pad, binding.Button);

@@ -11,10 +11,33 @@ namespace RingsAndCrosses.Desktop;
 /// </summary>
 internal sealed class InputReader : IDisposable
 {
+    /// <summary>Seconds between two polls while waiting for the next frame when presses are not watched: short enough for a quick click, each poll costing about 25 µs.</summary>
+    public const double PollInterval = 0.004;
+
     private readonly GamepadReader _pads = new();
     private readonly X11ClickWatch _clicks = X11ClickWatch.Start();
 
     public void Dispose() => _clicks.Dispose();
+
+    /// <summary>
+    /// Waits at most <paramref name="seconds"/> before the window's events are polled again. While the
+    /// click watch hears the X server's button events (and no gamepad, whose buttons are only ever
+    /// read as states, is connected) it waits until a button event comes or the time is up: a key
+    /// tap waits in raylib's queue of keys, the pointer's place is read at the frame, and a click
+    /// shorter than the wait is either seen going down and coming up or found by the click watch.
+    /// Otherwise it waits one poll interval at most.
+    /// </summary>
+    public void WaitForInput(double seconds)
+    {
+        if (_clicks.Watching && !_pads.AnyConnected)
+        {
+            _clicks.WaitForEvent(seconds);
+        }
+        else
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(seconds, PollInterval)));
+        }
+    }
 
     public void Read(FrameInput input, Letterbox box)
     {

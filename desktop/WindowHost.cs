@@ -145,8 +145,9 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Reads the mouse, keys and gamepads into <paramref name="input"/>, in canvas units, and, when the
-    /// window is paced, waits for the next frame meanwhile, polling the window's events every few
-    /// milliseconds so a click shorter than a frame is seen going down and coming up.
+    /// window is paced, waits for the next frame meanwhile, polling the window's events again whenever
+    /// a button event comes (or every few milliseconds, see <see cref="InputReader.WaitForInput"/>) so
+    /// a click shorter than a frame is seen going down and coming up.
     /// </summary>
     public void ReadInput(FrameInput input)
     {
@@ -154,8 +155,10 @@ public sealed class WindowHost : IDisposable
         var box = Letterbox;
         _reader.Read(input, box);
         FullscreenKeys.Apply(input);
-        while (_pacer.WaitForNextPoll())
+        double left;
+        while ((left = _pacer.SecondsLeft) > 0.0)
         {
+            _reader.WaitForInput(left);
             Poll();
             _reader.Read(input, box);
             FullscreenKeys.Apply(input);

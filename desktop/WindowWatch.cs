@@ -21,16 +21,24 @@ internal sealed class WindowWatch : IDisposable
     private bool _borderless;
     private bool _mustDraw = true;
 
-    /// <summary>Watches the open window; it is drawn at least once every <paramref name="safetyInterval"/>.</summary>
-    public WindowWatch(TimeSpan safetyInterval)
+    /// <summary>Watches the open window; it is drawn at least once every <paramref name="safetyInterval"/> (unset: <see cref="SafetyInterval"/>).</summary>
+    public WindowWatch(TimeSpan? safetyInterval)
     {
-        _safetyTicks = (long)(safetyInterval.TotalSeconds * Stopwatch.Frequency);
         _x11 = X11WindowWatch.Start();
+        _safetyTicks = (long)((safetyInterval ?? SafetyInterval(_x11.Watching)).TotalSeconds * Stopwatch.Frequency);
         _focused = Raylib.IsWindowFocused();
         _minimized = Raylib.IsWindowMinimized();
         _fullscreen = Raylib.IsWindowFullscreen();
         _borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     }
+
+    /// <summary>
+    /// The longest time between two drawn frames of a still window. Where the X window is watched,
+    /// the X server says itself when the window lost pixels (an expose, a map), and a window that
+    /// keeps its pixels off screen (a compositor's) loses none: five seconds are only a last
+    /// resort. Where nothing reports that, once a second.
+    /// </summary>
+    public static TimeSpan SafetyInterval(bool exposesWatched) => TimeSpan.FromSeconds(exposesWatched ? 5 : 1);
 
     /// <summary>True when the game's X window was found and is watched for maps and exposes.</summary>
     public bool WatchesX => _x11.Watching;

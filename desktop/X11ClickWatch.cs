@@ -25,6 +25,7 @@ internal sealed unsafe partial class X11ClickWatch : IDisposable
     private const int XIRawButtonRelease = 16;
     private const int LeftButton = 1;
     private const int MatchWithin = 3;
+    private const short PollIn = 1;
 
     private readonly Queue<(long Read, Vector2 Point, bool OnCanvas)> _unmatched = new();
     private nint _display;
@@ -109,6 +110,23 @@ internal sealed unsafe partial class X11ClickWatch : IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits until the X server sends this connection an event (a button going down or up anywhere)
+    /// or <paramref name="seconds"/> have passed, whichever comes first; at once when one is queued.
+    /// </summary>
+    public void WaitForEvent(double seconds)
+    {
+        if (_display == 0 || XPending(_display) > 0)
+        {
+            return;
+        }
+        var whole = Math.Floor(seconds);
+        var timeout = new TimeSpec { Seconds = (nint)whole, Nanoseconds = (nint)((seconds - whole) * 1e9) };
+        var fd = new PollFd { Fd = XConnectionNumber(_display), Events = PollIn };
+        // Woken early (an event, a signal) or not, the caller polls and waits again for what is left.
+        _ = ppoll(&fd, 1, &timeout, null);
+    }
+
     /// <summary>Takes the next click lost between polls that landed on the canvas, if there is one.</summary>
     public bool TryTakeLostClick(out Vector2 point)
     {
@@ -177,6 +195,21 @@ internal sealed unsafe partial class X11ClickWatch : IDisposable
     }
 
     [StructLayout(LayoutKind.Sequential)]
+    private struct PollFd
+    {
+        public int Fd;
+        public short Events;
+        public short Revents;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public nint Seconds;
+        public nint Nanoseconds;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
     private struct XIEventMask
     {
         public int DeviceId;
@@ -213,13 +246,14 @@ internal sealed unsafe partial class X11ClickWatch : IDisposable
         public int Flags;
     }
 
+    [LibraryImport("libc")]
+    private static partial int ppoll(PollFd* fds, nuint count, TimeSpec* timeout, void* signalMask);
 
-
+    [LibraryImport(LibX11)]
+    private static partial int XConnectionNumber(nint display);
 
     [LibraryImport(LibX11)]
     private static partial int XQueryExtension(nint display, ReadOnlySpan<byte> name, int* opcode, int* firstEvent, int* firstError);
-
-
 
     [LibraryImport(LibX11)]
     private static partial int XFlush(nint display);
