@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Raylib_cs;
 using RingsAndCrosses.Platform;
@@ -15,6 +16,9 @@ internal sealed class TextDrawer : IDisposable
 {
     private readonly Font _font;
     private readonly DrawList _list;
+    private const int MeasuresKept = 512;
+
+    private readonly MeasuredText[] _measured = new MeasuredText[MeasuresKept];
     private byte[] _utf8 = new byte[256];
 
     /// <summary>Uploads the font's atlas and takes over its glyphs.</summary>
@@ -29,12 +33,24 @@ internal sealed class TextDrawer : IDisposable
 
     public static float Spacing(float size) => size * 0.01f;
 
+    /// <summary>
+    /// The size of a text at a font size. The same texts are measured every frame, so the last
+    /// measures are kept, each by the text's reference (a string never changes) and its size.
+    /// </summary>
     public unsafe Vector2 Measure(string text, float size)
     {
+        ref var kept = ref _measured[(RuntimeHelpers.GetHashCode(text) ^ BitConverter.SingleToInt32Bits(size) * 31) & (MeasuresKept - 1)];
+        if (ReferenceEquals(kept.Text, text) && BitConverter.SingleToInt32Bits(kept.Size) == BitConverter.SingleToInt32Bits(size))
+        {
+            return kept.Measured;
+        }
+        Vector2 measured;
         fixed (byte* p = Utf8(text))
         {
-            return Raylib.MeasureTextEx(_font, (sbyte*)p, size, Spacing(size));
+            measured = Raylib.MeasureTextEx(_font, (sbyte*)p, size, Spacing(size));
         }
+        kept = new MeasuredText(text, size, measured);
+        return measured;
     }
 
     public void Draw(string text, Vector2 topLeft, float size, ColorF colour) => Draw(text, topLeft, size, colour, Measure(text, size));
@@ -78,4 +94,6 @@ internal sealed class TextDrawer : IDisposable
         _utf8[written] = 0;
         return _utf8;
     }
+
+    private readonly record struct MeasuredText(string? Text, float Size, Vector2 Measured);
 }

@@ -30,6 +30,7 @@ public sealed class Engine
     private readonly ScreenRegistry _screens;
     private readonly SteadyFrameTime _steadyFrameTime = new();
     private readonly List<ScreenObject> _kept = new();
+    private Button? _hoveredButton;
     private readonly List<Action<Engine>> _frameServices = new();
     private readonly List<SoundSource> _soundsStarted = new();
     private readonly List<TreeEdit> _treeEdits = new();
@@ -274,13 +275,19 @@ public sealed class Engine
     private void DeliverInput()
     {
         var hovered = _input.PointerOnCanvas ? TopmostAt(_input.Pointer) : null;
-        if (Root != null)
+        // At most one button is hovered, the one under the pointer: the one that was before is let go.
+        var hoveredButton = hovered as Button;
+        if (!ReferenceEquals(hoveredButton, _hoveredButton))
         {
-            MarkHover(Root, hovered);
+            if (_hoveredButton != null)
+            {
+                _hoveredButton.IsHovered = false;
+            }
+            _hoveredButton = hoveredButton;
         }
-        for (var i = 0; i < _kept.Count; i++)
+        if (hoveredButton != null)
         {
-            MarkHover(_kept[i], hovered);
+            hoveredButton.IsHovered = true;
         }
         if (_backTaken)
         {
@@ -297,7 +304,7 @@ public sealed class Engine
         {
             return;
         }
-        var scripts = obj.Scripts;
+        var scripts = obj.ScriptList;
         for (var i = 0; i < scripts.Count; i++)
         {
             var script = scripts[i];
@@ -312,7 +319,7 @@ public sealed class Engine
                 script.OnFrame();
             }
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             RunScripts(children[i]);
@@ -343,23 +350,10 @@ public sealed class Engine
                 }
                 break;
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             Animate(children[i], dt, shown);
-        }
-    }
-
-    private static void MarkHover(ScreenObject obj, ScreenObject? hovered)
-    {
-        if (obj is Button button)
-        {
-            button.IsHovered = ReferenceEquals(obj, hovered);
-        }
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            MarkHover(children[i], hovered);
         }
     }
 
@@ -369,7 +363,7 @@ public sealed class Engine
         {
             return null;
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var hit = TopmostAt(children[i], point);

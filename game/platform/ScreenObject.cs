@@ -78,6 +78,11 @@ public class ScreenObject
     /// <summary>The game scripts attached to it, in the order they were attached.</summary>
     public IReadOnlyList<ScreenScript> Scripts => _scripts;
 
+    // The same lists for the engine's walks of the tree every frame, without an interface call per child.
+    internal List<ScreenObject> ChildList => _children;
+
+    internal List<ScreenScript> ScriptList => _scripts;
+
     /// <summary>The animation controller the layout's animations read, if any.</summary>
     public AnimationController? Animation { get; set; }
 
