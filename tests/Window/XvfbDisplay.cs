@@ -73,11 +73,13 @@ internal static class XvfbDisplay
             server.BeginOutputReadLine();
             var socket = $"/tmp/.X11-unix/X{n}";
             var watch = Stopwatch.StartNew();
-            while (!File.Exists(socket) && !server.HasExited && watch.Elapsed < TimeSpan.FromSeconds(15))
+            // Ours only when its own process id is in the lock file: another run's server may have taken
+            // the number a moment earlier, and its socket is there while ours is still failing to start.
+            while (!(File.Exists(socket) && LockedBy(n, server.Id)) && !server.HasExited && watch.Elapsed < TimeSpan.FromSeconds(15))
             {
                 Thread.Sleep(25);
             }
-            if (server.HasExited || !File.Exists(socket))
+            if (server.HasExited || !File.Exists(socket) || !LockedBy(n, server.Id))
             {
                 // Someone else took the number in the meantime: try the next one.
                 if (!server.HasExited)
@@ -90,6 +92,24 @@ internal static class XvfbDisplay
             return (server, display);
         }
         throw new InvalidOperationException("no free X display number for Xvfb");
+    }
+
+    // The X server writes its process id into /tmp/.XN-lock when it takes display N.
+    private static bool LockedBy(int n, int pid)
+    {
+        try
+        {
+            var text = File.ReadAllText($"/tmp/.X{n}-lock").Trim();
+            return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var owner) && owner == pid;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Ends a server politely, so it removes its socket and lock files.</summary>
