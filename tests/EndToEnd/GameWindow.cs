@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using RingsAndCrosses.Desktop;
+using RingsAndCrosses.Tests.Window;
 
 namespace RingsAndCrosses.Tests.EndToEnd;
 
@@ -92,6 +93,14 @@ internal sealed class GameWindow
         Assert.True(grab.ExitCode == 0, $"import could not take a screenshot of window {_id}: {grab.Errors}");
         return Shot.FromPpm(grab.Output);
     }
+
+    /// <summary>
+    /// A screenshot of the window now, read on the test's own connection to the X server: a few
+    /// milliseconds, where starting import takes tens (hundreds on a loaded machine). For timing when
+    /// a picture first shows.
+    /// </summary>
+    public Shot CaptureNow(ScreenGrab grab) =>
+        Shot.FromPixels(Width, Height, grab.GrabNow(nuint.Parse(_id, CultureInfo.InvariantCulture), Width, Height));
 
     /// <summary>A press and release at a canvas point, then the pointer moves off the window.</summary>
     public void Click(Vector2 canvas)

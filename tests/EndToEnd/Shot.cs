@@ -66,6 +66,19 @@ internal sealed class Shot
         return new Shot(width, height, ppm.AsSpan(at, size).ToArray());
     }
 
+    /// <summary>From pixels as 0xRRGGBB, row by row from the top left (as <see cref="RingsAndCrosses.Tests.Window.ScreenGrab"/> reads them).</summary>
+    public static Shot FromPixels(int width, int height, int[] pixels)
+    {
+        var rgb = new byte[width * height * 3];
+        for (var i = 0; i < width * height; i++)
+        {
+            rgb[i * 3] = (byte)(pixels[i] >> 16);
+            rgb[i * 3 + 1] = (byte)(pixels[i] >> 8);
+            rgb[i * 3 + 2] = (byte)pixels[i];
+        }
+        return new Shot(width, height, rgb);
+    }
+
     public Rgb Pixel(int x, int y)
     {
         x = Math.Clamp(x, 0, Width - 1);

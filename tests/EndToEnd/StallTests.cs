@@ -55,8 +55,9 @@ public sealed class StallTests
                 window.Save(stopped, $"stopped-after-ring-{ring}");
                 Thread.Sleep(5000);
             }
+            using var grab = new ScreenGrab();
             Signals.Send(game, Signals.Continue);
-            var elapsed = TimeUntilHandedBack(window, cross);
+            var elapsed = TimeUntilHandedBack(window, grab, cross);
             window.WaitFor($"ring-{ring}-cross-{cross}", [.. Places.Ring(ring), Places.Cross(cross), Places.PlayersTurn], Soon);
             if (!inTheWait)
             {
@@ -77,10 +78,12 @@ public sealed class StallTests
     }
 
     // Screenshots one after another until the cross is there and the turn bar has begun to leave
-    // the cross's side (the hand-back starts its 0.18 s slide). The time taken is when that shot
-    // began: the screenshot's own time (tens of milliseconds, more on a loaded machine) is not the
-    // game's, and a wait stretched by a stall would still show as seconds.
-    private static TimeSpan TimeUntilHandedBack(GameWindow window, int cross)
+    // the cross's side (the hand-back starts its 0.18 s slide). Each is read straight from the X
+    // server on the test's own connection, a few milliseconds apart, so the time taken is the
+    // game's and not the time a screenshot tool needs to start (hundreds of milliseconds on a loaded
+    // machine); it is when the first shot that shows the hand-back began. A wait stretched by a
+    // stall would still show as seconds.
+    private static TimeSpan TimeUntilHandedBack(GameWindow window, ScreenGrab grab, int cross)
     {
         var bar = PlayLayoutMetrics.TurnBar;
         Spot[] handedBack = [Places.Cross(cross), Spot.Away("turn bar leaving the cross's side", bar.Right - 20f, bar.Center.Y, Rgb.Of(Look.Accent))];
@@ -88,9 +91,10 @@ public sealed class StallTests
         while (true)
         {
             var began = watch.Elapsed;
-            var shot = window.Capture();
+            var shot = window.CaptureNow(grab);
             if (shot.Check(handedBack) == null)
             {
+                window.Save(shot, "handed-back");
                 return began;
             }
             if (watch.Elapsed > Soon)
@@ -98,6 +102,8 @@ public sealed class StallTests
                 var path = window.Save(shot, "no-hand-back");
                 Assert.Fail($"no reply and hand-back within {Soon.TotalSeconds:0} s: {shot.Check(handedBack)}; screenshot {path}");
             }
+            // A short rest, so the grabs leave the X server time for the game's own frames.
+            Thread.Sleep(10);
         }
     }
 

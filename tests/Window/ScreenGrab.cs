@@ -38,6 +38,13 @@ internal sealed unsafe partial class ScreenGrab : IDisposable
         return last;
     }
 
+    /// <summary>
+    /// One grab of the window's pixels as they are now, without waiting for two to agree: for a test
+    /// that times when a picture first shows (the X server hands the image over between two requests,
+    /// so it is never half of one frame and half of the next).
+    /// </summary>
+    public int[] GrabNow(nuint window, int width, int height) => GrabOnce(window, width, height);
+
     public void Dispose()
     {
         if (_display != 0)
