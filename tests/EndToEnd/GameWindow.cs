@@ -102,13 +102,20 @@ internal sealed class GameWindow
     public Shot CaptureNow(ScreenGrab grab) =>
         Shot.FromPixels(Width, Height, grab.GrabNow(nuint.Parse(_id, CultureInfo.InvariantCulture), Width, Height));
 
-    /// <summary>A press and release at a canvas point, then the pointer moves off the window.</summary>
-    public void Click(Vector2 canvas)
+    /// <summary>
+    /// A press and release at a canvas point, then, after a rest of <paramref name="restSeconds"/>
+    /// there, the pointer moves off the window (0 for a test that times what follows the click).
+    /// </summary>
+    public void Click(Vector2 canvas, double restSeconds = 0.2)
     {
         var p = Box.CanvasToWindow(canvas);
         // Held for a tenth of a second: a press and release within one frame would not be seen as a press.
+        // The pointer then rests where it was released, as a player's does, before it moves away: a
+        // release read together with the move away would count as dragged off the button, and a whole
+        // click that falls into one long frame (a loaded machine) is found by the program's click watch
+        // only where the pointer still is.
         Xdo("mousemove", "--window", _id, Px(p.X), Px(p.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1",
-            "mousemove", Px(_away.X), Px(_away.Y));
+            "sleep", restSeconds.ToString("0.###", CultureInfo.InvariantCulture), "mousemove", Px(_away.X), Px(_away.Y));
     }
 
     /// <summary>

@@ -57,7 +57,8 @@ public sealed class PlayerWalkTests
             window.WaitFor($"ring-{ring}-cross-{cross}", [.. Places.Ring(ring), Places.Cross(cross), Places.PlayersTurn], Soon);
         }
 
-        window.Click(Places.Cell(7));
+        // The line takes 0.4 s: the screenshots start at once.
+        window.Click(Places.Cell(7), restSeconds: 0);
         WaitForWhiteLineBeforePopUp(window);
         window.WaitFor("win-pop-up", Places.WinPopUp, Soon);
 
@@ -84,14 +85,16 @@ public sealed class PlayerWalkTests
     }
 
     // The line is drawn across its cells in 0.4 s; the pop-up covers it the moment it is complete.
-    // Quick screenshots catch it on its way.
+    // Quick screenshots, read straight from the X server (starting import for each can take longer
+    // than the line on a loaded machine), catch it on its way.
     private static void WaitForWhiteLineBeforePopUp(GameWindow window)
     {
+        using var grab = new ScreenGrab();
         var watch = Stopwatch.StartNew();
         Spot[] line = [.. Places.Ring(7), Places.WhiteLine(3)];
         while (true)
         {
-            var shot = window.Capture();
+            var shot = window.CaptureNow(grab);
             if (shot.Check(line) == null)
             {
                 window.Save(shot, "white-line");

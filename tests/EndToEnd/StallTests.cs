@@ -43,7 +43,7 @@ public sealed class StallTests
         for (var i = 0; i < moves.Length; i++)
         {
             var (ring, cross) = moves[i];
-            window.Click(Places.Cell(ring));
+            window.Click(Places.Cell(ring), restSeconds: 0);
             // The reply is due 0.2 s after the ring: stop the program well inside that.
             Thread.Sleep(50);
             Signals.Send(game, Signals.Stop);
