@@ -20,7 +20,10 @@ namespace RingsAndCrosses.Bench;
 /// "--still SCREEN" (menu, levels or a level number) goes to that screen, lets it settle, and
 /// measures only the frames standing still there. "--draw-every-frame" draws every frame, as
 /// before drawing on demand. "--sound-device" gives the game a real sound device (see SoundDevice),
-/// to measure what sound costs. "--screenshot PATH" saves the game's last frame as a PNG.
+/// to measure what sound costs. "--empty --one-rectangle" has the empty window draw one translucent
+/// rectangle a frame: a software renderer compiles its first shader for it (with the window closed,
+/// the code pages that compile touched stay resident), which a window that only clears never does.
+/// "--screenshot PATH" saves the game's last frame as a PNG.
 /// </summary>
 internal static class WindowRun
 {
@@ -48,7 +51,7 @@ internal static class WindowRun
         int code;
         if (empty)
         {
-            code = RunEmpty(frames, still != null, meter);
+            code = RunEmpty(frames, still != null, args.Contains("--one-rectangle"), meter);
         }
         else
         {
@@ -89,7 +92,7 @@ internal static class WindowRun
         return code;
     }
 
-    private static int RunEmpty(int frames, bool still, FrameMeter meter)
+    private static int RunEmpty(int frames, bool still, bool oneRectangle, FrameMeter meter)
     {
         var defaults = new DesktopOptions();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -110,6 +113,10 @@ internal static class WindowRun
             meter.Tick(steady: true, screen: null, framesDrawn: i, measuring: i >= total - (frames - SkippedFrames));
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(28, 33, 69, 255));
+            if (oneRectangle)
+            {
+                Raylib.DrawRectangle(24, 24, 120, 120, new Color(232, 108, 92, 160));
+            }
             Raylib.EndDrawing();
         }
         meter.Tick(steady: true, screen: null, framesDrawn: total, measuring: true);
