@@ -15,8 +15,9 @@ namespace RingsAndCrosses.Bench;
 /// changed; "none" when there were none), cpu_ms_per_moving_frame (frames that drew),
 /// wall_ms_per_frame, alloc_bytes_per_frame (managed bytes the main thread allocated per frame;
 /// alloc_bytes_per_steady_frame leaves out the frames that load a screen or carry a press),
-/// cpu_ms_per_frame.SCREEN for each screen of the session in turn, and rss_mb (resident memory at
-/// the end). CPU time is the whole process's, the renderer's threads included.
+/// cpu_ms_per_frame.SCREEN for each screen of the session in turn, rss_mb (resident memory at the
+/// end, the window closed) and rss_open_mb (in the last frame, the window and its textures still
+/// there). CPU time is the whole process's, the renderer's threads included.
 /// "--still SCREEN" (menu, levels or a level number) goes to that screen, lets it settle, and
 /// measures only the frames standing still there. "--draw-every-frame" draws every frame, as
 /// before drawing on demand. "--sound-device" gives the game a real sound device (see SoundDevice),
@@ -84,6 +85,10 @@ internal static class WindowRun
                     host.Engine.Quit();
                 }
                 meter.Tick(steady, session.LastScreen, host.FramesDrawn, measuring);
+                if (host.Engine.QuitRequested || (options.Frames > 0 && host.Engine.FrameCount + 1 >= options.Frames))
+                {
+                    meter.NoteResident();
+                }
             });
             Console.WriteLine("moves=" + session.Moves.ToString(CultureInfo.InvariantCulture));
             Console.WriteLine("screen=" + session.LastScreen);
@@ -120,6 +125,7 @@ internal static class WindowRun
             Raylib.EndDrawing();
         }
         meter.Tick(steady: true, screen: null, framesDrawn: total, measuring: true);
+        meter.NoteResident();
         Raylib.CloseWindow();
         return 0;
     }
@@ -131,6 +137,7 @@ internal static class WindowRun
         private readonly List<(string Screen, long Frames, double CpuMs)> _screens = new();
         private long _calls;
         private double _firstFrameMs = double.NaN;
+        private double _openRssMb = double.NaN;
         private double _cpuStart;
         private double _lastCpu;
         private double _stillCpu;
@@ -149,6 +156,9 @@ internal static class WindowRun
         private double _screenCpuStart;
 
         public long Measured { get; private set; }
+
+        /// <summary>Notes the resident memory now, in the last frame, with the window and its textures still there.</summary>
+        public void NoteResident() => _openRssMb = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
 
         /// <summary>
         /// Counts a frame (the one since the call before); <paramref name="screen"/> (the same string
@@ -240,6 +250,7 @@ internal static class WindowRun
             }
             var process = Process.GetCurrentProcess();
             Print("rss_mb", process.WorkingSet64 / (1024.0 * 1024.0));
+            Print("rss_open_mb", _openRssMb);
         }
 
         private static void Print(string key, double value) =>
