@@ -26,8 +26,7 @@ public sealed class DoubleClickWindowTests
         var shots = Artifacts.Folder("double-click");
         using var home = TempHome.Create(TempHome.NoSoundDevice);
         using var game = GameProcess.Start(home.Environment(_x.Display));
-        var window = GameWindow.Find(game, _x.Display, shots, TimeSpan.FromSeconds(30));
-        window.WaitFor("menu", Places.Menu, TimeSpan.FromSeconds(30));
+        var window = GameWindow.FindOnMenu(game, _x.Display, shots);
 
         // Right of the middle of Play, where a tile of the level screen lies.
         window.DoubleClick(Places.PlayButton + new System.Numerics.Vector2(30f, 0f), Hold, Gap);
@@ -63,8 +62,7 @@ public sealed class DoubleClickWindowTests
         var shots = Artifacts.Folder("instant-click");
         using var home = TempHome.Create(TempHome.NoSoundDevice);
         using var game = GameProcess.Start(home.Environment(_x.Display));
-        var window = GameWindow.Find(game, _x.Display, shots, TimeSpan.FromSeconds(30));
-        window.WaitFor("menu", Places.Menu, TimeSpan.FromSeconds(30));
+        var window = GameWindow.FindOnMenu(game, _x.Display, shots);
 
         window.InstantClicks(Places.PlayButton, 1);
         window.WaitFor("levels", Places.Levels, Soon);

@@ -25,8 +25,7 @@ public sealed class PlayAidsWalkTests
         var shots = Artifacts.Folder("play-aids-walk");
         using var home = TempHome.Create(TempHome.NoSoundDevice);
         using var game = GameProcess.Start(home.Environment(_x.Display));
-        var window = GameWindow.Find(game, _x.Display, shots, TimeSpan.FromSeconds(30));
-        window.WaitFor("menu", Places.Menu, TimeSpan.FromSeconds(30));
+        var window = GameWindow.FindOnMenu(game, _x.Display, shots);
 
         // F1 puts the panel over the menu; Escape closes it and leaves the game running.
         window.Key("F1");
