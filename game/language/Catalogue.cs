@@ -1,0 +1,203 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace RingsAndCrosses.Language;
+
+/// <summary>
+/// A compiled message catalogue (a gettext .mo file) held as a hash table from message id to its
+/// translations. Reading checks every offset, length and string, the header's plural rule and its
+/// charset; a file that fails any check is refused as a whole (<see cref="CatalogueException"/>).
+/// Untranslated entries are left out, so their English shows.
+/// </summary>
+public sealed class Catalogue
+{
+    private const uint Magic = 0x950412de;
+    private const int HeaderSize = 28;
+    private const char ContextSeparator = '\u0004';
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private readonly Dictionary<(string? Context, string Id), string[]> _messages;
+
+    private Catalogue(Dictionary<(string? Context, string Id), string[]> messages, PluralRule rule, string header)
+    {
+        _messages = messages;
+        Rule = rule;
+        Header = header;
+    }
+
+    /// <summary>The plural rule of the catalogue's language.</summary>
+    public PluralRule Rule { get; }
+
+    /// <summary>The catalogue's header (the translation of the empty id).</summary>
+    public string Header { get; }
+
+    /// <summary>How many messages are translated.</summary>
+    public int Count => _messages.Count;
+
+    /// <summary>Every translated text, each plural form on its own, for the font's codepoints and for checks.</summary>
+    public IEnumerable<string> Translations => _messages.Values.SelectMany(forms => forms);
+
+    /// <summary>A header field ("Language", "Last-Translator", ...), or null.</summary>
+    public string? HeaderField(string name) => FieldOf(Header, name);
+
+    /// <summary>The translation of <paramref name="id"/>, or null when it has none.</summary>
+    public string? Find(string? context, string id) =>
+        _messages.TryGetValue((context, id), out var forms) ? forms[0] : null;
+
+    /// <summary>The plural form of <paramref name="singular"/> for <paramref name="n"/>, or null when it has none.</summary>
+    public string? FindPlural(string? context, string singular, long n)
+    {
+        if (!_messages.TryGetValue((context, singular), out var forms))
+        {
+            return null;
+        }
+        var index = Rule.FormOf(n);
+        return index >= 0 && index < forms.Length ? forms[index] : null;
+    }
+
+    /// <summary>Reads a .mo file's bytes; throws <see cref="CatalogueException"/> for anything that is not a sound catalogue.</summary>
+    public static Catalogue Read(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length < HeaderSize)
+        {
+            throw new CatalogueException("shorter than a catalogue's header");
+        }
+        bool bigEndian;
+        if (BinaryPrimitives.ReadUInt32LittleEndian(bytes) == Magic)
+        {
+            bigEndian = false;
+        }
+        else if (BinaryPrimitives.ReadUInt32BigEndian(bytes) == Magic)
+        {
+            bigEndian = true;
+        }
+        else
+        {
+            throw new CatalogueException("not a message catalogue");
+        }
+        var file = new Reader(bytes, bigEndian);
+        var revision = file.UInt(4);
+        if (revision >> 16 > 1)
+        {
+            throw new CatalogueException($"unknown format revision {revision >> 16}");
+        }
+        var count = file.UInt(8);
+        var originals = file.UInt(12);
+        var translations = file.UInt(16);
+        if (count > (uint)bytes.Length / 16)
+        {
+            throw new CatalogueException("more messages than the file can hold");
+        }
+
+        var messages = new Dictionary<(string? Context, string Id), string[]>((int)count);
+        string? header = null;
+        for (var i = 0u; i < count; i++)
+        {
+            var original = file.String(originals, i);
+            var translation = file.String(translations, i);
+            if (original.Length == 0)
+            {
+                header = translation;
+                continue;
+            }
+            var nul = original.IndexOf('\0', StringComparison.Ordinal);
+            var key = nul >= 0 ? original[..nul] : original;
+            string? context = null;
+            var separator = key.IndexOf(ContextSeparator, StringComparison.Ordinal);
+            if (separator >= 0)
+            {
+                context = key[..separator];
+                key = key[(separator + 1)..];
+            }
+            if (translation.Length == 0)
+            {
+                continue;
+            }
+            var forms = translation.Split('\0');
+            if (Array.Exists(forms, form => form.Length == 0))
+            {
+                continue;
+            }
+            if (!messages.TryAdd((context, key), forms))
+            {
+                throw new CatalogueException($"the message \"{key}\" twice");
+            }
+        }
+        if (header is null)
+        {
+            throw new CatalogueException("no header");
+        }
+        var charset = FieldOf(header, "Content-Type");
+        if (charset is not null && !charset.Contains("charset=UTF-8", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new CatalogueException($"not UTF-8 ({charset})");
+        }
+        var rule = PluralRule.FromHeader(FieldOf(header, "Plural-Forms"));
+        foreach (var forms in messages.Values)
+        {
+            if (forms.Length > 1 && forms.Length != rule.Forms)
+            {
+                throw new CatalogueException($"a message with {forms.Length} plural forms where the rule has {rule.Forms}");
+            }
+        }
+        return new Catalogue(messages, rule, header);
+    }
+
+    private static string? FieldOf(string header, string name)
+    {
+        foreach (var line in header.Split('\n'))
+        {
+            var colon = line.IndexOf(':', StringComparison.Ordinal);
+            if (colon > 0 && line.AsSpan(0, colon).Trim().Equals(name, StringComparison.OrdinalIgnoreCase))
+            {
+                return line[(colon + 1)..].Trim();
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Reads the file's words and strings, each checked against the file's length.</summary>
+    private readonly ref struct Reader(ReadOnlySpan<byte> bytes, bool bigEndian)
+    {
+        private readonly ReadOnlySpan<byte> _bytes = bytes;
+
+        public uint UInt(uint offset)
+        {
+            if (offset > (uint)_bytes.Length - 4)
+            {
+                throw new CatalogueException("cut short");
+            }
+            var word = _bytes.Slice((int)offset, 4);
+            return bigEndian ? BinaryPrimitives.ReadUInt32BigEndian(word) : BinaryPrimitives.ReadUInt32LittleEndian(word);
+        }
+
+        /// <summary>The string that entry <paramref name="index"/> of the table at <paramref name="table"/> describes.</summary>
+        public string String(uint table, uint index)
+        {
+            var entry = (ulong)table + (index * 8ul);
+            if (entry + 8 > (ulong)_bytes.Length)
+            {
+                throw new CatalogueException("cut short");
+            }
+            var length = UInt((uint)entry);
+            var offset = UInt((uint)entry + 4);
+            if ((ulong)offset + length + 1 > (ulong)_bytes.Length)
+            {
+                throw new CatalogueException("cut short");
+            }
+            if (_bytes[(int)(offset + length)] != 0)
+            {
+                throw new CatalogueException("a string without its ending");
+            }
+            try
+            {
+                return StrictUtf8.GetString(_bytes.Slice((int)offset, (int)length));
+            }
+            catch (DecoderFallbackException)
+            {
+                throw new CatalogueException("a string that is not UTF-8");
+            }
+        }
+    }
+}

@@ -1,0 +1,39 @@
+#!/usr/bin/env bash
+# Writes po/rings-and-crosses.pot, the template of every text a player sees, from the calls of
+# RingsAndCrosses.Language.Texts in the game's source (xgettext). Run it after adding or changing a
+# text, then `po/update-catalogues.sh` to carry the change into every po/LL.po.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+out=${1:-po/rings-and-crosses.pot}
+list="${TMPDIR:-/tmp}/rings-and-crosses-sources.$$"
+trap 'rm -f "$list"' EXIT
+# xgettext 0.21 does not know C#'s raw string literals ("""): files that hold one are left out, and
+# must hold no text for the player.
+find game desktop -name '*.cs' -not -path '*/obj/*' -not -path '*/bin/*' | LC_ALL=C sort | while read -r f; do
+    if grep -q '"""' "$f"; then
+        if grep -q 'Texts\.' "$f"; then
+            echo "$f: a text for the player in a file with a raw string literal, which xgettext cannot read; move one of them" >&2
+            exit 1
+        fi
+    else
+        echo "$f"
+    fi
+done > "$list"
+xgettext --language=C# --from-code=UTF-8 --no-wrap --sort-by-file \
+    --add-comments=TRANSLATORS: \
+    --keyword --keyword=Texts.Get --keyword=Texts.Marked --keyword=Texts.InContext:1c,2 \
+    --keyword=Texts.Plural:1,2 --keyword=Texts.Count:1,2 --keyword=Texts.PluralInContext:1c,2,3 \
+    --files-from="$list" --omit-header -o - \
+    | sed -e '1{/^$/d}' > "$out.body"
+{
+    echo '# The texts of Rings and Crosses, for translation. Made by po/update-template.sh: do not edit.'
+    echo 'msgid ""'
+    echo 'msgstr ""'
+    echo '"Project-Id-Version: rings-and-crosses\n"'
+    echo '"Content-Type: text/plain; charset=UTF-8\n"'
+    echo '"Content-Transfer-Encoding: 8bit\n"'
+    echo '"Plural-Forms: nplurals=INTEGER; plural=EXPRESSION;\n"'
+    echo
+    cat "$out.body"
+} > "$out"
+rm -f "$out.body"
