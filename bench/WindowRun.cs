@@ -18,7 +18,7 @@ namespace RingsAndCrosses.Bench;
 /// cpu_ms_per_frame.SCREEN for each screen of the session in turn, rss_mb (resident memory at the
 /// end, the window closed) and rss_open_mb (in the last frame, the window and its textures still
 /// there). CPU time is the whole process's, the renderer's threads included.
-/// "--still SCREEN" (menu, levels or a level number) goes to that screen, lets it settle, and
+/// "--still SCREEN" (menu, levels, win or a level number) goes to that screen, lets it settle, and
 /// measures only the frames standing still there. "--draw-every-frame" draws every frame, as
 /// before drawing on demand. "--sound-device" gives the game a real sound device (see SoundDevice),
 /// to measure what sound costs. "--empty --one-rectangle" has the empty window draw one translucent
@@ -44,7 +44,7 @@ internal static class WindowRun
         var still = stillAt >= 0 && stillAt + 1 < args.Length ? args[stillAt + 1] : null;
         if (stillAt >= 0 && still == null)
         {
-            Console.Error.WriteLine("window run: --still needs menu, levels or a level number");
+            Console.Error.WriteLine("window run: --still needs menu, levels, win or a level number");
             return 2;
         }
         using var device = args.Contains("--sound-device") ? SoundDevice.Start() : null;

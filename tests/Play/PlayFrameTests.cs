@@ -90,6 +90,32 @@ public sealed class PlayFrameTests
     }
 
     [Fact]
+    public void The_win_confetti_is_a_burst_that_ends_while_the_effects_stay_shown_and_bursts_again_at_the_next_win()
+    {
+        var run = new GameRun(level: 7);
+        var frame = run.Script<PlayCanvasOperate>();
+        var effects = new[] { (ParticleEffect)frame.WinPartical1, (ParticleEffect)frame.WinPartical2 };
+        WinOnThreeByThree(run);
+        run.Step(30);
+        Assert.All(effects, e => Assert.True(e.Life.Count(l => l > 0f) > 10 && !e.IsSettled));
+
+        // Within a few seconds every piece has fallen and faded; then nothing moves for a minute.
+        run.Step(6 * 60);
+        Assert.All(effects, e => Assert.True(e.IsSettled && e.IsShownSelf && e.Life.All(l => l <= 0f)));
+        run.Step(60 * 60);
+        Assert.All(effects, e => Assert.True(e.IsSettled && e.Life.All(l => l <= 0f)));
+
+        run.Driver.Press(PopUpButton(run, "PlayAgain"));
+        run.Step();
+        Assert.All(effects, e => Assert.True(e.IsSettled && !e.IsShownSelf));
+        WinOnThreeByThree(run);
+        run.Step(30);
+        Assert.All(effects, e => Assert.True(e.Life.Count(l => l > 0f) > 10));
+        run.Step(6 * 60);
+        Assert.All(effects, e => Assert.True(e.IsSettled));
+    }
+
+    [Fact]
     public void With_sound_off_a_win_plays_no_completion_sound_and_the_counter_stays()
     {
         var run = new GameRun();

@@ -57,6 +57,25 @@ public sealed class AppearanceDrawingTests
     }
 
     [Fact]
+    public void A_win_pop_up_left_open_stops_drawing_once_its_confetti_has_fallen()
+    {
+        var (_, run, board) = Play(new Appearance(), redrawInterval: TimeSpan.FromHours(1));
+        using (run)
+        {
+            Win(run, board);
+            var moving = run.Host.FramesDrawn;
+            run.Step(60);
+            Assert.True(run.Host.FramesDrawn - moving > 50, $"{run.Host.FramesDrawn - moving} of 60 frames drawn while the confetti flies");
+
+            run.Step(5 * 60);
+            var settled = run.Host.FramesDrawn;
+            run.Step(2 * 60);
+            Assert.True(run.Host.FramesDrawn == settled, $"{run.Host.FramesDrawn - settled} of 120 frames drawn after the confetti fell");
+            Assert.True(board.Parts.WinPopUp.IsShownSelf);
+        }
+    }
+
+    [Fact]
     public void With_reduced_motion_there_is_no_confetti_and_the_win_card_stands_at_full_size_at_once()
     {
         var (engine, run, board) = Play(new Appearance(HighContrast: false, ReducedMotion: true));
@@ -181,13 +200,13 @@ public sealed class AppearanceDrawingTests
         }
     }
 
-    private static (Engine Engine, WindowRun Run, IMatchView Board) Play(Appearance appearance)
+    private static (Engine Engine, WindowRun Run, IMatchView Board) Play(Appearance appearance, TimeSpan? redrawInterval = null)
     {
         XvfbDisplay.Ensure();
         GameState.ResetForTests();
         var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false }) { Appearance = appearance };
         engine.Start(ScreenNames.PlayScene);
-        var run = new WindowRun(engine);
+        var run = new WindowRun(engine, redrawInterval: redrawInterval);
         run.Step();
         return (engine, run, (IMatchView)engine.Root!.Children.SelectMany(c => c.Scripts).OfType<PlayScene>().Single());
     }
