@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
-using RingsAndCrosses.Desktop;
+using RingsAndCrosses.Desktop.App;
+using RingsAndCrosses.Desktop.Window;
 
 namespace RingsAndCrosses.Bench;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using RingsAndCrosses.Desktop.Linux;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RingsAndCrosses.Board;
+using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 using Image = RingsAndCrosses.Platform.Image;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RingsAndCrosses.Desktop.App;
 
 namespace RingsAndCrosses.Desktop.Icon;
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RingsAndCrosses.Desktop.Linux;
 
 namespace RingsAndCrosses.Desktop.Window;
 

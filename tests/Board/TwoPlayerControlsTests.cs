@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RingsAndCrosses.Board;
-using RingsAndCrosses.Desktop;
+using RingsAndCrosses.Desktop.Input;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 using RingsAndCrosses.Tests.Support;

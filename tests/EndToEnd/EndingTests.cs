@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using RingsAndCrosses.Desktop;
+using RingsAndCrosses.Desktop.App;
 using RingsAndCrosses.Tests.Window;
 using Xunit.Abstractions;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using RingsAndCrosses.Desktop;
+using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Tests.Window;
 
 namespace RingsAndCrosses.Tests.EndToEnd;

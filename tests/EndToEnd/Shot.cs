@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using RingsAndCrosses.Desktop;
+using RingsAndCrosses.Desktop.Window;
 
 namespace RingsAndCrosses.Tests.EndToEnd;
 

@@ -1,4 +1,4 @@
-using RingsAndCrosses.Desktop;
+using RingsAndCrosses.Desktop.App;
 using RingsAndCrosses.Tests.Window;
 
 namespace RingsAndCrosses.Tests.EndToEnd;

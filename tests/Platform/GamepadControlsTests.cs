@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using RingsAndCrosses.Desktop;
+using RingsAndCrosses.Desktop.Input;
 using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Tests.Platform;

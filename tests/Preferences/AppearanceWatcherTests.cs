@@ -1,4 +1,4 @@
-using RingsAndCrosses.Desktop.Preferences;
+using RingsAndCrosses.Desktop.Linux;
 using RingsAndCrosses.Platform;
 using Tmds.DBus.Protocol;
 

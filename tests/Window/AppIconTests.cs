@@ -1,5 +1,5 @@
 using System.Xml.Linq;
-using RingsAndCrosses.Desktop;
+using RingsAndCrosses.Desktop.App;
 using RingsAndCrosses.Desktop.Drawing;
 using RingsAndCrosses.Desktop.Icon;
 using RingsAndCrosses.Tests.EndToEnd;

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using RingsAndCrosses.Desktop;
 
 namespace RingsAndCrosses.Tests.Window;
 

@@ -1,4 +1,5 @@
-using RingsAndCrosses.Desktop;
+
+using RingsAndCrosses.Desktop.App;
 
 namespace RingsAndCrosses.Tests.Window;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using RingsAndCrosses.Desktop;
 using RingsAndCrosses.Desktop.Drawing;
+using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 

@@ -1,3 +1,4 @@
+using RingsAndCrosses.Desktop.Linux;
 using RingsAndCrosses.Desktop.Window;
 
 namespace RingsAndCrosses.Tests.Window;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using RingsAndCrosses.Desktop;
+using RingsAndCrosses.Desktop.Window;
 
 namespace RingsAndCrosses.Tests.Window;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using RingsAndCrosses.Bench;
-using RingsAndCrosses.Desktop;
 using RingsAndCrosses.Desktop.Ads;
 using RingsAndCrosses.Desktop.Drawing;
+using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 using RingsAndCrosses.Tests.EndToEnd;

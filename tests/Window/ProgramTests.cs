@@ -1,4 +1,4 @@
-using RingsAndCrosses.Desktop;
+using RingsAndCrosses.Desktop.App;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Tests.EndToEnd;
 

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
-using static RingsAndCrosses.Desktop.X11;
+using RingsAndCrosses.Desktop.Linux;
+using static RingsAndCrosses.Desktop.Linux.X11;
 
 namespace RingsAndCrosses.Tests.Window;
 
@@ -84,7 +85,7 @@ internal sealed unsafe partial class ScreenGrab : IDisposable
         }
     }
 
-    private const string LibX11 = RingsAndCrosses.Desktop.X11.Library;
+    private const string LibX11 = X11.Library;
 
 
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using RingsAndCrosses.Desktop;
+using RingsAndCrosses.Desktop.App;
+using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Tests.Window;

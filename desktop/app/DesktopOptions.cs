@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.App;
 
 /// <summary>How the program opens its window: size, pacing, sound, and the few switches tests and the bench use.</summary>
 public sealed record DesktopOptions

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using RingsAndCrosses.Platform;
 
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.Input;
 
 /// <summary>Modifier keys a key binding asks for.</summary>
 [Flags]

@@ -1,8 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using static RingsAndCrosses.Desktop.X11;
+using static RingsAndCrosses.Desktop.Linux.X11;
 
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.Linux;
 
 /// <summary>
 /// Watches the game's own X window on a connection of its own: whether it is mapped (a minimized

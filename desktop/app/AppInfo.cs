@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.App;
 
 /// <summary>Who the program is to the desktop: its application ID (desktop entry, icon, metainfo and window class) and its version.</summary>
 public static class AppInfo

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RingsAndCrosses.Platform;
 
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.Window;
 
 /// <summary>
 /// Where the 720 by 1280 canvas sits in a window of any size: scaled to fit whole, centred, with bars

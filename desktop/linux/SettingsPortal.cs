@@ -1,7 +1,7 @@
 using RingsAndCrosses.Platform;
 using Tmds.DBus.Protocol;
 
-namespace RingsAndCrosses.Desktop.Preferences;
+namespace RingsAndCrosses.Desktop.Linux;
 
 /// <summary>
 /// The desktop's settings portal on the session bus, as far as the game uses it: the names of the

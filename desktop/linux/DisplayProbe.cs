@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.Linux;
 
 /// <summary>
 /// Checks before the window is made that there is a display to make it on. raylib's window layer

@@ -1,7 +1,9 @@
 using Raylib_cs;
+using RingsAndCrosses.Desktop.Linux;
+using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Platform;
 
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.Input;
 
 /// <summary>
 /// Reads the window's mouse, keys and gamepads into the engine's frame input, in canvas units, after

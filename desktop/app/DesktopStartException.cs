@@ -1,4 +1,4 @@
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.App;
 
 /// <summary>The window could not be opened; the message says why, in words for the player.</summary>
 public sealed class DesktopStartException : Exception

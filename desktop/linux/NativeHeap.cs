@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.Linux;
 
 /// <summary>
 /// Tunes the C library's allocator, which raylib and the software renderer allocate from. By default

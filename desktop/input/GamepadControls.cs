@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RingsAndCrosses.Platform;
 
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.Input;
 
 /// <summary>
 /// One gamepad's buttons and left stick turned into the controls that went down since the last read:

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace RingsAndCrosses.Desktop.Audio;
+namespace RingsAndCrosses.Desktop.Linux;
 
 /// <summary>
 /// Keeps the ALSA library from printing its own lines while the sound device is opened; without a

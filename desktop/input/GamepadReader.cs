@@ -3,7 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using RingsAndCrosses.Platform;
 
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.Input;
 
 /// <summary>
 /// Reads every gamepad raylib knows, whenever input is read: a pad plugged in after the start is

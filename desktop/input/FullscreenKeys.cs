@@ -1,7 +1,7 @@
 using Raylib_cs;
 using RingsAndCrosses.Platform;
 
-namespace RingsAndCrosses.Desktop.Window;
+namespace RingsAndCrosses.Desktop.Input;
 
 /// <summary>
 /// F11 and Alt+Enter switch borderless fullscreen on the window's monitor on and off (the display

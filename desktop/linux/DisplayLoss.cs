@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
+using RingsAndCrosses.Desktop.App;
 using RingsAndCrosses.Platform;
 
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.Linux;
 
 /// <summary>
 /// The display going away (the X server ended, the session closed, a remote connection dropped):

@@ -1,13 +1,16 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using RingsAndCrosses.Desktop.App;
 using RingsAndCrosses.Desktop.Audio;
 using RingsAndCrosses.Desktop.Drawing;
 using RingsAndCrosses.Desktop.Icon;
+using RingsAndCrosses.Desktop.Input;
+using RingsAndCrosses.Desktop.Linux;
 using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Platform;
 
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.Window;
 
 /// <summary>
 /// The real window around an engine: opens it, feeds it a frame's input, runs the engine's frame,

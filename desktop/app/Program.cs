@@ -1,4 +1,4 @@
-using RingsAndCrosses.Desktop;
+using RingsAndCrosses.Desktop.App;
 using RingsAndCrosses.Desktop.Icon;
 using RingsAndCrosses.Platform;
 

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.App;
 
 /// <summary>
 /// SIGTERM (logout, <c>kill</c>), SIGINT (Ctrl+C in a terminal) and SIGHUP (the terminal closed) taken

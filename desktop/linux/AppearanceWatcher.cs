@@ -1,7 +1,7 @@
 using RingsAndCrosses.Platform;
 using Tmds.DBus.Protocol;
 
-namespace RingsAndCrosses.Desktop.Preferences;
+namespace RingsAndCrosses.Desktop.Linux;
 
 /// <summary>
 /// Follows the desktop's appearance preferences (contrast, reduced motion) through the settings portal

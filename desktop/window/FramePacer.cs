@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.Window;
 
 /// <summary>
 /// Paces the window's frames on the host's own clock rather than inside raylib's end of frame, so

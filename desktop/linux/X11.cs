@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.Linux;
 
 /// <summary>The few Xlib calls the host's own X connections share (the window watch, the click watch, the display-loss hook, the screen's work area and scale, tests).</summary>
 internal static unsafe partial class X11

@@ -1,9 +1,10 @@
 using RingsAndCrosses.Desktop.Ads;
-using RingsAndCrosses.Desktop.Preferences;
+using RingsAndCrosses.Desktop.Linux;
+using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.App;
 
 /// <summary>The program's run: the game's screens in a real window, frame after frame, until the window closes or the game quits.</summary>
 public static class DesktopApp

@@ -1,4 +1,4 @@
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.App;
 
 /// <summary>What --help and --version print.</summary>
 public static class CommandLineHelp

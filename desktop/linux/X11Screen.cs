@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 
-namespace RingsAndCrosses.Desktop.Window;
+namespace RingsAndCrosses.Desktop.Linux;
 
 /// <summary>
 /// What the X server tells of the screen before any window is made: the work area (the desktop's

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using static RingsAndCrosses.Desktop.X11;
+using static RingsAndCrosses.Desktop.Linux.X11;
 
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.Linux;
 
 /// <summary>
 /// Finds the clicks raylib loses. raylib keeps only the mouse button's state at each poll, so a press

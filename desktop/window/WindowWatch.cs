@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
+using RingsAndCrosses.Desktop.Linux;
 
-namespace RingsAndCrosses.Desktop;
+namespace RingsAndCrosses.Desktop.Window;
 
 /// <summary>
 /// Decides, once a frame, whether the window must be drawn whatever the picture holds, and whether it
