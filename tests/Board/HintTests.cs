@@ -47,12 +47,13 @@ public sealed class HintTests
     {
         // Every position reachable with the ring player to move: the hinted cell keeps the best value.
         var table = PlayScene.Table;
+        var search = new PlainSearch(table);
         var seen = 0;
         foreach (var cells in RingToMovePositions(table))
         {
-            var best = Enumerable.Range(1, 9).Where(k => cells[k - 1] == table.EmptyMarker(k)).Max(k => ValueAfter(table, cells, k));
+            var best = Enumerable.Range(1, 9).Where(k => cells[k - 1] == table.EmptyMarker(k)).Max(k => search.ValueAfter(cells, BoardTable.RingValue, k));
             var hint = HintFinder.Suggest(table, cells, BoardTable.RingValue);
-            Assert.Equal(best, ValueAfter(table, cells, hint));
+            Assert.Equal(best, search.ValueAfter(cells, BoardTable.RingValue, hint));
             seen++;
         }
         Assert.True(seen > 1000, $"{seen} positions");
@@ -131,12 +132,5 @@ public sealed class HintTests
                 stack.Push((next, 3 - toMove));
             }
         }
-    }
-
-    private static int ValueAfter(BoardTable table, int[] cells, int cell)
-    {
-        var next = (int[])cells.Clone();
-        next[cell - 1] = BoardTable.RingValue;
-        return -HintFinder.Negamax(table, next, BoardTable.CrossValue, cell);
     }
 }
