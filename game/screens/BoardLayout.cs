@@ -1,3 +1,4 @@
+using RingsAndCrosses.Language;
 using System.Globalization;
 using System.Numerics;
 using RingsAndCrosses.Board;
@@ -67,8 +68,8 @@ public static class BoardLayout
 
         board.WinPopUp = root.Add(PopUps.Win(board, frame));
         board.LosePopUp = root.Add(PopUps.Loss(board, frame));
-        board.RingsWonPopUp = root.Add(PopUps.TwoPlayerWin(board, frame, "RingsWonPopUp", "Rings win!", Look.RingColor));
-        board.CrossesWonPopUp = root.Add(PopUps.TwoPlayerWin(board, frame, "CrossesWonPopUp", "Crosses win!", Look.CrossColor));
+        board.RingsWonPopUp = root.Add(PopUps.TwoPlayerWin(board, frame, "RingsWonPopUp", Texts.Get("Rings win!"), Look.RingColor));
+        board.CrossesWonPopUp = root.Add(PopUps.TwoPlayerWin(board, frame, "CrossesWonPopUp", Texts.Get("Crosses win!"), Look.CrossColor));
         return root;
     }
 
@@ -131,8 +132,8 @@ public static class BoardLayout
         if (MainScene.IsTwoPlayers)
         {
             // Two players: each indicator says whose it is.
-            root.Add(new Label("RingsName", PlayLayoutMetrics.IndicatorName(PlayLayoutMetrics.RingIndicator), "Rings", 26f) { Color = Look.RingColor });
-            root.Add(new Label("CrossesName", PlayLayoutMetrics.IndicatorName(PlayLayoutMetrics.CrossIndicator), "Crosses", 26f) { Color = Look.CrossColor });
+            root.Add(new Label("RingsName", PlayLayoutMetrics.IndicatorName(PlayLayoutMetrics.RingIndicator), Texts.Get("Rings"), 26f) { Color = Look.RingColor });
+            root.Add(new Label("CrossesName", PlayLayoutMetrics.IndicatorName(PlayLayoutMetrics.CrossIndicator), Texts.Get("Crosses"), 26f) { Color = Look.CrossColor });
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using RingsAndCrosses.Language;
 using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Screens;
@@ -35,11 +36,11 @@ public static class HowToPlayLayout
         var tabY = Card.Y + 26f;
         help.RulesTab = panel.Add(new Button("HowToPlayRulesTab", new RectF(Card.X + 28f, tabY, 250f, 76f), help.RulesTabClick)
         {
-            Style = Look.Secondary, Text = "How to play", FontSize = 30f, Face = Look.Accent,
+            Style = Look.Secondary, Text = Texts.Get("How to play"), FontSize = 30f, Face = Look.Accent,
         });
         help.AboutTab = panel.Add(new Button("HowToPlayAboutTab", new RectF(Card.X + 290f, tabY, 170f, 76f), help.AboutTabClick)
         {
-            Style = Look.Secondary, Text = "About", FontSize = 30f, Face = Look.Quiet,
+            Style = Look.Secondary, Text = Texts.Get("About"), FontSize = 30f, Face = Look.Quiet,
         });
         help.CloseBtn = panel.Add(new Button("HowToPlayClose", new RectF(Card.Right - 112f, tabY - 4f, 84f, 84f), help.CloseBtnClick)
         {
@@ -47,58 +48,100 @@ public static class HowToPlayLayout
         });
 
         var top = tabY + 104f;
-        help.RulesPage = panel.Add(Page("HowToPlayRules", HowToPlayText.Rules(), top, out _));
-        help.AboutPage = panel.Add(Page("HowToPlayAbout", HowToPlayText.About(), top, out var aboutEnd));
-        AddNoSoundNote(root, help.AboutPage, aboutEnd + 14f);
+        help.RulesPage = panel.Add(Page("HowToPlayRules", HowToPlayText.Rules(), top, 0f, out _, out _));
+        help.AboutPage = panel.Add(Page("HowToPlayAbout", HowToPlayText.About(), top, NoSoundNoteHeight(), out var aboutEnd, out var aboutScale));
+        AddNoSoundNote(root, help.AboutPage, aboutEnd + (14f * aboutScale), aboutScale);
         help.ClickSound = root.Add(new SoundSource("HowToPlayClick", Look.ClickClip));
         return root;
     }
 
     // Under the About page's last line: a heading and a note that no sound device was found, shown
     // only while the host reports it (the root's script follows the report every frame).
-    private static void AddNoSoundNote(ScreenObject root, ScreenObject page, float top)
+    private static void AddNoSoundNote(ScreenObject root, ScreenObject page, float top, float scale)
     {
         var left = Card.X + 40f;
         var width = Card.Width - 80f;
         var note = page.Add(new ScreenObject("HowToPlayNoSound", Card));
-        note.Add(new Label("HowToPlayNoSoundHeading", new RectF(left, top, width, HeadingHeight), NoSoundDeviceMark.Heading, HeadingSize) { Color = Look.Gold, Align = TextAlign.Left });
-        for (var i = 0; i < NoSoundDeviceMark.Lines.Length; i++)
+        note.Add(new Label("HowToPlayNoSoundHeading", new RectF(left, top, width, HeadingHeight * scale), Texts.Get(NoSoundDeviceMark.Heading), HeadingSize * scale) { Color = Look.Gold, Align = TextAlign.Left });
+        var lines = TextFit.Wrap(Texts.Get(NoSoundDeviceMark.Note), TextSize * scale, width);
+        for (var i = 0; i < lines.Count; i++)
         {
-            var y = top + HeadingHeight + i * LineHeight;
-            note.Add(new Label("HowToPlayNoSoundLine" + (i + 1).ToString(CultureInfo.InvariantCulture), new RectF(left, y, width, LineHeight), NoSoundDeviceMark.Lines[i], TextSize) { Align = TextAlign.Left });
+            var y = top + (HeadingHeight + i * LineHeight) * scale;
+            note.Add(new Label("HowToPlayNoSoundLine" + (i + 1).ToString(CultureInfo.InvariantCulture), new RectF(left, y, width, LineHeight * scale), lines[i], TextSize * scale) { Align = TextAlign.Left });
         }
         note.Hide();
         root.Attach(new NoSoundDeviceMark { Mark = note });
     }
 
-    private static ScreenObject Page(string name, HelpLine[] lines, float top, out float end)
+    // The height the no-sound note takes under the About page, at full size.
+    private static float NoSoundNoteHeight() =>
+        14f + HeadingHeight + LineHeight * TextFit.Wrap(Texts.Get(NoSoundDeviceMark.Note), TextSize, Card.Width - 80f).Count;
+
+    // A page of entries, wrapped into its columns. When the page would run past the card's bottom at
+    // full size (a long language), every size on it is taken down a step at a time, to at most
+    // TextFit.MinScale; what still does not fit is left to the fit test to report.
+    private static ScreenObject Page(string name, HelpLine[] lines, float top, float reserve, out float end, out float scale)
     {
+        scale = 1f;
+        while (scale > TextFit.MinScale && top + Height(lines, scale) + (reserve * scale) > Card.Bottom - 24f)
+        {
+            scale = Math.Max(TextFit.MinScale, scale - 0.05f);
+        }
         var page = new ScreenObject(name, Card);
         var left = Card.X + 40f;
         var width = Card.Width - 80f;
+        var detailLeft = Card.X + DetailX;
+        var detailWidth = Card.Right - 40f - detailLeft;
         var y = top;
+        var n = 0;
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
-            var id = name + "Line" + (i + 1).ToString(CultureInfo.InvariantCulture);
             if (line.Heading)
             {
-                y += i == 0 ? 0f : 14f;
-                page.Add(new Label(id, new RectF(left, y, width, HeadingHeight), line.Text, HeadingSize) { Color = Look.Gold, Align = TextAlign.Left });
-                y += HeadingHeight;
+                y += i == 0 ? 0f : 14f * scale;
+                page.Add(new Label(Id(name, ++n), new RectF(left, y, width, HeadingHeight * scale), line.Text, HeadingSize * scale) { Color = Look.Gold, Align = TextAlign.Left });
+                y += HeadingHeight * scale;
                 continue;
             }
-            page.Add(new Label(id, new RectF(left, y, width, LineHeight), line.Text, TextSize) { Align = TextAlign.Left });
-            if (line.Detail != null)
+            if (line.Detail == null)
             {
-                page.Add(new Label(id + "Detail", new RectF(Card.X + DetailX, y, Card.Right - 40f - Card.X - DetailX, LineHeight), line.Detail, TextSize)
+                foreach (var part in TextFit.Wrap(line.Text, TextSize * scale, width))
+                {
+                    page.Add(new Label(Id(name, ++n), new RectF(left, y, width, LineHeight * scale), part, TextSize * scale) { Align = TextAlign.Left });
+                    y += LineHeight * scale;
+                }
+                continue;
+            }
+            page.Add(new Label(Id(name, ++n), new RectF(left, y, DetailX - 48f, LineHeight * scale), line.Text, TextSize * scale) { Align = TextAlign.Left });
+            foreach (var part in TextFit.Wrap(line.Detail, TextSize * scale, detailWidth))
+            {
+                page.Add(new Label(Id(name, ++n) + "Detail", new RectF(detailLeft, y, detailWidth, LineHeight * scale), part, TextSize * scale)
                 {
                     Color = new ColorF(0.80f, 0.84f, 0.96f), Align = TextAlign.Left,
                 });
+                y += LineHeight * scale;
             }
-            y += LineHeight;
         }
         end = y;
         return page;
+    }
+
+    private static string Id(string page, int n) => page + "Line" + n.ToString(CultureInfo.InvariantCulture);
+
+    // The height of a page's entries at a scale.
+    private static float Height(HelpLine[] lines, float scale)
+    {
+        var width = Card.Width - 80f;
+        var detailWidth = Card.Right - 40f - Card.X - DetailX;
+        var height = 0f;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            height += line.Heading
+                ? ((i == 0 ? 0f : 14f) + HeadingHeight) * scale
+                : LineHeight * scale * TextFit.Wrap(line.Detail ?? line.Text, TextSize * scale, line.Detail == null ? width : detailWidth).Count;
+        }
+        return height;
     }
 }

@@ -1,14 +1,21 @@
 using System.Globalization;
 using System.Reflection;
+using RingsAndCrosses.Language;
 
 namespace RingsAndCrosses.Screens;
 
-/// <summary>One line of the How to play panel: a heading, a line of text, or a key and what it does.</summary>
+/// <summary>
+/// One entry of the How to play panel: a heading, a paragraph of running text (wrapped by the
+/// layout), or a term (a key, a level range) with what it means beside it.
+/// </summary>
 public sealed record HelpLine(string Text, string? Detail = null, bool Heading = false);
 
-/// <summary>What the How to play panel says, page by page, as lines.</summary>
+/// <summary>What the How to play panel says, page by page, in the player's language.</summary>
 public static class HowToPlayText
 {
+    /// <summary>The message id under which a catalogue names its translators (the English game shows no such line).</summary>
+    public const string TranslatorCreditsId = "translator-credits";
+
     /// <summary>The game's version, from the program's build.</summary>
     public static string Version
     {
@@ -23,54 +30,58 @@ public static class HowToPlayText
     /// <summary>The rules of each board, who opens, and the controls.</summary>
     public static HelpLine[] Rules()
     {
-        var lines = new List<HelpLine> { new("The boards", Heading: true) };
+        var lines = new List<HelpLine> { new(Texts.Get("The boards"), Heading: true) };
         foreach (var range in LevelRanges.Boards)
         {
-            var levels = string.Create(CultureInfo.InvariantCulture, $"Levels {range.First}–{range.Last}");
+            // TRANSLATORS: a range of levels in How to play, "Levels 1–10"; {0} is the first, {1} the last level. The form follows {1}.
+            var levels = string.Format(CultureInfo.InvariantCulture, Texts.Plural("Levels {0}–{1}", "Levels {0}–{1}", range.Last), range.First, range.Last);
             lines.Add(new HelpLine(levels, BoardText.Heading(range.Table)));
         }
         lines.AddRange(
         [
-            new("A whole row, column or diagonal wins."),
-            new("Who opens", Heading: true),
-            new("You open every match with a ring;"),
-            new("after a loss, Try again lets the"),
-            new("opponent open. Between two players"),
-            new("rings open, then whoever lost."),
-            new("Controls", Heading: true),
-            new("Mouse", "press a cell or a button"),
-            new("Keyboard", "arrows move, Enter presses"),
-            new("Ctrl+Z", "take back (or Backspace)"),
-            new("H", "hint: a cell worth playing"),
-            new("F1", "this panel; Escape closes it"),
-            new("F11", "fullscreen (or Alt+Enter)"),
-            new("Gamepad", "D-pad moves, A presses, B back"),
-            new(string.Empty, "LB take back, RB hint"),
-            new(string.Empty, "Select opens this panel"),
+            new(Texts.Get("A whole row, column or diagonal wins.")),
+            new(Texts.Get("Who opens"), Heading: true),
+            // TRANSLATORS: "Try again" is the button of the loss pop-up; use its translation.
+            new(Texts.Get("You open every match with a ring; after a loss, Try again lets the opponent open. Between two players rings open, then whoever lost.")),
+            new(Texts.Get("Controls"), Heading: true),
+            new(Texts.Get("Mouse"), Texts.Get("press a cell or a button")),
+            new(Texts.Get("Keyboard"), Texts.Get("arrows move, Enter presses")),
+            // TRANSLATORS: the take-back key as printed on the player's keyboard (German: Strg+Z).
+            new(Texts.Get("Ctrl+Z"), Texts.Get("take back (or Backspace)")),
+            new("H", Texts.Get("hint: a cell worth playing")),
+            new("F1", Texts.Get("this panel; Escape closes it")),
+            new("F11", Texts.Get("fullscreen (or Alt+Enter)")),
+            // TRANSLATORS: A, B, LB, RB and Select are the gamepad's buttons as printed on it.
+            new(Texts.Get("Gamepad"), Texts.Get("D-pad moves, A presses, B back; LB take back, RB hint; Select opens this panel")),
         ]);
         return [.. lines];
     }
 
-    /// <summary>The version, the licences of what the game bundles, and the banner.</summary>
-    public static HelpLine[] About() =>
-    [
-        new("Rings and Crosses", Heading: true),
-        new("Version", Version),
-        new("Noughts and crosses on six boards,"),
-        new("against a built-in opponent."),
-        new("Licences", Heading: true),
-        new("Font", "DejaVu Sans Bold 2.37"),
-        new(string.Empty, "Bitstream Vera licence; DejaVu's"),
-        new(string.Empty, "changes are in the public domain."),
-        new(string.Empty, "Full text beside the game, in"),
-        new(string.Empty, "DejaVuSans-Bold.LICENSE.txt"),
-        new("raylib", "5.5, zlib/libpng licence,"),
-        new(string.Empty, "© Ramon Santamaria and others;"),
-        new(string.Empty, "through Raylib-cs, zlib licence."),
-        new("The banner", Heading: true),
-        new("The banner at the bottom shows the"),
-        new("game's own house advertisement."),
-        new("No advertising network is used and"),
-        new("nothing about you is kept or sent."),
-    ];
+    /// <summary>The version, the translators, the licences of what the game bundles, and the banner.</summary>
+    public static HelpLine[] About()
+    {
+        var lines = new List<HelpLine>
+        {
+            new(TitleBlock.GameName, Heading: true),
+            new(Texts.Get("Version"), Version),
+            new(Texts.Get("Noughts and crosses on six boards, against a built-in opponent.")),
+        };
+        // TRANSLATORS: your names, one per line or separated by commas, shown under "Translation" in About.
+        var credits = Texts.Get("translator-credits");
+        if (credits != TranslatorCreditsId)
+        {
+            lines.Add(new(Texts.Get("Translation"), Heading: true));
+            lines.Add(new(credits.Replace('\n', ',').Replace(",,", ",", StringComparison.Ordinal).Trim(',', ' ')));
+        }
+        lines.AddRange(
+        [
+            new(Texts.Get("Licences"), Heading: true),
+            // TRANSLATORS: the licence lines are short on room: keep the names as they are.
+            new(Texts.Get("Font"), Texts.Get("DejaVu Sans Bold 2.37, Bitstream Vera licence; DejaVu's changes are in the public domain. Full text beside the game, in DejaVuSans-Bold.LICENSE.txt")),
+            new("raylib", Texts.Get("5.5, zlib/libpng licence, © Ramon Santamaria and others; through Raylib-cs, zlib licence.")),
+            new(Texts.Get("The banner"), Heading: true),
+            new(Texts.Get("The banner at the bottom shows the game's own house advertisement. No advertising network is used and nothing about you is kept or sent.")),
+        ]);
+        return [.. lines];
+    }
 }

@@ -1,3 +1,4 @@
+using RingsAndCrosses.Language;
 using System.Globalization;
 using RingsAndCrosses.Platform;
 
@@ -49,12 +50,12 @@ public static class LevelScreenLayout
         if (MainScene.IsTwoPlayers)
         {
             // For two players the title moves up a little over a line that says so.
-            root.Add(new Label("Title", new RectF(140f, 16f, Canvas.Width - 280f, 88f), "Choose a level", 52f) { Style = Look.Title });
-            root.Add(new Label("Mode", new RectF(140f, 98f, Canvas.Width - 280f, 36f), "Two players: rings and crosses", 26f) { Color = Look.Gold });
+            root.Add(new Label("Title", new RectF(140f, 16f, Canvas.Width - 280f, 88f), Texts.Get("Choose a level"), 52f) { Style = Look.Title });
+            root.Add(new Label("Mode", new RectF(140f, 98f, Canvas.Width - 280f, 36f), Texts.Get("Two players: rings and crosses"), 26f) { Color = Look.Gold });
         }
         else
         {
-            root.Add(new Label("Title", new RectF(140f, 24f, Canvas.Width - 280f, 108f), "Choose a level", 52f) { Style = Look.Title });
+            root.Add(new Label("Title", new RectF(140f, 24f, Canvas.Width - 280f, 108f), Texts.Get("Choose a level"), 52f) { Style = Look.Title });
         }
 
         var gridLeft = (Canvas.Width - (Columns * Tile + (Columns - 1) * TileGap)) / 2f;

@@ -1,3 +1,4 @@
+using RingsAndCrosses.Language;
 using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Screens;
@@ -37,13 +38,14 @@ public static class MainMenuLayout
 
         var play = root.Add(new Button("PlayBtn", PlayButton, menu.PlayBtnClick));
         play.Style = Look.Primary;
-        play.Text = "Play";
+        // TRANSLATORS: the main menu's button that starts a game against the built-in opponent.
+        play.Text = Texts.Get("Play");
         play.Icon = Look.Play;
         play.Face = Look.Accent;
 
         root.Add(new Button("TwoPlayersBtn", TwoPlayersButton, menu.TwoPlayersBtnClick)
         {
-            Style = Look.Primary, Text = "Two players", Icon = Look.TwoPlayers, Face = Look.Accent,
+            Style = Look.Primary, Text = Texts.Get("Two players"), Icon = Look.TwoPlayers, Face = Look.Accent,
         });
 
         // The button takes the press and draws hover and focus; the image on it shows the switch.

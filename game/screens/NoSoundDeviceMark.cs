@@ -1,3 +1,4 @@
+using RingsAndCrosses.Language;
 using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Screens;
@@ -9,11 +10,11 @@ namespace RingsAndCrosses.Screens;
 /// </summary>
 public sealed class NoSoundDeviceMark : ScreenScript
 {
-    /// <summary>The note's heading in the How to play panel.</summary>
-    public const string Heading = "Sound";
+    /// <summary>The note's heading in the How to play panel (in English; shown through <see cref="Texts.Get"/>).</summary>
+    public static readonly string Heading = Texts.Marked("Sound");
 
-    /// <summary>The note in words, in lines that fit the panel.</summary>
-    public static readonly string[] Lines = ["No sound device was found, so the", "game plays without sound."];
+    /// <summary>The note in words (in English; shown through <see cref="Texts.Get"/>, wrapped to the panel).</summary>
+    public static readonly string Note = Texts.Marked("No sound device was found, so the game plays without sound.");
 
     /// <summary>The mark or note, shown only while the device is missing.</summary>
     public ScreenObject Mark = null!;

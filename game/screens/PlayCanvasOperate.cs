@@ -1,3 +1,4 @@
+using RingsAndCrosses.Language;
 using RingsAndCrosses.Board;
 using RingsAndCrosses.Platform;
 
@@ -106,7 +107,8 @@ public sealed class PlayCanvasOperate : ScreenScript
         if (level != _labelLevel)
         {
             _labelLevel = level;
-            _levelText = "Level - " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // TRANSLATORS: the level label over the board, "Level - 7"; {0} is the level number.
+            _levelText = Texts.Count("Level - {0}", "Level - {0}", level);
         }
         return _levelText;
     }

@@ -1,3 +1,4 @@
+using RingsAndCrosses.Language;
 using RingsAndCrosses.Board;
 using RingsAndCrosses.Platform;
 
@@ -16,12 +17,12 @@ public static class PopUps
             frame.NextLevelCLick();
         })
         {
-            Style = Look.Primary, Text = "Next level", Icon = Look.Next, Face = Look.Accent,
+            Style = Look.Primary, Text = Texts.Get("Next level"), Icon = Look.Next, Face = Look.Accent,
         };
-        return Build("WinPopUp", "You win!", Look.Trophy, Look.Gold,
+        return Build("WinPopUp", Texts.Get("You win!"), Look.Trophy, Look.Gold,
             next,
-            Styled(new Button("PlayAgain", default, board.ReplayBtnCLick), "Play again", Look.Replay),
-            Styled(new Button("Levels", default, frame.GotoLevelManager), "Levels", Look.Levels));
+            Styled(new Button("PlayAgain", default, board.ReplayBtnCLick), Texts.Get("Play again"), Look.Replay),
+            Styled(new Button("Levels", default, frame.GotoLevelManager), Texts.Get("Levels"), Look.Levels));
     }
 
     /// <summary>
@@ -37,12 +38,12 @@ public static class PopUps
             frame.NextLevelCLick();
         })
         {
-            Style = Look.Primary, Text = "Next level", Icon = Look.Next, Face = Look.Accent,
+            Style = Look.Primary, Text = Texts.Get("Next level"), Icon = Look.Next, Face = Look.Accent,
         };
         return Build(name, title, Look.Trophy, colour,
             next,
-            Styled(new Button("PlayAgain", default, board.ReplayBtnCLick), "Play again", Look.Replay),
-            Styled(new Button("Levels", default, frame.GotoLevelManager), "Levels", Look.Levels));
+            Styled(new Button("PlayAgain", default, board.ReplayBtnCLick), Texts.Get("Play again"), Look.Replay),
+            Styled(new Button("Levels", default, frame.GotoLevelManager), Texts.Get("Levels"), Look.Levels));
     }
 
     /// <summary>The loss pop-up: try again (the opponent opens), take back (the winning cross and the ring before it), levels.</summary>
@@ -51,16 +52,16 @@ public static class PopUps
     {
         var tryAgain = new Button("TryAgain", default, board.LostReplayBtnCLick)
         {
-            Style = Look.Primary, Text = "Try again", Icon = Look.Replay, Face = Look.Accent,
+            Style = Look.Primary, Text = Texts.Get("Try again"), Icon = Look.Replay, Face = Look.Accent,
         };
-        var takeBack = Styled(new Button("TakeBack", default, board.TakeBackBtnClick), "Take back", Look.TakeBack);
+        var takeBack = Styled(new Button("TakeBack", default, board.TakeBackBtnClick), Texts.Get("Take back"), Look.TakeBack);
         takeBack.Shortcut = Shortcut.TakeBack;
         // The sad face is drawn in the colour of the lost line, so it differs from the win's gold trophy
         // in colour as well as in shape, in the high-contrast look too.
-        return Build("LosePopUp", "You lose", Look.Sad, BoardController<TBoard>.OpponentLineColor,
+        return Build("LosePopUp", Texts.Get("You lose"), Look.Sad, BoardController<TBoard>.OpponentLineColor,
             tryAgain,
             takeBack,
-            Styled(new Button("Levels", default, frame.GotoLevelManager), "Levels", Look.Levels));
+            Styled(new Button("Levels", default, frame.GotoLevelManager), Texts.Get("Levels"), Look.Levels));
     }
 
     private static readonly PopUpHeading Heading = new(IconTop: 40f, IconSize: 120f, TitleTop: 170f, TitleHeight: 80f, TitleSize: 64f);

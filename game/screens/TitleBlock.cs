@@ -5,7 +5,7 @@ namespace RingsAndCrosses.Screens;
 /// <summary>The game's logo with its name under it, on a screen's background: how the loading screen and the main menu open.</summary>
 public static class TitleBlock
 {
-    /// <summary>The game's name as the screens show it.</summary>
+    /// <summary>The game's name as the screens show it: a name, the same in every language.</summary>
     public const string GameName = "Rings and Crosses";
 
     /// <summary>A screen's root with its background, the logo at that height and the name under it.</summary>

@@ -25,7 +25,7 @@ public sealed class MainMenuTests
         _run.Step();
         Assert.True(mark.IsShown);
         Assert.True(note.IsShownSelf);
-        Assert.Contains(note.Children.OfType<Label>(), l => l.Text == NoSoundDeviceMark.Lines[0]);
+        Assert.Contains(note.Children.OfType<Label>(), l => l.Text.StartsWith("No sound device", StringComparison.Ordinal));
         Assert.Same(_run.Named("SoundBtn"), mark.Parent);
         Assert.False(mark.TakesPresses);  // a press on it is still the button's
 
