@@ -19,21 +19,23 @@ find game desktop -name '*.cs' -not -path '*/obj/*' -not -path '*/bin/*' | LC_AL
         echo "$f"
     fi
 done > "$list"
-xgettext --language=C# --from-code=UTF-8 --no-wrap --sort-by-file \
+# The header is the template's own, without xgettext's date, so the file changes only when a text does.
+xgettext --language=C# --from-code=UTF-8 --no-wrap --sort-by-file --add-location=file \
     --add-comments=TRANSLATORS: \
     --keyword --keyword=Texts.Get --keyword=Texts.Marked --keyword=Texts.InContext:1c,2 \
     --keyword=Texts.Plural:1,2 --keyword=Texts.Count:1,2 --keyword=Texts.PluralInContext:1c,2,3 \
-    --files-from="$list" --omit-header -o - \
-    | sed -e '1{/^$/d}' > "$out.body"
+    --files-from="$list" -o - 2>&1 >"$out.body" | grep -v -e 'contains non-ASCII' -e 'problems to translators' -e 'different from yours' -e 'pure ASCII msgid' -e '^ *[^ :]*$' >&2 || true
 {
     echo '# The texts of Rings and Crosses, for translation. Made by po/update-template.sh: do not edit.'
     echo 'msgid ""'
     echo 'msgstr ""'
     echo '"Project-Id-Version: rings-and-crosses\n"'
+    echo '"MIME-Version: 1.0\n"'
     echo '"Content-Type: text/plain; charset=UTF-8\n"'
     echo '"Content-Transfer-Encoding: 8bit\n"'
     echo '"Plural-Forms: nplurals=INTEGER; plural=EXPRESSION;\n"'
     echo
-    cat "$out.body"
+    # xgettext's own header runs to the first empty line.
+    sed -e '1,/^$/d' "$out.body"
 } > "$out"
 rm -f "$out.body"

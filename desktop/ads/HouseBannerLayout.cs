@@ -1,3 +1,5 @@
+using System.Globalization;
+using RingsAndCrosses.Language;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 
@@ -37,27 +39,28 @@ internal static class HouseBannerLayout
         button.Add(new Image("HouseBannerLogo", new RectF(face.X + 14f, face.Y + 12f, logo, logo), Look.Logo));
         var textX = face.X + logo + 32f;
         var textWidth = face.Right - 70f - textX;
-        button.Add(new Label("HouseBannerTitle", new RectF(textX, face.Y + 6f, textWidth, 44f), "Try the six-by-six boards", 32f)
+        button.Add(new Label("HouseBannerTitle", new RectF(textX, face.Y + 6f, textWidth, 44f), Texts.Get("Try the six-by-six boards"), 32f)
         {
             Align = TextAlign.Left,
         });
-        button.Add(new Label("HouseBannerLine", new RectF(textX, face.Y + 50f, textWidth, 32f), $"Five and six in a row, levels {SixBySix}–{LevelRanges.LastLevel}", 24f)
+        button.Add(new Label("HouseBannerLine", new RectF(textX, face.Y + 50f, textWidth, 32f), string.Format(CultureInfo.InvariantCulture, Texts.Plural("Five and six in a row, levels {0}–{1}", "Five and six in a row, levels {0}–{1}", LevelRanges.LastLevel), SixBySix, LevelRanges.LastLevel), 24f)
         {
             Align = TextAlign.Left,
             Color = Soft,
         });
         // It is an advertisement, if only for the game itself, and says so.
-        button.Add(new Label("HouseBannerTag", new RectF(face.Right - 64f, face.Y + 8f, 52f, 28f), "Ad", 22f) { Color = Look.Gold });
+        // TRANSLATORS: the tag on the banner saying it is an advertisement; room for about three letters.
+        button.Add(new Label("HouseBannerTag", new RectF(face.Right - 64f, face.Y + 8f, 52f, 28f), Texts.Get("Ad"), 22f) { Color = Look.Gold });
 
         var card = AboutCard;
         var about = PopUpFrame.Build("HouseAdAbout", card, Look.Logo, ColorF.White, TitleBlock.GameName, AboutHeading);
         about.Dismiss = onClose;
-        about.Add(new Label("Line1", new RectF(card.X, card.Y + 230f, card.Width, 40f), "Fifty levels on six boards.", 28f) { Color = Soft });
-        about.Add(new Label("Line2", new RectF(card.X, card.Y + 274f, card.Width, 40f), $"Six by six waits from level {SixBySix}.", 28f) { Color = Soft });
+        about.Add(new Label("Line1", new RectF(card.X, card.Y + 230f, card.Width, 40f), Texts.Get("Fifty levels on six boards."), 28f) { Color = Soft });
+        about.Add(new Label("Line2", new RectF(card.X, card.Y + 274f, card.Width, 40f), Texts.Count("Six by six waits from level {0}.", "Six by six waits from level {0}.", SixBySix), 28f) { Color = Soft });
         var close = about.Add(new Button("Close", new RectF(card.Center.X - 150f, card.Y + 360f, 300f, 86f), onClose)
         {
             Style = Look.Primary,
-            Text = "Close",
+            Text = Texts.Get("Close"),
             Face = Look.Accent,
         });
         return new HouseBannerParts(banner, button, about, close);

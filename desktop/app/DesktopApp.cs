@@ -28,6 +28,8 @@ public static class DesktopApp
         var adKit = new DesktopAdKit();
         var engine = new Engine(GameScreens.CreateRegistry(adKit, AdBuildSettings.AdUnitId));
         adKit.Attach(engine);
+        // Before the window opens: the font's atlas is made for the letters of the catalogue in use.
+        PlayerLanguage.Use(engine.Log);
         WindowHost host;
         try
         {

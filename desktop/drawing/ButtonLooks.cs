@@ -207,12 +207,13 @@ internal sealed class ButtonLooks
     {
         var ink = InkOf(b, face);
         var hasText = !string.IsNullOrEmpty(b.Text);
+        var fontSize = hasText ? TextFit.SizeFor(b.Text!, b.FontSize, TextFit.RoomOf(b)) : b.FontSize;
         var iconSize = r.Height * 0.5f;
         if (b.Icon == null)
         {
             if (hasText)
             {
-                _text.DrawInBox(b.Text!, r, b.FontSize, ink);
+                _text.DrawInBox(b.Text!, r, fontSize, ink);
             }
             return;
         }
@@ -221,11 +222,11 @@ internal sealed class ButtonLooks
             _icons.Draw(b.Icon.Name, RectF.Centered(r.Center, iconSize, iconSize), ink, 1f);
             return;
         }
-        var textSize = _text.Measure(b.Text!, b.FontSize);
+        var textSize = _text.Measure(b.Text!, fontSize);
         var gap = iconSize * 0.35f;
         var total = iconSize + gap + textSize.X;
         var x = r.Center.X - total / 2f;
         _icons.Draw(b.Icon.Name, new RectF(x, r.Center.Y - iconSize / 2f, iconSize, iconSize), ink, 1f);
-        _text.Draw(b.Text!, new Vector2(x + iconSize + gap, r.Center.Y - textSize.Y / 2f), b.FontSize, ink);
+        _text.Draw(b.Text!, new Vector2(x + iconSize + gap, r.Center.Y - textSize.Y / 2f), fontSize, ink);
     }
 }

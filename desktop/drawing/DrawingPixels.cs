@@ -1,3 +1,4 @@
+using RingsAndCrosses.Language;
 using Raylib_cs;
 using RingsAndCrosses.Platform;
 using Image = Raylib_cs.Image;
@@ -35,7 +36,7 @@ internal sealed class DrawingPixels : IDisposable
 
     public static DrawingPixels Make(string fontPath)
     {
-        var pixels = new DrawingPixels(FontPixels.Make(fontPath));
+        var pixels = new DrawingPixels(FontPixels.Make(fontPath, Texts.Catalogue?.Translations));
         try
         {
             pixels._disc = ShapeTextures.MakeDisc();

@@ -22,6 +22,14 @@ internal sealed unsafe class FontPixels : IDisposable
 
     private FontPixels(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
     {
+        var advances = new (int, float)[count];
+        for (var i = 0; i < count; i++)
+        {
+            // As raylib measures: the advance, or for a glyph without one its width and offset.
+            var advance = glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : recs[i].Width + glyphs[i].OffsetX;
+            advances[i] = (glyphs[i].Value, advance);
+        }
+        Metrics = new FontMetrics(advances, BaseSize);
         _glyphs = glyphs;
         _recs = recs;
         GlyphCount = count;
@@ -30,13 +38,16 @@ internal sealed unsafe class FontPixels : IDisposable
 
     public int GlyphCount { get; }
 
+    /// <summary>The glyphs' widths, for measuring without the font.</summary>
+    public FontMetrics Metrics { get; }
+
     /// <summary>The atlas with its mipmaps, in native memory.</summary>
     public Image Atlas => _atlas;
 
     /// <summary>Reads and rasterizes the font; throws <see cref="InvalidDataException"/> when the file is not a font raylib can read.</summary>
-    public static FontPixels Make(string fontPath)
+    public static FontPixels Make(string fontPath, IEnumerable<string>? texts = null)
     {
-        var codepoints = Codepoints();
+        var codepoints = Codepoints(texts ?? []);
         byte[] fileBytes;
         try
         {
@@ -140,8 +151,9 @@ internal sealed unsafe class FontPixels : IDisposable
         MipChain.Free(ref _atlas);
     }
 
-    // Printable ASCII and Latin-1, and the few typographic marks a label may use, each once.
-    private static int[] Codepoints()
+    // Printable ASCII and Latin-1, the few typographic marks a label may use, and every letter of
+    // the texts given (the catalogue in use), each once.
+    internal static int[] Codepoints(IEnumerable<string> texts)
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++)
@@ -153,6 +165,17 @@ internal sealed unsafe class FontPixels : IDisposable
             list.Add(c);
         }
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x2605, 0x2713, 0x2190, 0x2192, 0x20AC]);
+        var seen = new HashSet<int>(list);
+        foreach (var text in texts)
+        {
+            foreach (var rune in text.EnumerateRunes())
+            {
+                if (rune.Value >= 32 && seen.Add(rune.Value))
+                {
+                    list.Add(rune.Value);
+                }
+            }
+        }
         return list.ToArray();
     }
 }

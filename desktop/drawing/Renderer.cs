@@ -60,6 +60,8 @@ internal sealed class Renderer : IDisposable
         ArgumentNullException.ThrowIfNull(pixels);
         _log = log;
         _theme = new Theme();
+        // The layouts' fitting rule measures with the font drawn from here on.
+        TextFit.Width = pixels.Font.Metrics.Width;
         _text = new TextDrawer(pixels.Font, _list);
         _player = new DrawListPlayer(_text);
         _textures = new ShapeTextures(pixels.Disc, pixels.Soft, pixels.Ring);
@@ -403,6 +405,7 @@ internal sealed class Renderer : IDisposable
         {
             return;
         }
+        var size = TextFit.SizeFor(label.Text, label.FontSize, TextFit.RoomOf(label));
         switch (label.Style)
         {
             case null:
@@ -411,14 +414,14 @@ internal sealed class Renderer : IDisposable
                 var shadow = _theme.Palette.TextShadow;
                 if (shadow.A > 0f)
                 {
-                    _text.DrawInBox(label.Text, label.Bounds with { Y = label.Bounds.Y + label.FontSize * 0.06f }, label.FontSize, Tint.Fade(shadow, label.Color.A), label.Align);
+                    _text.DrawInBox(label.Text, label.Bounds with { Y = label.Bounds.Y + label.FontSize * 0.06f }, size, Tint.Fade(shadow, label.Color.A), label.Align);
                 }
                 break;
             default:
                 Report("style", label.Style);
                 return;
         }
-        _text.DrawInBox(label.Text, label.Bounds, label.FontSize, _theme.Palette.Ink(label.Color), label.Align);
+        _text.DrawInBox(label.Text, label.Bounds, size, _theme.Palette.Ink(label.Color), label.Align);
     }
 
     // Confetti passes behind every pop-up card shown in this frame: a piece that would lie over a

@@ -1,0 +1,38 @@
+using RingsAndCrosses.Desktop.Windows;
+using RingsAndCrosses.Language;
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Desktop.App;
+
+/// <summary>
+/// Puts the catalogue of the player's language in use at start: the languages the system says the
+/// player prefers (the locale variables on Linux, the preferred UI languages on Windows), and the
+/// catalogues beside the program (Windows, a build) or in the installed tree's share/locale.
+/// Nothing is chosen in the game and nothing is saved.
+/// </summary>
+internal static class PlayerLanguage
+{
+    /// <summary>Where catalogues are looked for, in order.</summary>
+    public static IReadOnlyList<string> LocaleFolders { get; } =
+    [
+        Path.Combine(AppContext.BaseDirectory, "locale"),
+        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "share", "locale")),
+    ];
+
+    /// <summary>The languages the player prefers, best first.</summary>
+    public static IReadOnlyList<string> Preferred() =>
+        OperatingSystem.IsWindows()
+            ? LanguageChoice.Expand(WindowsLanguages.Preferred())
+            : LanguageChoice.FromEnvironment(Environment.GetEnvironmentVariable);
+
+    /// <summary>Loads and uses the player's catalogue, or English; logs which.</summary>
+    public static void Use(EngineLog log)
+    {
+        var catalogue = CatalogueFiles.Load(Preferred(), LocaleFolders, log);
+        Texts.Use(catalogue);
+        if (catalogue != null)
+        {
+            log.Info($"texts: {catalogue.HeaderField("Language") ?? "?"} ({catalogue.Count} translated)");
+        }
+    }
+}
