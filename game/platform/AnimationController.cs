@@ -22,9 +22,14 @@ public sealed class AnimationController
             _names.Add(name);
             _values.Add(value);
             _blends.Add(value ? 1f : 0f);
+            StateChanges.Note();
             return;
         }
-        _values[i] = value;
+        if (_values[i] != value)
+        {
+            _values[i] = value;
+            StateChanges.Note();
+        }
     }
 
     /// <summary>A parameter's value; false when it was never set.</summary>
@@ -41,16 +46,20 @@ public sealed class AnimationController
         return i < 0 ? 0f : _blends[i];
     }
 
-    /// <summary>Moves every blend towards its parameter's value.</summary>
-    public void Advance(float seconds)
+    /// <summary>Moves every blend towards its parameter's value; true when one moved or has yet to arrive (a blend that arrives in this frame is read by the next).</summary>
+    public bool Advance(float seconds)
     {
         var step = BlendSeconds <= 0 ? 1f : seconds / BlendSeconds;
+        var moving = false;
         for (var i = 0; i < _blends.Count; i++)
         {
             var target = _values[i] ? 1f : 0f;
             var b = _blends[i];
-            _blends[i] = b < target ? MathF.Min(target, b + step) : MathF.Max(target, b - step);
+            var next = b < target ? MathF.Min(target, b + step) : MathF.Max(target, b - step);
+            _blends[i] = next;
+            moving |= next != b || next != target;
         }
+        return moving;
     }
 
     private int IndexOf(string name)

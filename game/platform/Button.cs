@@ -17,32 +17,86 @@ public class Button : ScreenObject
     /// <summary>The handler it calls.</summary>
     public Action Handler { get; }
 
+    private bool _interactable = true;
+
     /// <summary>True when a press reaches the handler.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set => StateChanges.Set(ref _interactable, value);
+    }
+
+    private Shortcut _shortcut;
 
     /// <summary>The key that presses it wherever a press would reach it; none by default.</summary>
-    public Shortcut Shortcut { get; set; }
+    public Shortcut Shortcut
+    {
+        get => _shortcut;
+        set => StateChanges.Set(ref _shortcut, value);
+    }
+
+    private string? _text;
 
     /// <summary>The text drawn on it, if any.</summary>
-    public string? Text { get; set; }
+    public string? Text
+    {
+        get => _text;
+        set => StateChanges.Set(ref _text, value);
+    }
+
+    private Sprite? _icon;
 
     /// <summary>The icon drawn on it, if any.</summary>
-    public Sprite? Icon { get; set; }
+    public Sprite? Icon
+    {
+        get => _icon;
+        set => StateChanges.Set(ref _icon, value);
+    }
+
+    private float _fontSize = 40f;
 
     /// <summary>The font size of its text in canvas units.</summary>
-    public float FontSize { get; set; } = 40f;
+    public float FontSize
+    {
+        get => _fontSize;
+        set => StateChanges.Set(ref _fontSize, value);
+    }
+
+    private ColorF _face = new(0.25f, 0.45f, 0.85f);
 
     /// <summary>The fill colour of its face.</summary>
-    public ColorF Face { get; set; } = new(0.25f, 0.45f, 0.85f);
+    public ColorF Face
+    {
+        get => _face;
+        set => StateChanges.Set(ref _face, value);
+    }
+
+    private bool _isHovered;
 
     /// <summary>True in frames where the pointer is over it and it is the topmost object there.</summary>
-    public bool IsHovered { get; internal set; }
+    public bool IsHovered
+    {
+        get => _isHovered;
+        internal set => StateChanges.Set(ref _isHovered, value);
+    }
+
+    private bool _isHeld;
 
     /// <summary>True while the pointer went down on it and stays over it: the click comes when it is let go there.</summary>
-    public bool IsHeld { get; internal set; }
+    public bool IsHeld
+    {
+        get => _isHeld;
+        internal set => StateChanges.Set(ref _isHeld, value);
+    }
+
+    private bool _isFocused;
 
     /// <summary>True while it holds the keyboard focus.</summary>
-    public bool IsFocused { get; internal set; }
+    public bool IsFocused
+    {
+        get => _isFocused;
+        internal set => StateChanges.Set(ref _isFocused, value);
+    }
 
     /// <summary>Seconds since it was last pressed while interactable; large when never.</summary>
     public float SincePressed { get; internal set; } = float.MaxValue;

@@ -12,7 +12,7 @@ namespace RingsAndCrosses.Platform;
 /// Drawing follows, outside the engine.
 /// The desktop window and the headless test driver both run the game through this one class.
 /// </summary>
-public sealed class Engine
+public sealed partial class Engine
 {
     /// <summary>The longest frame-time reported: a stalled or minimised window does not stretch waits.</summary>
     public const float MaxFrameTime = 1f / 3f;
@@ -59,10 +59,29 @@ public sealed class Engine
     public FocusNavigator Focus { get; }
 
     /// <summary>The duration of the last frame in seconds, at most <see cref="MaxFrameTime"/> and at most three times the steady frame-time (<see cref="SteadyFrameTime"/>).</summary>
-    public float FrameTime { get; private set; }
+    /// <remarks>Read during a frame, it tells the engine that the frame depends on time passing (<see cref="FrameNeeds.ClockRead"/>).</remarks>
+    public float FrameTime
+    {
+        get
+        {
+            _clockRead |= IsInFrame;
+            return _frameTime;
+        }
+    }
 
     /// <summary>Seconds of game time since the engine started: the sum of all frame-times.</summary>
-    public double GameTime { get; private set; }
+    /// <remarks>Read during a frame, it tells the engine that the frame depends on time passing (<see cref="FrameNeeds.ClockRead"/>).</remarks>
+    public double GameTime
+    {
+        get
+        {
+            _clockRead |= IsInFrame;
+            return _gameTime;
+        }
+    }
+
+    /// <summary>Game time for the engine's own bookkeeping, read without marking the frame as depending on time.</summary>
+    internal double Now => _gameTime;
 
     /// <summary>Frames run so far.</summary>
     public long FrameCount { get; private set; }
@@ -89,7 +108,13 @@ public sealed class Engine
     public FrameInput Input => _input;
 
     /// <summary>The desktop's appearance preferences; the host sets them, the game and the drawing read them.</summary>
-    public Appearance Appearance { get; set; }
+    public Appearance Appearance
+    {
+        get => _appearance;
+        set => StateChanges.Set(ref _appearance, value);
+    }
+
+    private Appearance _appearance;
 
     /// <summary>
     /// True once the host knows that no sound device could be opened, so every sound is silent
@@ -116,7 +141,7 @@ public sealed class Engine
     public void Start(string screenName)
     {
         _requestedScreen = screenName;
-        CarryOutScreenLoad();
+        _ = CarryOutScreenLoad();
     }
 
     /// <summary>Asks for a screen by name; the load takes effect at the end of this frame.</summary>
@@ -166,6 +191,9 @@ public sealed class Engine
     public void Step(float rawFrameTime, FrameInput input)
     {
         _input = input ?? throw new ArgumentNullException(nameof(input));
+        _clockRead = false;
+        _moving = FrameNeeds.None;
+        var stepsBefore = DelayedSteps.Count;
         IsInFrame = true;
         try
         {
@@ -175,12 +203,17 @@ public sealed class Engine
         {
             IsInFrame = false;
         }
-        CarryOutTreeEdits();
-        CarryOutScreenLoad();
+        var changed = CarryOutTreeEdits() | CarryOutScreenLoad();
+        Needs = FindNeeds(stepsBefore, changed || StateChanges.Count != _changesAfterFrame);
+        _changesAfterFrame = StateChanges.Count;
     }
 
     private void RunFrame(float rawFrameTime)
     {
+        if (RunPosted())
+        {
+            _moving |= FrameNeeds.Posted;
+        }
         foreach (var service in _frameServices)
         {
             service(this);
@@ -189,11 +222,11 @@ public sealed class Engine
         // Decided before any script reads the back key: an open pop-up that can be closed takes it.
         _backTaken = _input.BackKey && TopPopUp()?.Dismiss != null;
 
-        FrameTime = _steadyFrameTime.Next(rawFrameTime);
-        GameTime += FrameTime;
+        _frameTime = _steadyFrameTime.Next(rawFrameTime);
+        _gameTime += _frameTime;
         FrameCount++;
 
-        DelayedSteps.ResumeDue(GameTime);
+        DelayedSteps.ResumeDue(_gameTime);
 
         if (Root != null)
         {
@@ -210,11 +243,11 @@ public sealed class Engine
         _soundsStarted.Clear();
         if (Root != null)
         {
-            Animate(Root, FrameTime, true);
+            Animate(Root, _frameTime, true);
         }
         for (var i = 0; i < _kept.Count; i++)
         {
-            Animate(_kept[i], FrameTime, true);
+            Animate(_kept[i], _frameTime, true);
         }
     }
 
@@ -330,15 +363,25 @@ public sealed class Engine
     {
         var shown = parentShown && obj.IsShownSelf;
         obj.ShownAge = shown ? obj.ShownAge + dt : 0f;
-        obj.Animation?.Advance(dt);
+        if (obj.Animation is { } animation && animation.Advance(dt))
+        {
+            _moving |= FrameNeeds.Animation;
+        }
         switch (obj)
         {
             case Image image when shown:
-                image.AdvanceReveal(dt);
+                if (image.AdvanceReveal(dt))
+                {
+                    _moving |= FrameNeeds.Reveal;
+                }
                 break;
             case ParticleEffect effect:
                 // With reduced motion asked for, an effect shows nothing: it clears itself as if hidden.
                 effect.Advance(dt, shown && !Appearance.ReducedMotion);
+                if (!effect.IsSettled)
+                {
+                    _moving |= FrameNeeds.Effect;
+                }
                 break;
             case Button button when button.SincePressed < 1e6f:
                 button.SincePressed += dt;
@@ -410,8 +453,9 @@ public sealed class Engine
         return null;
     }
 
-    private void CarryOutTreeEdits()
+    private bool CarryOutTreeEdits()
     {
+        var any = _treeEdits.Count > 0;
         // An edit made here applies at once: the frame is no longer running.
         for (var i = 0; i < _treeEdits.Count; i++)
         {
@@ -430,6 +474,7 @@ public sealed class Engine
             }
         }
         _treeEdits.Clear();
+        return any;
     }
 
     private void KeepNow(ScreenObject obj)
@@ -444,18 +489,19 @@ public sealed class Engine
         _kept.Add(obj);
     }
 
-    private void CarryOutScreenLoad()
+    // True when a load was asked for, carried out or not.
+    private bool CarryOutScreenLoad()
     {
         if (_requestedScreen == null)
         {
-            return;
+            return false;
         }
         var name = _requestedScreen;
         _requestedScreen = null;
         if (!_screens.TryGet(name, out var layout))
         {
             Log.Error($"unknown screen \"{name}\": the load is ignored");
-            return;
+            return true;
         }
         DelayedSteps.DropAllBut(static script => script.Owner.KeepsAcrossLoadsInTree());
         Focus.Clear();
@@ -467,5 +513,7 @@ public sealed class Engine
         Root = layout(this);
         Root.Host = this;
         CurrentScreenName = name;
+        Needs |= FrameNeeds.StateChange;
+        return true;
     }
 }

@@ -11,27 +11,52 @@ public class Image : ScreenObject
     /// <summary>Creates an image.</summary>
     public Image(string name, RectF bounds, Sprite? sprite = null) : base(name, bounds) => Sprite = sprite;
 
+    private Sprite? _sprite;
+
     /// <summary>The picture shown, or none.</summary>
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set => StateChanges.Set(ref _sprite, value);
+    }
+
+    private ColorF _color = ColorF.White;
 
     /// <summary>The tint.</summary>
-    public ColorF Color { get; set; } = ColorF.White;
+    public ColorF Color
+    {
+        get => _color;
+        set => StateChanges.Set(ref _color, value);
+    }
+
+    private float _fillAmount = 1f;
 
     /// <summary>How much of the picture is drawn, from 0 to 1.</summary>
-    public float FillAmount { get; set; } = 1f;
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => StateChanges.Set(ref _fillAmount, value);
+    }
+
+    private float _revealSeconds;
 
     /// <summary>Seconds the reveal takes from 0 to 1 while shown; 0 for no reveal.</summary>
-    public float RevealSeconds { get; set; }
+    public float RevealSeconds
+    {
+        get => _revealSeconds;
+        set => StateChanges.Set(ref _revealSeconds, value);
+    }
 
-    /// <summary>Advances the reveal; the last step lands on exactly 1.</summary>
-    internal void AdvanceReveal(float seconds)
+    /// <summary>Advances the reveal; the last step lands on exactly 1. True when it moved (the frame after the last step reads a full image).</summary>
+    internal bool AdvanceReveal(float seconds)
     {
         if (RevealSeconds <= 0f || FillAmount >= 1f)
         {
-            return;
+            return false;
         }
         var next = FillAmount + seconds / RevealSeconds;
         FillAmount = next >= 1f ? 1f : next;
+        return true;
     }
 }
 

@@ -20,15 +20,39 @@ public class Label : ScreenObject
         FontSize = fontSize;
     }
 
+    private string _text = string.Empty;
+
     /// <summary>The text shown.</summary>
-    public string Text { get; set; }
+    public string Text
+    {
+        get => _text;
+        set => StateChanges.Set(ref _text, value);
+    }
+
+    private float _fontSize;
 
     /// <summary>The font size in canvas units.</summary>
-    public float FontSize { get; set; }
+    public float FontSize
+    {
+        get => _fontSize;
+        set => StateChanges.Set(ref _fontSize, value);
+    }
+
+    private ColorF _color = ColorF.White;
 
     /// <summary>The text colour.</summary>
-    public ColorF Color { get; set; } = ColorF.White;
+    public ColorF Color
+    {
+        get => _color;
+        set => StateChanges.Set(ref _color, value);
+    }
+
+    private TextAlign _align = TextAlign.Center;
 
     /// <summary>Where the text sits in the bounds (always centred vertically).</summary>
-    public TextAlign Align { get; set; } = TextAlign.Center;
+    public TextAlign Align
+    {
+        get => _align;
+        set => StateChanges.Set(ref _align, value);
+    }
 }

@@ -21,9 +21,12 @@ internal sealed class PointerClicks
 
     internal PointerClicks(Engine engine) => _engine = engine;
 
+    /// <summary>True while the double-click time after the last click that opened or closed something runs.</summary>
+    internal bool WindowOpen => _engine.Now < _ignoreUntil;
+
     /// <summary>True while a new pointer press at that point would be ignored as the second click of a double-click.</summary>
     internal bool Ignores(Vector2 point) =>
-        _engine.GameTime < _ignoreUntil && Vector2.Distance(point, _lastClick) <= Engine.DoubleClickDistance;
+        _engine.Now < _ignoreUntil && Vector2.Distance(point, _lastClick) <= Engine.DoubleClickDistance;
 
     /// <summary>
     /// Delivers the frame's pointer events in the order they happened, then marks the button a held
@@ -94,7 +97,7 @@ internal sealed class PointerClicks
         }
         if (_engine.Click(pressed))
         {
-            _ignoreUntil = _engine.GameTime + Engine.DoubleClickSeconds;
+            _ignoreUntil = _engine.Now + Engine.DoubleClickSeconds;
             _lastClick = point;
         }
     }

@@ -25,20 +25,44 @@ public class ScreenObject
     /// <summary>The tag by which <see cref="Engine.FindByTag"/> finds it, if any.</summary>
     public string? Tag { get; set; }
 
+    private RectF _bounds;
+
     /// <summary>Where it sits on the canvas, in canvas units.</summary>
-    public RectF Bounds { get; set; }
+    public RectF Bounds
+    {
+        get => _bounds;
+        set => StateChanges.Set(ref _bounds, value);
+    }
+
+    private string? _style;
 
     /// <summary>A free word that tells the desktop layer which look to draw (for example "card").</summary>
-    public string? Style { get; set; }
+    public string? Style
+    {
+        get => _style;
+        set => StateChanges.Set(ref _style, value);
+    }
+
+    private bool _takesPresses;
 
     /// <summary>True when a press on it stops there (a mark over a cell, a pop-up, a button).</summary>
-    public bool TakesPresses { get; set; }
+    public bool TakesPresses
+    {
+        get => _takesPresses;
+        set => StateChanges.Set(ref _takesPresses, value);
+    }
+
+    private bool _isPopUp;
 
     /// <summary>
     /// True for a pop-up: while it is shown, the topmost pop-up takes every press outside its own
     /// objects, gives the keyboard focus to its first button when it opens and keeps it inside itself.
     /// </summary>
-    public bool IsPopUp { get; set; }
+    public bool IsPopUp
+    {
+        get => _isPopUp;
+        set => StateChanges.Set(ref _isPopUp, value);
+    }
 
     /// <summary>
     /// What closes the pop-up, for one that can be closed: the back key while it is the topmost
@@ -48,7 +72,9 @@ public class ScreenObject
     public Action? Dismiss { get; set; }
 
     /// <summary>The object's own shown state; it is drawn only when its parents are shown too.</summary>
-    public bool IsShownSelf { get; private set; } = true;
+    public bool IsShownSelf => _shownSelf;
+
+    private bool _shownSelf = true;
 
     /// <summary>Shown, and every parent shown.</summary>
     public bool IsShown
@@ -83,8 +109,14 @@ public class ScreenObject
 
     internal List<ScreenScript> ScriptList => _scripts;
 
+    private AnimationController? _animation;
+
     /// <summary>The animation controller the layout's animations read, if any.</summary>
-    public AnimationController? Animation { get; set; }
+    public AnimationController? Animation
+    {
+        get => _animation;
+        set => StateChanges.Set(ref _animation, value);
+    }
 
     /// <summary>True when the object lives on across screen loads.</summary>
     public bool KeepsAcrossLoads { get; internal set; }
@@ -103,7 +135,7 @@ public class ScreenObject
     }
 
     /// <summary>Shows the object.</summary>
-    public void Show() => IsShownSelf = true;
+    public void Show() => StateChanges.Set(ref _shownSelf, true);
 
     /// <summary>Hides the object and, with it, its children.</summary>
     /// <remarks>
@@ -112,10 +144,10 @@ public class ScreenObject
     /// for later, since a board the play screen hid is only ever shown again on a fresh play screen,
     /// where it starts a new match; a step that resumed then would act on a match it never saw.
     /// </remarks>
-    public void Hide() => IsShownSelf = false;
+    public void Hide() => StateChanges.Set(ref _shownSelf, false);
 
     /// <summary>Shows or hides the object.</summary>
-    public void SetShown(bool shown) => IsShownSelf = shown;
+    public void SetShown(bool shown) => StateChanges.Set(ref _shownSelf, shown);
 
     /// <summary>The engine whose tree this object is a root of, while it is one (the shown screen or a kept object).</summary>
     internal Engine? Host { get; set; }
@@ -190,8 +222,14 @@ public class ScreenObject
         return script;
     }
 
+    private RectF? _hitArea;
+
     /// <summary>Where presses land on it, when that differs from where it is drawn (a mark drawn inside its cell takes presses on the whole cell).</summary>
-    public RectF? HitArea { get; set; }
+    public RectF? HitArea
+    {
+        get => _hitArea;
+        set => StateChanges.Set(ref _hitArea, value);
+    }
 
     /// <summary>True when the canvas point lies on the object's press area.</summary>
     public virtual bool HitTest(Vector2 point) => (HitArea ?? Bounds).Contains(point);

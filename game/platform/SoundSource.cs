@@ -20,8 +20,14 @@ public sealed class SoundSource : ScreenObject
     /// <summary>True for music that loops.</summary>
     public bool Loop { get; }
 
+    private bool _muted;
+
     /// <summary>A muted source plays on without being heard.</summary>
-    public bool Muted { get; set; }
+    public bool Muted
+    {
+        get => _muted;
+        set => StateChanges.Set(ref _muted, value);
+    }
 
     /// <summary>How many times it has been asked to play.</summary>
     public int PlayCount { get; private set; }
