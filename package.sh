@@ -2,24 +2,31 @@
 # Builds the player's packages of Rings and Crosses into dist/:
 #   rings-and-crosses_VERSION_amd64.deb         for Debian and its family (dpkg -i)
 #   rings-and-crosses-VERSION-linux-x64.tar.gz  for any distribution, with install.sh for a prefix of your own
+#   rings-and-crosses-VERSION-win-x64.zip       for Windows (unzip, run RingsAndCrosses.exe)
 #   screenshots/                                the metainfo's screenshots, taken from the real window
 # then checks them with desktop-file-validate, appstreamcli and lintian. The version is the file VERSION.
 #   ./package.sh                     build and check
 #   ./package.sh --no-screenshots    build without taking screenshots (no virtual display needed)
 #   ./package.sh --program DIR       package a program already published ahead of time into DIR
 #   ./package.sh --dist DIR          build into DIR instead of dist/
+#   ./package.sh --no-windows        build the Linux packages only
+#   ./package.sh --windows-only      build the Windows zip only
 set -euo pipefail
 cd "$(dirname "$0")"
 
 screenshots=true
+linux=true
+windows=true
 published=""
 dist=$PWD/dist
 while [ $# -gt 0 ]; do
     case "$1" in
         --no-screenshots) screenshots=false ;;
         --program) published=$(cd "${2:?--program needs a folder}" && pwd); shift ;;
+        --no-windows) windows=false ;;
+        --windows-only) linux=false; screenshots=false ;;
         --dist) mkdir -p "${2:?--dist needs a folder}"; dist=$(cd "$2" && pwd); shift ;;
-        -h|--help) sed -n '2,10p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+        -h|--help) sed -n '2,13p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
         *) echo "package.sh: unknown switch $1" >&2; exit 2 ;;
     esac
     shift
@@ -30,7 +37,9 @@ id=org.ringsandcrosses.RingsAndCrosses
 name=rings-and-crosses
 work=$dist/work
 program=$work/program
-rm -rf "$work" "$dist"/*.deb "$dist"/*.tar.gz
+rm -rf "$work"
+$linux && rm -f "$dist"/*.deb "$dist"/*.tar.gz
+$windows && rm -f "$dist"/*-win-x64.zip
 mkdir -p "$work" "$dist"
 
 fail() {
@@ -52,87 +61,121 @@ fi
 [ -x "$program/RingsAndCrosses" ] || fail "the publish made no program"
 [ "$("$program/RingsAndCrosses" --version)" = "Rings and Crosses $version" ] || fail "the program does not say version $version"
 
-# One tree laid out as under /usr; the package and the tarball are made from it.
-usr=$work/usr
-lib=$usr/lib/$name
-share=$usr/share
-mkdir -p "$lib" "$usr/bin" "$share/applications" "$share/metainfo" "$share/icons" "$share/doc/$name" "$share/man/man6"
-install -m 755 "$program/RingsAndCrosses" "$lib/RingsAndCrosses"
-install -m 644 "$program/libraylib.so" "$lib/libraylib.so"
-strip --strip-unneeded "$lib/libraylib.so"
-cp -R "$program/assets" "$lib/assets"
-find "$lib/assets" -type d -exec chmod 755 {} + && find "$lib/assets" -type f -exec chmod 644 {} +
-ln -s "../lib/$name/RingsAndCrosses" "$usr/bin/$name"
-# Debian keeps games in /usr/games as well; /usr/bin is where every other system finds the command.
-mkdir -p "$usr/games"
-ln -s "../lib/$name/RingsAndCrosses" "$usr/games/$name"
-install -m 644 "packaging/$id.desktop" "$share/applications/$id.desktop"
-install -m 644 "packaging/$id.metainfo.xml" "$share/metainfo/$id.metainfo.xml"
-"$program/RingsAndCrosses" --write-icons "$share/icons" >/dev/null
-find "$share/icons" -type d -exec chmod 755 {} + && find "$share/icons" -type f -exec chmod 644 {} +
-{
-    cat packaging/copyright
-    echo
-    echo "Files: usr/lib/$name/assets/fonts/*"
-    sed -n '/^Copyright:/,$p' assets/fonts/DejaVuSans-Bold.LICENSE.txt
-} > "$share/doc/$name/copyright"
-chmod 644 "$share/doc/$name/copyright"
-{
-    echo "$name ($version) unstable; urgency=medium"
-    echo
-    echo "  * Release $version; its notes are in the metainfo."
-    echo
-    echo " -- The Rings and Crosses developers <developers@ringsandcrosses.org>  $(date -u -R -d "$release_date")"
-} | gzip -9n > "$share/doc/$name/changelog.gz"
-sed "s/@VERSION@/$version/" "packaging/$name.6" | gzip -9n > "$share/man/man6/$name.6.gz"
-chmod 644 "$share/doc/$name/changelog.gz" "$share/man/man6/$name.6.gz"
+linux_packages() {
+    # One tree laid out as under /usr; the package and the tarball are made from it.
+    usr=$work/usr
+    lib=$usr/lib/$name
+    share=$usr/share
+    mkdir -p "$lib" "$usr/bin" "$share/applications" "$share/metainfo" "$share/icons" "$share/doc/$name" "$share/man/man6"
+    install -m 755 "$program/RingsAndCrosses" "$lib/RingsAndCrosses"
+    install -m 644 "$program/libraylib.so" "$lib/libraylib.so"
+    strip --strip-unneeded "$lib/libraylib.so"
+    cp -R "$program/assets" "$lib/assets"
+    find "$lib/assets" -type d -exec chmod 755 {} + && find "$lib/assets" -type f -exec chmod 644 {} +
+    ln -s "../lib/$name/RingsAndCrosses" "$usr/bin/$name"
+    # Debian keeps games in /usr/games as well; /usr/bin is where every other system finds the command.
+    mkdir -p "$usr/games"
+    ln -s "../lib/$name/RingsAndCrosses" "$usr/games/$name"
+    install -m 644 "packaging/$id.desktop" "$share/applications/$id.desktop"
+    install -m 644 "packaging/$id.metainfo.xml" "$share/metainfo/$id.metainfo.xml"
+    "$program/RingsAndCrosses" --write-icons "$share/icons" >/dev/null
+    find "$share/icons" -type d -exec chmod 755 {} + && find "$share/icons" -type f -exec chmod 644 {} +
+    {
+        cat packaging/copyright
+        echo
+        echo "Files: usr/lib/$name/assets/fonts/*"
+        sed -n '/^Copyright:/,$p' assets/fonts/DejaVuSans-Bold.LICENSE.txt
+    } > "$share/doc/$name/copyright"
+    chmod 644 "$share/doc/$name/copyright"
+    {
+        echo "$name ($version) unstable; urgency=medium"
+        echo
+        echo "  * Release $version; its notes are in the metainfo."
+        echo
+        echo " -- The Rings and Crosses developers <developers@ringsandcrosses.org>  $(date -u -R -d "$release_date")"
+    } | gzip -9n > "$share/doc/$name/changelog.gz"
+    sed "s/@VERSION@/$version/" "packaging/$name.6" | gzip -9n > "$share/man/man6/$name.6.gz"
+    chmod 644 "$share/doc/$name/changelog.gz" "$share/man/man6/$name.6.gz"
 
-echo "== Debian package"
-deb=$work/deb
-mkdir -p "$deb/DEBIAN"
-cp -R "$usr" "$deb/usr"
-mkdir -p "$work/shlibs/debian"
-printf 'Source: %s\n\nPackage: %s\nArchitecture: amd64\n' "$name" "$name" > "$work/shlibs/debian/control"
-linked=$(cd "$work/shlibs" && dpkg-shlibdeps -O -e "$deb/usr/lib/$name/RingsAndCrosses" -e "$deb/usr/lib/$name/libraylib.so" 2>/dev/null | sed -n 's/^shlibs:Depends=//p')
-[ -n "$linked" ] || fail "dpkg-shlibdeps found no dependencies"
-# raylib opens OpenGL and the X libraries itself, at run time.
-depends="$linked, libgl1, libx11-6, libxcursor1, libxi6, libxinerama1, libxrandr2"
-size=$(du -sk --apparent-size "$deb/usr" | cut -f1)
-sed -e "s/@VERSION@/$version/" -e "s/@SIZE@/$size/" -e "s/@DEPENDS@/$depends/" packaging/debian/control.in > "$deb/DEBIAN/control"
-(cd "$deb" && find usr -type f -print0 | sort -z | xargs -0 md5sum) > "$deb/DEBIAN/md5sums"
-chmod 644 "$deb/DEBIAN/control" "$deb/DEBIAN/md5sums"
-debfile=$dist/${name}_${version}_amd64.deb
-dpkg-deb --root-owner-group -Zxz --build "$deb" "$debfile" >/dev/null
+    echo "== Debian package"
+    deb=$work/deb
+    mkdir -p "$deb/DEBIAN"
+    cp -R "$usr" "$deb/usr"
+    mkdir -p "$work/shlibs/debian"
+    printf 'Source: %s\n\nPackage: %s\nArchitecture: amd64\n' "$name" "$name" > "$work/shlibs/debian/control"
+    linked=$(cd "$work/shlibs" && dpkg-shlibdeps -O -e "$deb/usr/lib/$name/RingsAndCrosses" -e "$deb/usr/lib/$name/libraylib.so" 2>/dev/null | sed -n 's/^shlibs:Depends=//p')
+    [ -n "$linked" ] || fail "dpkg-shlibdeps found no dependencies"
+    # raylib opens OpenGL and the X libraries itself, at run time.
+    depends="$linked, libgl1, libx11-6, libxcursor1, libxi6, libxinerama1, libxrandr2"
+    size=$(du -sk --apparent-size "$deb/usr" | cut -f1)
+    sed -e "s/@VERSION@/$version/" -e "s/@SIZE@/$size/" -e "s/@DEPENDS@/$depends/" packaging/debian/control.in > "$deb/DEBIAN/control"
+    (cd "$deb" && find usr -type f -print0 | sort -z | xargs -0 md5sum) > "$deb/DEBIAN/md5sums"
+    chmod 644 "$deb/DEBIAN/control" "$deb/DEBIAN/md5sums"
+    debfile=$dist/${name}_${version}_amd64.deb
+    dpkg-deb --root-owner-group -Zxz --build "$deb" "$debfile" >/dev/null
 
-echo "== tarball"
-top=$name-$version-linux-x64
-tree=$work/tar/$top
-mkdir -p "$tree"
-cp -R "$usr/lib" "$usr/share" "$tree/"
-install -m 755 packaging/install.sh "$tree/install.sh"
-tar -C "$work/tar" --owner=0 --group=0 --numeric-owner -czf "$dist/$top.tar.gz" "$top"
+    echo "== tarball"
+    top=$name-$version-linux-x64
+    tree=$work/tar/$top
+    mkdir -p "$tree"
+    cp -R "$usr/lib" "$usr/share" "$tree/"
+    install -m 755 packaging/install.sh "$tree/install.sh"
+    tar -C "$work/tar" --owner=0 --group=0 --numeric-owner -czf "$dist/$top.tar.gz" "$top"
 
-if $screenshots; then
-    echo "== screenshots"
-    rm -rf "$dist/screenshots"
-    packaging/screenshots.sh "$lib/RingsAndCrosses" "$dist/screenshots"
-    # The metainfo names each one at the size it was taken.
-    for shot in "$dist"/screenshots/*.png; do
-        base=$(basename "$shot")
-        geometry=$(identify -format '%w %h' "$shot")
-        grep -q "width=\"${geometry% *}\" height=\"${geometry#* }\">[^<]*/screenshots/$base<" "packaging/$id.metainfo.xml" \
-            || fail "the metainfo does not name screenshots/$base at ${geometry/ /x}"
-    done
-fi
+    if $screenshots; then
+        echo "== screenshots"
+        rm -rf "$dist/screenshots"
+        packaging/screenshots.sh "$lib/RingsAndCrosses" "$dist/screenshots"
+        # The metainfo names each one at the size it was taken.
+        for shot in "$dist"/screenshots/*.png; do
+            base=$(basename "$shot")
+            geometry=$(identify -format '%w %h' "$shot")
+            grep -q "width=\"${geometry% *}\" height=\"${geometry#* }\">[^<]*/screenshots/$base<" "packaging/$id.metainfo.xml" \
+                || fail "the metainfo does not name screenshots/$base at ${geometry/ /x}"
+        done
+    fi
 
-echo "== checks"
-desktop-file-validate "$share/applications/$id.desktop"
-appstreamcli validate --no-net --pedantic "$share/metainfo/$id.metainfo.xml" | tail -n 1
-lintian_out=$work/lintian.txt
-lintian --tag-display-limit 0 "$debfile" > "$lintian_out" 2>&1 || true
-cat "$lintian_out"
-if grep -q '^E:' "$lintian_out"; then
-    fail "lintian reports errors"
-fi
+    echo "== checks"
+    desktop-file-validate "$share/applications/$id.desktop"
+    appstreamcli validate --no-net --pedantic "$share/metainfo/$id.metainfo.xml" | tail -n 1
+    lintian_out=$work/lintian.txt
+    lintian --tag-display-limit 0 "$debfile" > "$lintian_out" 2>&1 || true
+    cat "$lintian_out"
+    if grep -q '^E:' "$lintian_out"; then
+        fail "lintian reports errors"
+    fi
+}
+
+# The Windows program: published self-contained for win-x64 with the icon this program draws, then
+# zipped with raylib, the assets, the licences and a README.txt.
+windows_zip() {
+    echo "== Windows zip"
+    local top=$name-$version-win-x64
+    local tree=$work/zip/$top
+    local published=$work/win-x64
+    "$program/RingsAndCrosses" --write-ico "$work/$name.ico" >/dev/null
+    dotnet publish desktop -c Release -r win-x64 -p:WindowsIcon="$work/$name.ico" -o "$published" -v quiet -nologo
+    [ -f "$published/RingsAndCrosses.exe" ] || fail "the Windows publish made no RingsAndCrosses.exe"
+    [ -f "$published/raylib.dll" ] || fail "the Windows publish has no raylib.dll"
+    mkdir -p "$tree"
+    cp -R "$published"/. "$tree/"
+    find "$tree" -name '*.pdb' -delete
+    {
+        sed -e "s|usr/lib/$name/libraylib.so|raylib.dll|" -e "s|usr/lib/$name/RingsAndCrosses|RingsAndCrosses.exe|" \
+            -e 's|one native binary built ahead of time from|RingsAndCrosses.exe, built from|' packaging/copyright
+        echo
+        echo "Files: assets/fonts/*"
+        sed -n '/^Copyright:/,$p' assets/fonts/DejaVuSans-Bold.LICENSE.txt
+    } | sed 's/$/\r/' > "$tree/LICENSES.txt"
+    local size_mb
+    size_mb=$(du -sk --apparent-size "$tree" | awk '{ printf "%.1f", $1 / 1024 }')
+    sed -e "s/@VERSION@/$version/" -e "s/@SIZE@/$size_mb/" packaging/windows/README.txt | sed 's/$/\r/' > "$tree/README.txt"
+    rm -f "$dist/$top.zip"
+    (cd "$work/zip" && find "$top" -exec touch -d "$release_date" {} + && find "$top" -type f | LC_ALL=C sort | zip -q -X -9 "$dist/$top.zip" -@)
+    ls -l "$dist/$top.zip"
+}
+
+$linux && linux_packages
+$windows && windows_zip
 echo "== built"
-ls -l "$debfile" "$dist/$top.tar.gz"
+ls -l "$dist"

@@ -17,6 +17,7 @@ public static class CommandLineHelp
         ("--frames N", "end after N frames (tests)"),
         ("--screenshot PATH", "save a PNG of the last frame when ending (tests)"),
         ("--write-icons DIR", "write the application icon into an icon theme folder and end (packaging)"),
+        ("--write-ico PATH", "write the application icon as a Windows .ico file and end (packaging)"),
     ];
 
     /// <summary>The text of --version.</summary>

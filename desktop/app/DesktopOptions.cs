@@ -50,6 +50,9 @@ public sealed record DesktopOptions
     /// <summary>Writes the application icon into this icon theme folder and ends (--write-icons DIR, for the package).</summary>
     public string? IconsFolder { get; init; }
 
+    /// <summary>Writes the application icon as a Windows .ico file here and ends (--write-ico PATH, for the Windows package).</summary>
+    public string? IcoPath { get; init; }
+
     /// <summary>Opens the window at <see cref="Width"/> by <see cref="Height"/> as given (--size) instead of a size that fits the screen.</summary>
     public bool SizeGiven { get; init; }
 
@@ -89,6 +92,10 @@ public sealed record DesktopOptions
                     break;
                 case "--write-icons" when !string.IsNullOrWhiteSpace(value):
                     options = options with { IconsFolder = value };
+                    i++;
+                    break;
+                case "--write-ico" when !string.IsNullOrWhiteSpace(value):
+                    options = options with { IcoPath = value };
                     i++;
                     break;
                 case "--help" or "-h":

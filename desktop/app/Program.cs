@@ -25,4 +25,8 @@ if (options.IconsFolder != null)
 {
     return IconFiles.WriteOrSay(options.IconsFolder);
 }
+if (options.IcoPath != null)
+{
+    return IcoFile.WriteOrSay(options.IcoPath);
+}
 return DesktopApp.Run(options);
