@@ -30,7 +30,7 @@ public sealed class InstalledPackageTests
         using var machine = MachineLock.Take("rings-and-crosses-package-test", TimeSpan.FromMinutes(10));
         try
         {
-            var built = Tools.Run(Path.Combine(NativeBuild.RepositoryRoot, "package.sh"), ["--program", native.Folder, "--dist", dist, "--no-screenshots"], TimeSpan.FromMinutes(5));
+            var built = Tools.Run(Path.Combine(NativeBuild.RepositoryRoot, "package.sh"), ["--program", native.Folder, "--dist", dist, "--no-screenshots", "--no-windows"], TimeSpan.FromMinutes(5));
             _log.WriteLine(built.Text);
             Assert.True(built.ExitCode == 0, "package.sh failed:\n" + built.Text + built.Errors);
             var version = File.ReadAllText(Path.Combine(NativeBuild.RepositoryRoot, "VERSION")).Trim();

@@ -4,11 +4,15 @@ namespace RingsAndCrosses.Tests.EndToEnd;
 
 /// <summary>
 /// One build of the program to start as a process: the JIT build beside the tests (run by dotnet),
-/// the native build published ahead of time (see <see cref="NativeBuild"/>), or an installed copy.
+/// the native build published ahead of time (see <see cref="NativeBuild"/>), an installed copy, or the
+/// Windows build run by Wine (see <see cref="WindowsBuild"/>).
 /// Tests that take a build by name run against each, so both play alike.
 /// </summary>
 internal sealed record ProgramBuild(string Name, string Folder, string Executable, bool RunsOnDotnet)
 {
+    /// <summary>A program that starts the executable (as Wine starts a Windows program); null to start it itself.</summary>
+    public string? Host { get; init; }
+
     /// <summary>The names a test theory takes.</summary>
     public const string Jit = "jit";
 
@@ -37,6 +41,11 @@ internal sealed record ProgramBuild(string Name, string Folder, string Executabl
             // The SDK tells the test host which dotnet runs it; outside the SDK, the one on the PATH.
             var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
             info = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet);
+            info.ArgumentList.Add(Executable);
+        }
+        else if (Host != null)
+        {
+            info = new ProcessStartInfo(Host);
             info.ArgumentList.Add(Executable);
         }
         else

@@ -1,0 +1,206 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Reflection.PortableExecutable;
+using System.Text;
+using RingsAndCrosses.Desktop;
+using RingsAndCrosses.Desktop.Icon;
+using Xunit.Abstractions;
+
+namespace RingsAndCrosses.Tests.EndToEnd;
+
+/// <summary>
+/// The Windows zip as a player gets it: what it holds, and its program run by Wine (one prefix for
+/// the whole class) answering on the terminal, drawing the same menu as the Linux build, playing a
+/// ring against the opponent's answer and ending with 0 on a close request.
+/// </summary>
+[Collection("Window")]
+public sealed class WindowsBuildTests : IClassFixture<WinePrefix>
+{
+    private static readonly TimeSpan Soon = TimeSpan.FromSeconds(10);
+
+    // Both builds draw with the same software renderer (Mesa's llvmpipe: Wine hands the program's
+    // OpenGL to the machine's own), so the frames should agree but for rounding in the driver.
+    private const int PixelTolerance = 24;
+    private const double DifferingShare = 0.005;
+
+    private readonly WinePrefix _wine;
+    private readonly ITestOutputHelper _log;
+
+    public WindowsBuildTests(WinePrefix wine, ITestOutputHelper log)
+    {
+        _wine = wine;
+        _log = log;
+    }
+
+    [Fact]
+    public void The_zip_holds_one_windowed_program_with_the_games_icon_and_version_beside_raylib_the_assets_and_a_readme()
+    {
+        var build = WindowsBuild.Program;
+        using (var zip = ZipFile.OpenRead(WindowsBuild.Zip))
+        {
+            var top = Path.GetFileNameWithoutExtension(WindowsBuild.ZipName) + "/";
+            var names = zip.Entries.Where(e => e.Length > 0).Select(e => e.FullName).ToHashSet(StringComparer.Ordinal);
+            foreach (var file in new[] { "RingsAndCrosses.exe", "raylib.dll", "assets/fonts/DejaVuSans-Bold.ttf", "README.txt", "LICENSES.txt" })
+            {
+                Assert.Contains(top + file, names);
+            }
+            Assert.DoesNotContain(names, n => n.EndsWith(".pdb", StringComparison.Ordinal));
+            _log.WriteLine($"zip {new FileInfo(WindowsBuild.Zip).Length / 1e6:0.0} MB, unpacked {zip.Entries.Sum(e => e.Length) / 1e6:0.0} MB: {string.Join(", ", names)}");
+        }
+        var readme = File.ReadAllText(Path.Combine(build.Folder, "README.txt"));
+        Assert.Contains("Rings and Crosses " + WindowsBuild.Version, readme, StringComparison.Ordinal);
+        Assert.Contains("Run anyway", readme, StringComparison.Ordinal);
+        Assert.Matches(@"Unpacked it takes\s+\d+\.\d MB", readme);
+        Assert.Contains("\r\n", readme, StringComparison.Ordinal);
+
+        var exe = PeResources.Read(build.Executable);
+        Assert.Equal(Subsystem.WindowsGui, exe.Subsystem);
+        // The icon's images are the ones the program draws from its own numbers, PNG for PNG.
+        var drawn = IcoImages(IcoFile.Make());
+        var embedded = exe.Of(PeResources.Icon);
+        Assert.Equal(IcoFile.Sizes.Length, embedded.Count);
+        Assert.All(drawn, image => Assert.Contains(embedded, e => e.AsSpan().SequenceEqual(image)));
+        Assert.Equal(IcoFile.Sizes.Length, BinaryPrimitives.ReadUInt16LittleEndian(Assert.Single(exe.Of(PeResources.GroupIcon)).AsSpan(4)));
+        var version = Encoding.Unicode.GetString(Assert.Single(exe.Of(PeResources.Version)));
+        Assert.Contains("ProductVersion\0" + WindowsBuild.Version, version, StringComparison.Ordinal);
+        Assert.Contains("ProductName\0\0Rings and Crosses", version, StringComparison.Ordinal);
+        var manifest = Encoding.UTF8.GetString(Assert.Single(exe.Of(PeResources.Manifest)));
+        Assert.Contains("PerMonitorV2", manifest, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Under_Wine_version_help_and_a_bad_switch_answer_on_the_terminal_and_a_missing_font_is_one_line()
+    {
+        var build = WindowsBuild.Program;
+        var version = Run(build, "--version");
+        Assert.True(version.Code == 0, version.Transcript);
+        Assert.Equal(["Rings and Crosses " + WindowsBuild.Version], version.Out);
+
+        var help = Run(build, "--help");
+        Assert.True(help.Code == 0, help.Transcript);
+        Assert.StartsWith("Usage: ", help.Out[0], StringComparison.Ordinal);
+
+        var bad = Run(build, "--no-such-switch");
+        Assert.True(bad.Code == 2, bad.Transcript);
+        Assert.Equal([DesktopApp.MessagePrefix + "unknown or incomplete option \"--no-such-switch\" (--help lists the switches)"], bad.Err);
+
+        // The program without its assets folder, as a partly unzipped copy would be.
+        var copy = Path.Combine(Path.GetTempPath(), "rings-windows-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            Directory.CreateDirectory(copy);
+            foreach (var file in Directory.GetFiles(build.Folder))
+            {
+                File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            }
+            var missing = Run(build.In(copy), "--no-audio");
+            Assert.True(missing.Code == 1, missing.Transcript);
+            Assert.Single(missing.Err, l => l.StartsWith(DesktopApp.MessagePrefix + "font file missing: ", StringComparison.Ordinal));
+            Assert.DoesNotContain(missing.Err, l => l.Contains("Unhandled exception", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Under_Wine_the_menu_matches_the_Linux_builds_a_ring_gets_its_answer_and_a_close_request_ends_it_with_0()
+    {
+        using var desktop = DesktopSession.Start(1280, 1024);
+        var linuxMenu = StillMenu(desktop, ProgramBuild.Named(ProgramBuild.Native), _wine.Environment(desktop.Display), "windows-build-linux-menu", closeAfter: true, out _);
+
+        var wineMenu = StillMenu(desktop, WindowsBuild.Program, _wine.Environment(desktop.Display), "windows-build-wine", closeAfter: false, out var running);
+        using var game = running!.Value.Game;
+        var window = running.Value.Window;
+        Assert.Equal((linuxMenu.Width, linuxMenu.Height), (wineMenu.Width, wineMenu.Height));
+        var (differing, largest) = Compare(linuxMenu, wineMenu);
+        _log.WriteLine($"menu {wineMenu.Width}x{wineMenu.Height}: {differing} pixels differ by more than {PixelTolerance} (largest difference {largest})");
+        Assert.True(differing <= DifferingShare * wineMenu.Width * wineMenu.Height,
+            $"the Windows build's menu differs from the Linux build's in {differing} pixels (largest difference {largest}); screenshots in TestResults/e2e/windows-build-*");
+
+        window.OpenLevelOne();
+        window.Click(Places.Cell(5));
+        window.WaitFor("ring-5-cross-1", [.. Places.Ring(5), Places.Cross(1), Places.PlayersTurn], Soon);
+
+        desktop.WaitManaged(window.Id, Soon);
+        Assert.Equal(0, desktop.Run("wmctrl", "-i", "-c", window.Id).ExitCode);
+        var code = game.WaitForExit(Soon);
+        Assert.True(code == 0, $"the Windows build's exit code on its close request: {code?.ToString() ?? "none"}\n" + game.Transcript());
+        Assert.Single(game.ErrorLines, l => l.Contains("no audio device", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.ErrorLines.Concat(game.OutputLines), l => l.Contains("Unhandled exception", StringComparison.Ordinal));
+    }
+
+    // Starts a build, waits for its menu and for it to stand still (the pointer off the window), and
+    // takes the frame; closes that build again, or hands it back running.
+    private static Shot StillMenu(DesktopSession desktop, ProgramBuild build, Dictionary<string, string?> environment, string shots, bool closeAfter, out (GameProcess Game, GameWindow Window)? running)
+    {
+        var game = GameProcess.Start(environment, build);
+        try
+        {
+            Assert.Equal(0, desktop.Run("xdotool", "mousemove", "0", "0").ExitCode);
+            var window = GameWindow.FindOnMenu(game, desktop.Display, Artifacts.Folder(shots));
+            Thread.Sleep(2000);
+            var shot = window.Capture();
+            window.Save(shot, "still-menu");
+            if (closeAfter)
+            {
+                desktop.WaitManaged(window.Id, Soon);
+                desktop.Run("wmctrl", "-i", "-c", window.Id);
+                Assert.True(game.WaitForExit(Soon) == 0, "the Linux build did not end with 0 on its close request\n" + game.Transcript());
+                game.Dispose();
+                running = null;
+            }
+            else
+            {
+                running = (game, window);
+            }
+            return shot;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    private static (int Differing, int Largest) Compare(Shot a, Shot b)
+    {
+        var differing = 0;
+        var largest = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                var d = a.Pixel(x, y).Distance(b.Pixel(x, y));
+                largest = Math.Max(largest, d);
+                if (d > PixelTolerance)
+                {
+                    differing++;
+                }
+            }
+        }
+        return (differing, largest);
+    }
+
+    private (int Code, List<string> Out, List<string> Err, string Transcript) Run(ProgramBuild build, params string[] args)
+    {
+        using var game = GameProcess.Start(_wine.Environment(display: null), build, args);
+        var code = game.WaitForExit(TimeSpan.FromSeconds(60));
+        Assert.True(code != null, $"{string.Join(' ', args)} did not end within a minute under Wine\n" + game.Transcript());
+        return (code.Value, [.. game.OutputLines], [.. game.ErrorLines], game.Transcript());
+    }
+
+    // The PNG images of an .ico file, in its order.
+    private static List<byte[]> IcoImages(byte[] ico)
+    {
+        var count = BinaryPrimitives.ReadUInt16LittleEndian(ico.AsSpan(4));
+        return [.. Enumerable.Range(0, count).Select(i =>
+        {
+            var entry = ico.AsSpan(6 + 16 * i);
+            var size = BinaryPrimitives.ReadInt32LittleEndian(entry[8..]);
+            var offset = BinaryPrimitives.ReadInt32LittleEndian(entry[12..]);
+            return ico.AsSpan(offset, size).ToArray();
+        })];
+    }
+}
