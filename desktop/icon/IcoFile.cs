@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Raylib_cs;
+using RingsAndCrosses.Desktop.App;
 
 namespace RingsAndCrosses.Desktop.Icon;
 

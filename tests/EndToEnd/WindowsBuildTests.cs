@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Reflection.PortableExecutable;
 using System.Text;
-using RingsAndCrosses.Desktop;
+using RingsAndCrosses.Desktop.App;
 using RingsAndCrosses.Desktop.Icon;
 using Xunit.Abstractions;
 
