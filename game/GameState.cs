@@ -10,6 +10,8 @@ public static class GameState
     public static void ResetForTests()
     {
         MainScene.IsSoundOn = true;
+        Language.Texts.Use(null);
+        Platform.TextFit.Width = Platform.TextFit.Estimate;
         HowToPlay.IsOpen = false;
         MainScene.IsTwoPlayers = false;
         TwoPlayerMatch.RingsOpenNext = true;
