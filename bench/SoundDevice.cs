@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
+using RingsAndCrosses.Desktop.Linux;
 
 namespace RingsAndCrosses.Bench;
 
@@ -8,7 +8,7 @@ namespace RingsAndCrosses.Bench;
 /// throw-away home, writes what the program plays (48 kHz stereo, 16-bit) into a named pipe, and a
 /// thread reads the pipe at the pace of real playback, as a sound card would take it.
 /// </summary>
-internal sealed partial class SoundDevice : IDisposable
+internal sealed class SoundDevice : IDisposable
 {
     private const int BytesPerSecond = 48000 * 2 * 2;
 
@@ -28,7 +28,7 @@ internal sealed partial class SoundDevice : IDisposable
     {
         var home = Directory.CreateTempSubdirectory("rings-sound-").FullName;
         var pipe = Path.Combine(home, "sound.pipe");
-        if (MakeFifo(pipe, 0x180) != 0)
+        if (LibC.MakeFifo(pipe, 0x180) != 0)
         {
             throw new IOException("mkfifo failed for " + pipe);
         }
@@ -36,7 +36,7 @@ internal sealed partial class SoundDevice : IDisposable
             "pcm.!default { type plug; slave { pcm \"bench_capture\"; format S16_LE; rate 48000; channels 2; } }\n" +
             $"pcm.bench_capture {{ type file; slave.pcm \"null\"; file \"{pipe}\"; format \"raw\"; }}\n");
         // ALSA reads the native environment, which Environment.SetEnvironmentVariable does not change.
-        _ = SetEnv("HOME", home, 1);
+        _ = LibC.SetEnv("HOME", home, 1);
         return new SoundDevice(home, pipe);
     }
 
@@ -69,10 +69,4 @@ internal sealed partial class SoundDevice : IDisposable
             }
         }
     }
-
-    [LibraryImport("libc", EntryPoint = "mkfifo", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int MakeFifo(string path, int mode);
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
 }

@@ -1,5 +1,4 @@
 using RingsAndCrosses.Desktop.Ads;
-using RingsAndCrosses.Desktop.Linux;
 using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
@@ -42,7 +41,7 @@ public static class DesktopApp
         }
         // The desktop's preferences are read once the window is open; the first frame waits a moment
         // for them, so a player who asked for high contrast does not see the normal look flash by.
-        using var appearance = AppearanceWatcher.Start(engine.Log);
+        using var appearance = host.System.WatchAppearance(engine.Log);
         using (host)
         {
             appearance.WaitForFirstRead(FirstReadWait);

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using RingsAndCrosses.Desktop.Linux;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 
@@ -44,10 +43,13 @@ internal sealed unsafe class AudioPlayer : IDisposable
     private readonly SampleFlowCheck _flow = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
-    private AudioPlayer(EngineLog log, bool enabled)
+    private readonly Action _quietLibrary;
+
+    private AudioPlayer(EngineLog log, bool enabled, Action quietLibrary)
     {
         _log = log;
         _enabled = enabled;
+        _quietLibrary = quietLibrary;
     }
 
     /// <summary>True when a sound device is open.</summary>
@@ -62,11 +64,16 @@ internal sealed unsafe class AudioPlayer : IDisposable
     /// <summary>The volume the music stream was last given.</summary>
     public float MusicVolumeSet => _musicVolumeSet;
 
-    /// <summary>A player whose device is not open yet; <paramref name="enabled"/> false keeps it silent.</summary>
-    public static AudioPlayer Create(EngineLog log, bool enabled)
+    /// <summary>
+    /// A player whose device is not open yet; <paramref name="enabled"/> false keeps it silent.
+    /// <paramref name="quietLibrary"/> runs just before the device opens, to keep the system's sound
+    /// library from printing lines of its own.
+    /// </summary>
+    public static AudioPlayer Create(EngineLog log, bool enabled, Action quietLibrary)
     {
         ArgumentNullException.ThrowIfNull(log);
-        return new AudioPlayer(log, enabled);
+        ArgumentNullException.ThrowIfNull(quietLibrary);
+        return new AudioPlayer(log, enabled, quietLibrary);
     }
 
     /// <summary>
@@ -87,7 +94,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
             return;
         }
         // raylib reports a missing device with several lines of its own; this class logs one.
-        AlsaQuiet.Install();
+        _quietLibrary();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

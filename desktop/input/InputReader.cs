@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RingsAndCrosses.Desktop.Linux;
 using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Platform;
 
@@ -13,33 +12,16 @@ namespace RingsAndCrosses.Desktop.Input;
 /// </summary>
 internal sealed class InputReader : IDisposable
 {
-    /// <summary>Seconds between two polls while waiting for the next frame when presses are not watched: short enough for a quick click, each poll costing about 25 µs.</summary>
-    public const double PollInterval = 0.004;
-
     private readonly GamepadReader _pads = new();
-    private readonly X11ClickWatch _clicks = X11ClickWatch.Start();
+    private readonly ILostClicks _clicks;
+
+    /// <summary>Reads the window's input; <paramref name="clicks"/> finds the clicks raylib loses between polls.</summary>
+    public InputReader(ILostClicks clicks) => _clicks = clicks;
+
+    /// <summary>True when a gamepad is connected (its buttons are read as states, at every poll).</summary>
+    public bool PadsConnected => _pads.AnyConnected;
 
     public void Dispose() => _clicks.Dispose();
-
-    /// <summary>
-    /// Waits at most <paramref name="seconds"/> before the window's events are polled again. While the
-    /// click watch hears the X server's button events (and no gamepad, whose buttons are only ever
-    /// read as states, is connected) it waits until a button event comes or the time is up: a key
-    /// tap waits in raylib's queue of keys, the pointer's place is read at the frame, and a click
-    /// shorter than the wait is either seen going down and coming up or found by the click watch.
-    /// Otherwise it waits one poll interval at most.
-    /// </summary>
-    public void WaitForInput(double seconds)
-    {
-        if (_clicks.Watching && !_pads.AnyConnected)
-        {
-            _clicks.WaitForEvent(seconds);
-        }
-        else
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(seconds, PollInterval)));
-        }
-    }
 
     public void Read(FrameInput input, Letterbox box)
     {
@@ -47,8 +29,8 @@ internal sealed class InputReader : IDisposable
         input.Pointer = canvas;
         input.PointerOnCanvas = Raylib.IsCursorOnScreen() && Letterbox.IsOnCanvas(canvas);
         // raylib keeps only the button's state now and at the poll before, so a press and release
-        // within one poll leave no trace there; the click watch finds those from the X server's raw
-        // button events, and they count as a click where the pointer is.
+        // within one poll leave no trace there; the lost-click watch finds those from the window
+        // system's own button events, and they count as a click where the pointer is.
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         if (pressed)
         {

@@ -1,3 +1,4 @@
+using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Platform;
 using Tmds.DBus.Protocol;
 
@@ -9,7 +10,7 @@ namespace RingsAndCrosses.Desktop.Linux;
 /// on the connection's own threads; the window reads <see cref="Current"/> once per frame. Without a
 /// session bus or a portal the game keeps the defaults, and one quiet line says so.
 /// </summary>
-internal sealed class AppearanceWatcher : IDisposable
+internal sealed class AppearanceWatcher : IAppearanceSource
 {
     private readonly EngineLog _log;
     private readonly DBusConnection? _connection;

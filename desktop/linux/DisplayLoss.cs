@@ -27,7 +27,7 @@ internal static unsafe class DisplayLoss
         _set = true;
         try
         {
-            _ = X11.XSetIOErrorHandler(&OnDisplayLost);
+            _ = Xlib.XSetIOErrorHandler(&OnDisplayLost);
         }
         catch (DllNotFoundException)
         {

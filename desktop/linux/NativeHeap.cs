@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace RingsAndCrosses.Desktop.Linux;
 
 /// <summary>
@@ -10,9 +8,8 @@ namespace RingsAndCrosses.Desktop.Linux;
 /// threshold keeps big blocks (textures, images) in their own mappings, returned whole when freed:
 /// about 18 MB less resident memory in the timed window run.
 /// </summary>
-internal static partial class NativeHeap
+internal static class NativeHeap
 {
-    private const int MmapThreshold = -3;
     private const int ThresholdBytes = 128 * 1024;
 
     private static bool _done;
@@ -27,7 +24,7 @@ internal static partial class NativeHeap
         _done = true;
         try
         {
-            _ = MallOpt(MmapThreshold, ThresholdBytes);
+            _ = LibC.MallOpt(LibC.MmapThreshold, ThresholdBytes);
         }
         catch (EntryPointNotFoundException)
         {
@@ -37,7 +34,4 @@ internal static partial class NativeHeap
         {
         }
     }
-
-    [LibraryImport("libc", EntryPoint = "mallopt")]
-    private static partial int MallOpt(int param, int value);
 }

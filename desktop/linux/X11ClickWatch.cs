@@ -1,35 +1,29 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
-using static RingsAndCrosses.Desktop.Linux.X11;
+using RingsAndCrosses.Desktop.Window;
+using static RingsAndCrosses.Desktop.Linux.XInput;
+using static RingsAndCrosses.Desktop.Linux.Xlib;
 
 namespace RingsAndCrosses.Desktop.Linux;
 
 /// <summary>
 /// Finds the clicks raylib loses. raylib keeps only the mouse button's state at each poll, so a press
 /// and release that reach the window between two polls (a touchpad's tap, a click sent by a tool)
-/// leave no trace there. On a connection of its own this watch asks the X server's input extension
-/// for the pointer's raw button events, which every client may have, and counts the left button's
-/// presses (announcing version 2.2, under which raw events also come while the window holds the
-/// pointer's grab of a press). A press that raylib has not matched with one of its own three reads
-/// later, with the button up again, was such a lost click; it happened where the pointer was when
-/// the press came in (or at the read before, if the pointer had left the canvas by then). Without X
-/// or the extension it finds none.
+/// leave no trace there. On the game's own X connection this watch asks the X server's input
+/// extension for the pointer's raw button events, which every client may have, and counts the left
+/// button's presses (announcing version 2.2, under which raw events also come while the window holds
+/// the pointer's grab of a press). A press that raylib has not matched with one of its own three
+/// reads later, with the button up again, was such a lost click; it happened where the pointer was
+/// when the press came in (or at the read before, if the pointer had left the canvas by then).
+/// Without X or the extension it finds none.
 /// </summary>
-internal sealed unsafe partial class X11ClickWatch : IDisposable
+internal sealed unsafe class X11ClickWatch : ILostClicks
 {
-    private const string LibX11 = X11.Library;
-    private const string LibXi = "libXi.so.6";
-    private const int GenericEvent = 35;
-    private const int XIAllMasterDevices = 1;
-    private const int XIRawButtonPress = 15;
-    private const int XIRawButtonRelease = 16;
     private const int LeftButton = 1;
     private const int MatchWithin = 3;
-    private const short PollIn = 1;
 
+    private readonly X11Link _link;
     private readonly Queue<(long Read, Vector2 Point, bool OnCanvas)> _unmatched = new();
-    private nint _display;
-    private int _opcode;
+    private readonly Queue<bool> _heard = new();
     private int _ahead;
     private bool _rawDown;
     private bool _buttonUp = true;
@@ -39,64 +33,68 @@ internal sealed unsafe partial class X11ClickWatch : IDisposable
     private Vector2 _pointBefore;
     private bool _onCanvasBefore;
 
-    private X11ClickWatch(nint display, int opcode)
+    private X11ClickWatch(X11Link link, int opcode)
     {
-        _display = display;
-        _opcode = opcode;
+        _link = link;
+        Opcode = opcode;
     }
 
-    /// <summary>Starts watching on the display the window is on; a watch that finds nothing when it cannot.</summary>
-    public static X11ClickWatch Start()
+    /// <summary>The input extension's major opcode, which its events carry; 0 when not watching.</summary>
+    public int Opcode { get; private set; }
+
+    /// <summary>True when raw button events are watched.</summary>
+    public bool Watching => Opcode != 0;
+
+    /// <summary>Starts watching on the link's display; a watch that finds nothing when it cannot.</summary>
+    public static X11ClickWatch Start(X11Link link)
     {
+        var display = link.Display;
+        if (display == 0)
+        {
+            return new X11ClickWatch(link, 0);
+        }
         try
         {
-            var display = XOpenDisplay(null);
-            if (display == 0)
-            {
-                return new X11ClickWatch(0, 0);
-            }
             int opcode, firstEvent, firstError, major = 2, minor = 2;
-            if (XQueryExtension(display, "XInputExtension"u8, &opcode, &firstEvent, &firstError) == 0
+            if (XQueryExtension(display, "XInputExtension\0"u8, &opcode, &firstEvent, &firstError) == 0
                 || XIQueryVersion(display, &major, &minor) != 0)
             {
-                XCloseDisplay(display);
-                return new X11ClickWatch(0, 0);
+                return new X11ClickWatch(link, 0);
             }
             var bits = stackalloc byte[4];
-            bits[XIRawButtonPress / 8] |= (byte)(1 << (XIRawButtonPress % 8));
-            bits[XIRawButtonRelease / 8] |= (byte)(1 << (XIRawButtonRelease % 8));
-            var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
+            bits[RawButtonPress / 8] |= (byte)(1 << (RawButtonPress % 8));
+            bits[RawButtonRelease / 8] |= (byte)(1 << (RawButtonRelease % 8));
+            var mask = new XIEventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = bits };
             XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
             XFlush(display);
-            return new X11ClickWatch(display, opcode);
+            var watch = new X11ClickWatch(link, opcode);
+            link.ClickWatch = watch;
+            return watch;
         }
         catch (DllNotFoundException)
         {
-            return new X11ClickWatch(0, 0);
+            return new X11ClickWatch(link, 0);
         }
         catch (EntryPointNotFoundException)
         {
-            return new X11ClickWatch(0, 0);
+            return new X11ClickWatch(link, 0);
         }
     }
 
-    /// <summary>True when raw button events are watched.</summary>
-    public bool Watching => _display != 0;
-
-    /// <summary>
-    /// Called after every poll of the window's events with where the pointer is, whether raylib saw
-    /// the button go down in it and whether its button is up now.
-    /// </summary>
     public void Update(Vector2 point, bool onCanvas, bool raylibPressed, bool raylibButtonUp)
     {
-        if (_display == 0)
+        if (!Watching)
         {
             return;
         }
         _reads++;
         (_pointBefore, _onCanvasBefore, _point, _onCanvas) = (_point, _onCanvas, point, onCanvas);
         _buttonUp = raylibButtonUp;
-        ReadRawEvents();
+        _link.ReadEvents();
+        while (_heard.Count > 0)
+        {
+            Heard(_heard.Dequeue());
+        }
         if (raylibPressed)
         {
             if (_unmatched.Count > 0)
@@ -110,24 +108,6 @@ internal sealed unsafe partial class X11ClickWatch : IDisposable
         }
     }
 
-    /// <summary>
-    /// Waits until the X server sends this connection an event (a button going down or up anywhere)
-    /// or <paramref name="seconds"/> have passed, whichever comes first; at once when one is queued.
-    /// </summary>
-    public void WaitForEvent(double seconds)
-    {
-        if (_display == 0 || XPending(_display) > 0)
-        {
-            return;
-        }
-        var whole = Math.Floor(seconds);
-        var timeout = new TimeSpec { Seconds = (nint)whole, Nanoseconds = (nint)((seconds - whole) * 1e9) };
-        var fd = new PollFd { Fd = XConnectionNumber(_display), Events = PollIn };
-        // Woken early (an event, a signal) or not, the caller polls and waits again for what is left.
-        _ = ppoll(&fd, 1, &timeout, null);
-    }
-
-    /// <summary>Takes the next click lost between polls that landed on the canvas, if there is one.</summary>
     public bool TryTakeLostClick(out Vector2 point)
     {
         while (_unmatched.Count > 0 && _reads - _unmatched.Peek().Read >= MatchWithin && !_rawDown && _buttonUp)
@@ -143,130 +123,42 @@ internal sealed unsafe partial class X11ClickWatch : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// A raw button event read from the link. Kept until the next <see cref="Update"/>, which counts
+    /// it against that read's pointer, whoever read it from the connection.
+    /// </summary>
+    public void Take(int evType, int button)
+    {
+        if (button == LeftButton && (evType == RawButtonPress || evType == RawButtonRelease) && _heard.Count < 256)
+        {
+            _heard.Enqueue(evType == RawButtonPress);
+        }
+    }
+
     public void Dispose()
     {
-        if (_display != 0)
+        if (_link.ClickWatch == this)
         {
-            XCloseDisplay(_display);
-            _display = 0;
+            _link.ClickWatch = null;
+        }
+        Opcode = 0;
+    }
+
+    private void Heard(bool press)
+    {
+        if (!press)
+        {
+            _rawDown = false;
+            return;
+        }
+        _rawDown = true;
+        if (_ahead > 0)
+        {
+            _ahead--;
+        }
+        else if (_unmatched.Count < 64)
+        {
+            _unmatched.Enqueue(_onCanvas ? (_reads, _point, true) : (_reads, _pointBefore, _onCanvasBefore));
         }
     }
-
-    private void ReadRawEvents()
-    {
-        var ev = stackalloc byte[192];
-        while (XPending(_display) > 0)
-        {
-            XNextEvent(_display, ev);
-            var cookie = (XGenericEventCookie*)ev;
-            if (cookie->Type != GenericEvent || cookie->Extension != _opcode || XGetEventData(_display, cookie) == 0)
-            {
-                continue;
-            }
-            try
-            {
-                var raw = (XIRawEvent*)cookie->Data;
-                if (raw->Detail != LeftButton)
-                {
-                    continue;
-                }
-                if (cookie->EvType == XIRawButtonPress)
-                {
-                    _rawDown = true;
-                    if (_ahead > 0)
-                    {
-                        _ahead--;
-                    }
-                    else if (_unmatched.Count < 64)
-                    {
-                        _unmatched.Enqueue(_onCanvas ? (_reads, _point, true) : (_reads, _pointBefore, _onCanvasBefore));
-                    }
-                }
-                else if (cookie->EvType == XIRawButtonRelease)
-                {
-                    _rawDown = false;
-                }
-            }
-            finally
-            {
-                XFreeEventData(_display, cookie);
-            }
-        }
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct PollFd
-    {
-        public int Fd;
-        public short Events;
-        public short Revents;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public nint Seconds;
-        public nint Nanoseconds;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct XIEventMask
-    {
-        public int DeviceId;
-        public int MaskLength;
-        public byte* Mask;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
-    {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EvType;
-        public uint Cookie;
-        public void* Data;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct XIRawEvent
-    {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EvType;
-        public nuint Time;
-        public int DeviceId;
-        public int SourceId;
-        public int Detail;
-        public int Flags;
-    }
-
-    [LibraryImport("libc")]
-    private static partial int ppoll(PollFd* fds, nuint count, TimeSpec* timeout, void* signalMask);
-
-    [LibraryImport(LibX11)]
-    private static partial int XConnectionNumber(nint display);
-
-    [LibraryImport(LibX11)]
-    private static partial int XQueryExtension(nint display, ReadOnlySpan<byte> name, int* opcode, int* firstEvent, int* firstError);
-
-    [LibraryImport(LibX11)]
-    private static partial int XFlush(nint display);
-
-    [LibraryImport(LibX11)]
-    private static partial int XGetEventData(nint display, XGenericEventCookie* cookie);
-
-    [LibraryImport(LibX11)]
-    private static partial void XFreeEventData(nint display, XGenericEventCookie* cookie);
-
-    [LibraryImport(LibXi)]
-    private static partial int XIQueryVersion(nint display, int* major, int* minor);
-
-    [LibraryImport(LibXi)]
-    private static partial int XISelectEvents(nint display, nuint window, XIEventMask* masks, int count);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using static RingsAndCrosses.Desktop.Linux.Xlib;
 
 namespace RingsAndCrosses.Desktop.Linux;
 
@@ -17,9 +18,9 @@ internal static unsafe class X11Screen
         {
             return (0, 0);
         }
-        var screen = X11.XDefaultScreen(display);
-        var width = X11.XDisplayWidth(display, screen);
-        var height = X11.XDisplayHeight(display, screen);
+        var screen = XDefaultScreen(display);
+        var width = XDisplayWidth(display, screen);
+        var height = XDisplayHeight(display, screen);
         var area = NetWorkArea(display);
         return area is { Width: > 0, Height: > 0 } ? (Math.Min(area.Width, width), Math.Min(area.Height, height)) : (width, height);
     }
@@ -31,7 +32,7 @@ internal static unsafe class X11Screen
         {
             return 1f;
         }
-        var text = X11.XResourceManagerString(display);
+        var text = XResourceManagerString(display);
         return ScaleFromResources(text == null ? null : Marshal.PtrToStringUTF8((nint)text));
     }
 
@@ -52,12 +53,8 @@ internal static unsafe class X11Screen
 
     private static (int Width, int Height) NetWorkArea(nint display)
     {
-        nuint atom;
-        fixed (byte* name = "_NET_WORKAREA\0"u8)
-        {
-            // Only if it exists: asking must not create the atom.
-            atom = X11.XInternAtom(display, name, 1);
-        }
+        // Only if it exists: asking must not create the atom.
+        var atom = XInternAtom(display, "_NET_WORKAREA\0"u8, 1);
         if (atom == 0)
         {
             return (0, 0);
@@ -67,7 +64,7 @@ internal static unsafe class X11Screen
         nuint items;
         nuint after;
         byte* data;
-        if (X11.XGetWindowProperty(display, X11.XDefaultRootWindow(display), atom, 0, 4, 0, 0, &type, &format, &items, &after, &data) != 0 || data == null)
+        if (XGetWindowProperty(display, XDefaultRootWindow(display), atom, 0, 4, 0, 0, &type, &format, &items, &after, &data) != 0 || data == null)
         {
             return (0, 0);
         }
@@ -83,7 +80,7 @@ internal static unsafe class X11Screen
         }
         finally
         {
-            _ = X11.XFree(data);
+            _ = XFree(data);
         }
     }
 }

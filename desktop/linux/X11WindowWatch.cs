@@ -1,70 +1,45 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using static RingsAndCrosses.Desktop.Linux.X11;
+using RingsAndCrosses.Desktop.Window;
+using static RingsAndCrosses.Desktop.Linux.Xlib;
 
 namespace RingsAndCrosses.Desktop.Linux;
 
 /// <summary>
-/// Watches the game's own X window on a connection of its own: whether it is mapped (a minimized
+/// Watches the game's own X window on the game's own X connection: whether it is mapped (a minimized
 /// window, one on another desktop or one unmapped by a tool is not) and not fully covered, and
 /// whether the X server asked for parts of it to be drawn again (an expose: without a compositor a
 /// window that was covered loses its pixels). raylib reports neither. The window is found once by
 /// the process id its window library sets on it; without X, or without the window, it reports a
 /// window that is always seen and never exposed.
 /// </summary>
-internal sealed unsafe partial class X11WindowWatch : IDisposable
+internal sealed unsafe class X11WindowWatch : IWindowReports
 {
-    private const long ExposureMask = 1L << 15;
-    private const long VisibilityChangeMask = 1L << 16;
-    private const long StructureNotifyMask = 1L << 17;
-    private const int Expose = 12;
-    private const int VisibilityNotify = 15;
-    private const int UnmapNotify = 18;
-    private const int MapNotify = 19;
-    private const int VisibilityFullyObscured = 2;
-    private const int IsViewable = 2;
-    private const ulong XaCardinal = 6;
-
-    private nint _display;
-    private readonly nuint _window;
+    private readonly X11Link _link;
+    private nuint _window;
     private bool _mapped = true;
     private bool _covered;
     private bool _exposed;
 
-    private X11WindowWatch(nint display, nuint window)
+    private X11WindowWatch(X11Link link, nuint window)
     {
-        _display = display;
+        _link = link;
         _window = window;
     }
 
-    /// <summary>True while the window can be seen: mapped, not fully covered.</summary>
     public bool Seen => _mapped && !_covered;
 
-    /// <summary>True when the window is watched (found on an X display).</summary>
-    public bool Watching => _display != 0;
+    public bool Watching => _window != 0;
 
-    /// <summary>The game's X window id; 0 when it is not watched.</summary>
-    public nuint Window => _display != 0 ? _window : 0;
+    public nuint WindowId => _window;
 
-    /// <summary>Starts watching this process's window; a watch that sees nothing when there is none.</summary>
-    public static X11WindowWatch Start()
+    /// <summary>Starts watching this process's window on the link's display; a watch that sees nothing when there is none.</summary>
+    public static X11WindowWatch Start(X11Link link)
     {
-        nint display;
-        try
-        {
-            display = XOpenDisplay(null);
-        }
-        catch (DllNotFoundException)
-        {
-            return new X11WindowWatch(0, 0);
-        }
-        catch (EntryPointNotFoundException)
-        {
-            return new X11WindowWatch(0, 0);
-        }
+        var display = link.Display;
         if (display == 0)
         {
-            return new X11WindowWatch(0, 0);
+            return new X11WindowWatch(link, 0);
         }
         // Windows of other programs may go while they are looked at: their errors are ignored
         // instead of ending the process, and only while this search lasts.
@@ -72,7 +47,7 @@ internal sealed unsafe partial class X11WindowWatch : IDisposable
         nuint window;
         try
         {
-            var pid = XInternAtom(display, "_NET_WM_PID", 1);
+            var pid = XInternAtom(display, "_NET_WM_PID\0"u8, 1);
             window = pid == 0 ? 0 : Find(display, XDefaultRootWindow(display), pid, (ulong)Environment.ProcessId, 0);
         }
         finally
@@ -80,63 +55,63 @@ internal sealed unsafe partial class X11WindowWatch : IDisposable
             XSync(display, 0);
             XSetErrorHandler(previous);
         }
+        var watch = new X11WindowWatch(link, window);
         if (window == 0)
         {
-            XCloseDisplay(display);
-            return new X11WindowWatch(0, 0);
+            return watch;
         }
-        var watch = new X11WindowWatch(display, window);
+        link.WindowWatch = watch;
         XSelectInput(display, window, (nint)(ExposureMask | VisibilityChangeMask | StructureNotifyMask));
-        var attributes = stackalloc byte[256];
-        if (XGetWindowAttributes(display, window, attributes) != 0)
+        XWindowAttributes attributes;
+        if (XGetWindowAttributes(display, window, &attributes) != 0)
         {
-            watch._mapped = *(int*)(attributes + 92) == IsViewable;
+            watch._mapped = attributes.MapState == IsViewable;
         }
         return watch;
     }
 
-    /// <summary>Reads what the X server said since the last call; true when the window was exposed.</summary>
     public bool Update()
     {
-        if (_display == 0)
+        if (_window == 0)
         {
             return false;
         }
-        var ev = stackalloc byte[256];
-        while (XPending(_display) > 0)
-        {
-            XNextEvent(_display, ev);
-            switch (*(int*)ev)
-            {
-                case Expose:
-                    _exposed = true;
-                    break;
-                case MapNotify:
-                    _mapped = true;
-                    _exposed = true;
-                    break;
-                case UnmapNotify:
-                    _mapped = false;
-                    break;
-                case VisibilityNotify:
-                    var wasCovered = _covered;
-                    _covered = *(int*)(ev + 40) == VisibilityFullyObscured;
-                    _exposed |= wasCovered && !_covered;
-                    break;
-            }
-        }
+        _link.ReadEvents();
         var exposed = _exposed;
         _exposed = false;
         return exposed;
     }
 
+    /// <summary>An event for the game's window, read from the link.</summary>
+    public void Take(in XEvent ev)
+    {
+        switch (ev.Type)
+        {
+            case Expose:
+                _exposed = true;
+                break;
+            case MapNotify:
+                _mapped = true;
+                _exposed = true;
+                break;
+            case UnmapNotify:
+                _mapped = false;
+                break;
+            case VisibilityNotify:
+                var wasCovered = _covered;
+                _covered = ev.Visibility.State == VisibilityFullyObscured;
+                _exposed |= wasCovered && !_covered;
+                break;
+        }
+    }
+
     public void Dispose()
     {
-        if (_display != 0)
+        if (_link.WindowWatch == this)
         {
-            XCloseDisplay(_display);
-            _display = 0;
+            _link.WindowWatch = null;
         }
+        _window = 0;
     }
 
     // Depth-first through the tree under root; a window manager's frame holds the window a level down.
@@ -181,7 +156,7 @@ internal sealed unsafe partial class X11WindowWatch : IDisposable
         int format;
         nuint items, after;
         byte* data = null;
-        var status = XGetWindowProperty(display, window, pidAtom, 0, 1, 0, (nuint)XaCardinal, &type, &format, &items, &after, &data);
+        var status = XGetWindowProperty(display, window, pidAtom, 0, 1, 0, XaCardinal, &type, &format, &items, &after, &data);
         try
         {
             return status == 0 && data != null && format == 32 && items == 1 && *(ulong*)data == pid;
@@ -197,31 +172,4 @@ internal sealed unsafe partial class X11WindowWatch : IDisposable
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int IgnoreError(nint display, nint error) => 0;
-
-    private const string LibX11 = X11.Library;
-
-
-
-
-    [LibraryImport(LibX11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
-
-    [LibraryImport(LibX11)]
-    private static partial int XQueryTree(nint display, nuint window, nuint* root, nuint* parent, nuint** children, uint* count);
-
-    [LibraryImport(LibX11)]
-    private static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type, nuint* actualType, int* actualFormat, nuint* items, nuint* bytesAfter, byte** data);
-
-
-    [LibraryImport(LibX11)]
-    private static partial int XSelectInput(nint display, nuint window, nint mask);
-
-    [LibraryImport(LibX11)]
-    private static partial int XGetWindowAttributes(nint display, nuint window, byte* attributes);
-
-
-
-
-    [LibraryImport(LibX11)]
-    private static partial delegate* unmanaged[Cdecl]<nint, nint, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
 }

@@ -4,7 +4,7 @@ namespace RingsAndCrosses.Desktop.Window;
 
 /// <summary>
 /// Paces the window's frames on the host's own clock rather than inside raylib's end of frame, so
-/// the host can read input while it waits for the next frame (see <see cref="InputReader.WaitForInput"/>):
+/// the host can read input while it waits for the next frame (see <see cref="FrameWait"/>):
 /// raylib keeps no queue of mouse button events, and a click shorter than a frame could otherwise be lost.
 /// </summary>
 internal sealed class FramePacer

@@ -1,16 +1,15 @@
 using Raylib_cs;
-using RingsAndCrosses.Desktop.Linux;
 
 namespace RingsAndCrosses.Desktop.Window;
 
 /// <summary>Picks the first window size from what the screen tells (see <see cref="FirstWindowSize"/>).</summary>
 internal static class ScreenFit
 {
-    /// <summary>The size to make the window at, from the X server's work area and scale.</summary>
-    public static (int Width, int Height) BeforeWindow(DisplayProbe probe)
+    /// <summary>The size to make the window at, from the screen's work area and scale.</summary>
+    public static (int Width, int Height) BeforeWindow(IScreenFacts screen)
     {
-        var (width, height) = X11Screen.WorkArea(probe.Display);
-        return FirstWindowSize.For(width, height, X11Screen.Scale(probe.Display));
+        var (width, height) = screen.WorkArea;
+        return FirstWindowSize.For(width, height, screen.Scale);
     }
 
     /// <summary>

@@ -6,8 +6,6 @@ using RingsAndCrosses.Desktop.Audio;
 using RingsAndCrosses.Desktop.Drawing;
 using RingsAndCrosses.Desktop.Icon;
 using RingsAndCrosses.Desktop.Input;
-using RingsAndCrosses.Desktop.Linux;
-using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Desktop.Window;
@@ -37,7 +35,8 @@ public sealed class WindowHost : IDisposable
     private readonly Renderer _renderer;
     private readonly AudioPlayer _audio;
     private readonly FramePacer _pacer;
-    private readonly InputReader _reader = new();
+    private readonly FrameWait _frameWait;
+    private readonly InputReader _reader;
     private readonly WindowWatch _watch;
     private readonly bool _drawEveryFrame;
     private bool _shownFirstFrame;
@@ -47,13 +46,16 @@ public sealed class WindowHost : IDisposable
     private bool _disposed;
     private bool _closeRequested;
 
-    private WindowHost(Engine engine, Renderer renderer, AudioPlayer audio, FramePacer pacer, DesktopOptions options, double startMillis)
+    private WindowHost(Engine engine, IDesktopSystem system, Renderer renderer, AudioPlayer audio, FramePacer pacer, DesktopOptions options, double startMillis)
     {
         Engine = engine;
+        System = system;
         _pacer = pacer;
         _renderer = renderer;
         _audio = audio;
-        _watch = new WindowWatch(options.RedrawInterval);
+        _reader = new InputReader(system.WatchClicks());
+        _frameWait = new FrameWait(system.InputWait());
+        _watch = new WindowWatch(system.WatchWindow(), options.RedrawInterval);
         _drawEveryFrame = options.DrawEveryFrame;
         StartMillis = startMillis;
     }
@@ -61,11 +63,11 @@ public sealed class WindowHost : IDisposable
     /// <summary>The engine this window runs.</summary>
     public Engine Engine { get; }
 
+    /// <summary>The desktop system the window runs on; the host closes it with the window.</summary>
+    public IDesktopSystem System { get; }
+
     /// <summary>Milliseconds from the start of <see cref="Open"/> to a window ready to draw (the sound device opens after the first frame).</summary>
     public double StartMillis { get; }
-
-    /// <summary>True when a sound device is open (from the end of the first frame on).</summary>
-    public bool HasAudio => _audio.IsReady;
 
     /// <summary>True once the music stream plays (at volume 0 while its source is muted).</summary>
     public bool MusicPlaying => _audio.MusicPlaying;
@@ -79,11 +81,11 @@ public sealed class WindowHost : IDisposable
     /// <summary>True when the window can be seen (not minimized, hidden, unmapped or fully covered).</summary>
     public bool Seen => _watch.Seen;
 
-    /// <summary>True when the game's X window is watched for being mapped, covered and exposed.</summary>
-    public bool WatchesX => _watch.WatchesX;
+    /// <summary>True when the window system's reports on the game's window are watched (mapped, covered, exposed).</summary>
+    public bool WatchesWindow => _watch.Watching;
 
-    /// <summary>The window's X id (what is on screen can be read from it); 0 when it is not known.</summary>
-    public nuint XWindow => _watch.XWindow;
+    /// <summary>The window system's id of the window (on X, what is on screen can be read from it); 0 when it is not known.</summary>
+    public nuint WindowId => _watch.WindowId;
 
     /// <summary>The window's size in pixels.</summary>
     public int Width => Raylib.GetScreenWidth();
@@ -102,25 +104,29 @@ public sealed class WindowHost : IDisposable
     /// there is no display, the font is missing or unreadable, or the window cannot be made. Waits up
     /// to <paramref name="waitForOther"/> for another open host of this process to close.
     /// </summary>
-    public static WindowHost Open(DesktopOptions options, Engine engine, TimeSpan waitForOther = default)
+    public static WindowHost Open(DesktopOptions options, Engine engine, TimeSpan waitForOther = default) =>
+        Open(options, engine, DesktopSystems.ForThisMachine(), waitForOther);
+
+    /// <summary>Opens the window on the given desktop system, which the host then owns (see <see cref="Open(DesktopOptions, Engine, TimeSpan)"/>).</summary>
+    public static WindowHost Open(DesktopOptions options, Engine engine, IDesktopSystem system, TimeSpan waitForOther = default)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(system);
         var watch = Stopwatch.StartNew();
-        NativeHeap.KeepBigBlocksApart();
+        system.PrepareProcess();
         if (!OneWindow.Wait(waitForOther))
         {
+            system.Dispose();
             throw new InvalidOperationException("another window of this process is still open");
         }
         try
         {
-            DisplayLoss.Watch();
-            var display = DisplayProbe.Check(out var probe);
-            using (probe)
+            using (var probe = system.CheckDisplay())
             {
-                if (display != null)
+                if (probe.Problem != null)
                 {
-                    throw new DesktopStartException("cannot open a window: " + display);
+                    throw new DesktopStartException("cannot open a window: " + probe.Problem);
                 }
                 if (!File.Exists(options.FontPath))
                 {
@@ -131,7 +137,7 @@ public sealed class WindowHost : IDisposable
                 var pixels = DrawingPixels.StartMaking(options.FontPath);
                 try
                 {
-                    return OpenWindow(options, engine, pixels, watch, FirstSize(options, probe));
+                    return OpenWindow(options, engine, system, pixels, watch, FirstSize(options, probe));
                 }
                 finally
                 {
@@ -141,6 +147,7 @@ public sealed class WindowHost : IDisposable
         }
         catch
         {
+            system.Dispose();
             OneWindow.Release();
             throw;
         }
@@ -149,8 +156,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>
     /// Reads the mouse, keys and gamepads into <paramref name="input"/>, in canvas units, and, when the
     /// window is paced, waits for the next frame meanwhile, polling the window's events again whenever
-    /// a button event comes (or every few milliseconds, see <see cref="InputReader.WaitForInput"/>) so
-    /// a click shorter than a frame is seen going down and coming up.
+    /// a button event comes (or every few milliseconds, see <see cref="FrameWait"/>) so a click
+    /// shorter than a frame is seen going down and coming up.
     /// </summary>
     public void ReadInput(FrameInput input)
     {
@@ -161,7 +168,7 @@ public sealed class WindowHost : IDisposable
         double left;
         while ((left = _pacer.SecondsLeft) > 0.0)
         {
-            _reader.WaitForInput(left);
+            _frameWait.Wait(left, _reader.PadsConnected);
             Poll();
             _reader.Read(input, box);
             FullscreenKeys.Apply(input);
@@ -266,6 +273,7 @@ public sealed class WindowHost : IDisposable
             // The window goes at once; the sound device, which may hang, after it and for a limited time.
             _reader.Dispose();
             _watch.Dispose();
+            System.Dispose();
             _renderer.Dispose();
             Raylib.CloseWindow();
             _audio.Dispose();
@@ -318,12 +326,12 @@ public sealed class WindowHost : IDisposable
         _closeRequested |= Raylib.WindowShouldClose();
     }
 
-    private static (int Width, int Height) FirstSize(DesktopOptions options, DisplayProbe probe) =>
+    private static (int Width, int Height) FirstSize(DesktopOptions options, IScreenFacts probe) =>
         options.SizeGiven
             ? (Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height))
             : ScreenFit.BeforeWindow(probe);
 
-    private static WindowHost OpenWindow(DesktopOptions options, Engine engine, Task<DrawingPixels> pixels, Stopwatch watch, (int Width, int Height) size)
+    private static WindowHost OpenWindow(DesktopOptions options, Engine engine, IDesktopSystem system, Task<DrawingPixels> pixels, Stopwatch watch, (int Width, int Height) size)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The game goes on while the window is minimized (raylib would otherwise wait in its event
@@ -367,8 +375,8 @@ public sealed class WindowHost : IDisposable
             Raylib.CloseWindow();
             throw new DesktopStartException("font file unreadable: " + options.FontPath, e);
         }
-        var audio = AudioPlayer.Create(engine.Log, options.Audio);
-        return new WindowHost(engine, renderer, audio, new FramePacer(options.TargetFps), options, watch.Elapsed.TotalMilliseconds);
+        var audio = AudioPlayer.Create(engine.Log, options.Audio, system.QuietSoundLibrary);
+        return new WindowHost(engine, system, renderer, audio, new FramePacer(options.TargetFps), options, watch.Elapsed.TotalMilliseconds);
     }
 
     // The renderer has taken what it needs; the rest is freed, now or, if the window failed first, once made.

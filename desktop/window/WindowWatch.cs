@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using RingsAndCrosses.Desktop.Linux;
 
 namespace RingsAndCrosses.Desktop.Window;
 
@@ -13,7 +12,7 @@ namespace RingsAndCrosses.Desktop.Window;
 /// </summary>
 internal sealed class WindowWatch : IDisposable
 {
-    private readonly X11WindowWatch _x11;
+    private readonly IWindowReports _reports;
     private readonly long _safetyTicks;
     private long _lastDrawn;
     private bool _focused;
@@ -22,11 +21,11 @@ internal sealed class WindowWatch : IDisposable
     private bool _borderless;
     private bool _mustDraw = true;
 
-    /// <summary>Watches the open window; it is drawn at least once every <paramref name="safetyInterval"/> (unset: <see cref="SafetyInterval"/>).</summary>
-    public WindowWatch(TimeSpan? safetyInterval)
+    /// <summary>Watches the open window through what the window system reports; it is drawn at least once every <paramref name="safetyInterval"/> (unset: <see cref="SafetyInterval"/>).</summary>
+    public WindowWatch(IWindowReports reports, TimeSpan? safetyInterval)
     {
-        _x11 = X11WindowWatch.Start();
-        _safetyTicks = (long)((safetyInterval ?? SafetyInterval(_x11.Watching)).TotalSeconds * Stopwatch.Frequency);
+        _reports = reports;
+        _safetyTicks = (long)((safetyInterval ?? SafetyInterval(_reports.Watching)).TotalSeconds * Stopwatch.Frequency);
         _focused = Raylib.IsWindowFocused();
         _minimized = Raylib.IsWindowMinimized();
         _fullscreen = Raylib.IsWindowFullscreen();
@@ -34,18 +33,18 @@ internal sealed class WindowWatch : IDisposable
     }
 
     /// <summary>
-    /// The longest time between two drawn frames of a still window. Where the X window is watched,
-    /// the X server says itself when the window lost pixels (an expose, a map), and a window that
+    /// The longest time between two drawn frames of a still window. Where the window is watched,
+    /// the window system says itself when the window lost pixels (an expose, a map), and a window that
     /// keeps its pixels off screen (a compositor's) loses none: five seconds are only a last
     /// resort. Where nothing reports that, once a second.
     /// </summary>
     public static TimeSpan SafetyInterval(bool exposesWatched) => TimeSpan.FromSeconds(exposesWatched ? 5 : 1);
 
-    /// <summary>True when the game's X window was found and is watched for maps and exposes.</summary>
-    public bool WatchesX => _x11.Watching;
+    /// <summary>True when the game's window was found and is watched for maps and exposes.</summary>
+    public bool Watching => _reports.Watching;
 
-    /// <summary>The game's X window id; 0 when it is not watched.</summary>
-    public nuint XWindow => _x11.Window;
+    /// <summary>The window system's id of the game's window; 0 when it is not watched.</summary>
+    public nuint WindowId => _reports.WindowId;
 
     /// <summary>True when the window can be seen this frame.</summary>
     public bool Seen { get; private set; } = true;
@@ -56,7 +55,7 @@ internal sealed class WindowWatch : IDisposable
     /// <summary>Reads the window's state after this frame's events.</summary>
     public void Update()
     {
-        _mustDraw |= _x11.Update();
+        _mustDraw |= _reports.Update();
         Changed(ref _focused, Raylib.IsWindowFocused());
         var minimized = Raylib.IsWindowMinimized();
         if (_minimized && !minimized)
@@ -66,7 +65,7 @@ internal sealed class WindowWatch : IDisposable
         _minimized = minimized;
         Changed(ref _fullscreen, Raylib.IsWindowFullscreen());
         Changed(ref _borderless, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
-        var seen = !minimized && !Raylib.IsWindowHidden() && _x11.Seen;
+        var seen = !minimized && !Raylib.IsWindowHidden() && _reports.Seen;
         // Seen again after being hidden: what was on screen then may be gone.
         _mustDraw |= seen && !Seen;
         Seen = seen;
@@ -79,7 +78,7 @@ internal sealed class WindowWatch : IDisposable
         _lastDrawn = Stopwatch.GetTimestamp();
     }
 
-    public void Dispose() => _x11.Dispose();
+    public void Dispose() => _reports.Dispose();
 
     private void Changed(ref bool was, bool now)
     {

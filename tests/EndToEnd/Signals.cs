@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using RingsAndCrosses.Desktop.Linux;
 
 namespace RingsAndCrosses.Tests.EndToEnd;
 
@@ -15,7 +16,7 @@ internal static class Signals
 
     public static void Send(int pid, int signal)
     {
-        var result = Kill(pid, signal);
+        var result = LibC.Kill(pid, signal);
         Assert.True(result == 0, $"kill({pid}, {signal}) failed: errno {Marshal.GetLastPInvokeError()}");
     }
 
@@ -28,7 +29,4 @@ internal static class Signals
         var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
         return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
     }
-
-    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    private static extern int Kill(int pid, int signal);
 }

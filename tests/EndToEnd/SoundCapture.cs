@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
+using RingsAndCrosses.Desktop.Linux;
 
 namespace RingsAndCrosses.Tests.EndToEnd;
 
@@ -148,10 +149,10 @@ internal sealed class SoundCapture : IDisposable
             {
                 // The reader waits in open() for a writer that is not coming: be that writer, so it wakes and ends.
                 // Without blocking: when nobody reads any more, the open fails and nothing waits.
-                var fd = OpenFile(_pipe, OpenWriteOnly | OpenNonBlocking);
+                var fd = LibC.Open(_pipe, OpenWriteOnly | OpenNonBlocking);
                 if (fd >= 0)
                 {
-                    _ = CloseFile(fd);
+                    _ = LibC.Close(fd);
                 }
             }
         }
@@ -303,10 +304,4 @@ internal sealed class SoundCapture : IDisposable
         }
         return true;
     }
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int OpenFile([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", EntryPoint = "close")]
-    private static extern int CloseFile(int fd);
 }

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using RingsAndCrosses.Desktop.Linux;
 
 namespace RingsAndCrosses.Tests.Window;
 
@@ -31,10 +32,10 @@ public sealed class AudioDeviceTests
             var result = ProgramRun.Run(["--frames", "120", "--no-vsync"], new Dictionary<string, string?> { ["HOME"] = home.FullName });
             // If the program never opened the pipe, the listener still waits in its open: open and close
             // the writing end once, without waiting (when nobody reads any more, this fails at once).
-            var fd = OpenFile(pipe, WriteOnlyNoWait);
+            var fd = LibC.Open(pipe, WriteOnlyNoWait);
             if (fd >= 0)
             {
-                _ = CloseFile(fd);
+                _ = LibC.Close(fd);
             }
             Assert.True(listener.Join(TimeSpan.FromSeconds(30)) && heard != null, "the listener ended");
 
@@ -52,12 +53,6 @@ public sealed class AudioDeviceTests
     private const int WriteOnlyNoWait = 0x1 | 0x800; // O_WRONLY | O_NONBLOCK
 
     private sealed record Heard(long Frames, double Peak);
-
-    [DllImport("libc", EntryPoint = "open")]
-    private static extern int OpenFile([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", EntryPoint = "close")]
-    private static extern int CloseFile(int fd);
 
     // Reads the WAV stream until the writer closes it, keeping only its loudest sample. Reads keep
     // to the pace of playback, which paces the device's writer too (a device that takes samples far

@@ -41,8 +41,8 @@ public sealed class HiddenWindowTests
                 Thread.Sleep(5);
             }
         }
-        StepUntil(() => run.Host.Seen && run.Host.XWindow != 0, "the window is seen");
-        var id = run.Host.XWindow.ToString(CultureInfo.InvariantCulture);
+        StepUntil(() => run.Host.Seen && run.Host.WindowId != 0, "the window is seen");
+        var id = run.Host.WindowId.ToString(CultureInfo.InvariantCulture);
         Frames(10);
         var drawn = run.Host.FramesDrawn;
         Frames(10);

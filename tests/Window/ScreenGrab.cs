@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 using RingsAndCrosses.Desktop.Linux;
-using static RingsAndCrosses.Desktop.Linux.X11;
+using static RingsAndCrosses.Desktop.Linux.Xlib;
 
 namespace RingsAndCrosses.Tests.Window;
 
@@ -9,16 +9,13 @@ namespace RingsAndCrosses.Tests.Window;
 /// drawing of the program's own). Each grab is taken twice until two agree, so a picture the server
 /// is still putting up is not taken half done.
 /// </summary>
-internal sealed unsafe partial class ScreenGrab : IDisposable
+internal sealed unsafe class ScreenGrab : IDisposable
 {
-    private const ulong AllPlanes = ulong.MaxValue;
-    private const int ZPixmap = 2;
-
     private nint _display;
 
     public ScreenGrab()
     {
-        _display = XOpenDisplay(null);
+        _display = XOpenDisplay((byte*)null);
         Assert.True(_display != 0, "the test opens its own connection to the X display");
     }
 
@@ -62,9 +59,9 @@ internal sealed unsafe partial class ScreenGrab : IDisposable
         Assert.True(image != null, $"XGetImage of window {window} ({width}x{height})");
         try
         {
-            var data = *(byte**)(image + 16);
-            var bytesPerLine = *(int*)(image + 44);
-            var bitsPerPixel = *(int*)(image + 48);
+            var data = image->Data;
+            var bytesPerLine = image->BytesPerLine;
+            var bitsPerPixel = image->BitsPerPixel;
             Assert.Equal(32, bitsPerPixel);
             var pixels = new int[width * height];
             for (var y = 0; y < height; y++)
@@ -79,18 +76,9 @@ internal sealed unsafe partial class ScreenGrab : IDisposable
         }
         finally
         {
-            XFree(*(void**)(image + 16));
-            *(void**)(image + 16) = null;
+            XFree(image->Data);
+            image->Data = null;
             XFree(image);
         }
     }
-
-    private const string LibX11 = X11.Library;
-
-
-
-
-    [LibraryImport(LibX11)]
-    private static partial byte* XGetImage(nint display, nuint drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
-
 }

@@ -65,9 +65,9 @@ internal sealed class WindowRun : IDisposable
     /// <summary>The window's whole picture on screen now, 0xRRGGBB row by row, read from the X server without drawing.</summary>
     public int[] OnScreen()
     {
-        Assert.True(Host.XWindow != 0, "the game's X window was found");
+        Assert.True(Host.WindowId != 0, "the game's X window was found");
         _grab ??= new ScreenGrab();
-        return _grab.Grab(Host.XWindow, Host.Width, Host.Height);
+        return _grab.Grab(Host.WindowId, Host.Width, Host.Height);
     }
 
     /// <summary>Writes what the window shows on screen now to a PNG file, for a person to look at.</summary>

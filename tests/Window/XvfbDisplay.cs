@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using RingsAndCrosses.Desktop.Linux;
 
 namespace RingsAndCrosses.Tests.Window;
 
@@ -41,7 +42,7 @@ internal static class XvfbDisplay
         AppDomain.CurrentDomain.ProcessExit += static (_, _) => Stop();
         // The managed copy serves this process's checks and child processes; the native one serves raylib.
         Environment.SetEnvironmentVariable("DISPLAY", display);
-        _ = SetNativeEnvironment("DISPLAY", display, 1);
+        _ = LibC.SetEnv("DISPLAY", display, 1);
         return display;
     }
 
@@ -117,7 +118,7 @@ internal static class XvfbDisplay
     {
         if (!server.HasExited)
         {
-            _ = SendSignal(server.Id, 15);
+            _ = LibC.Kill(server.Id, 15);
             if (!server.WaitForExit(2000))
             {
                 server.Kill();
@@ -137,10 +138,4 @@ internal static class XvfbDisplay
             _server = null;
         }
     }
-
-    [DllImport("libc", EntryPoint = "kill")]
-    private static extern int SendSignal(int pid, int signal);
-
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetNativeEnvironment([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 }

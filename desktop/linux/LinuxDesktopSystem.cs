@@ -1,0 +1,40 @@
+using RingsAndCrosses.Desktop.Window;
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Desktop.Linux;
+
+/// <summary>
+/// The desktop system on Linux (and the BSDs) with X11 and the session bus. The window watch, the
+/// click watch and the wait for input share one X connection of the game's own, opened when the
+/// first of them starts and closed with this.
+/// </summary>
+internal sealed class LinuxDesktopSystem : IDesktopSystem
+{
+    private X11Link? _link;
+
+    private X11Link Link => _link ??= X11Link.Open();
+
+    public void PrepareProcess()
+    {
+        NativeHeap.KeepBigBlocksApart();
+        DisplayLoss.Watch();
+    }
+
+    public IDisplayCheck CheckDisplay() => DisplayProbe.Check();
+
+    public IWindowReports WatchWindow() => X11WindowWatch.Start(Link);
+
+    public ILostClicks WatchClicks() => X11ClickWatch.Start(Link);
+
+    public IInputWait InputWait() => new X11InputWait(Link);
+
+    public void QuietSoundLibrary() => AlsaQuiet.Install();
+
+    public IAppearanceSource WatchAppearance(EngineLog log) => AppearanceWatcher.Start(log);
+
+    public void Dispose()
+    {
+        _link?.Dispose();
+        _link = null;
+    }
+}

@@ -1,0 +1,13 @@
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Desktop.Window;
+
+/// <summary>The desktop's appearance preferences (contrast, reduced motion), read once at start and followed after.</summary>
+public interface IAppearanceSource : IDisposable
+{
+    /// <summary>The preferences as last read; the defaults until they were read.</summary>
+    Appearance Current { get; }
+
+    /// <summary>Waits, at most <paramref name="timeout"/>, for the first read (or for knowing there is none).</summary>
+    bool WaitForFirstRead(TimeSpan timeout);
+}

@@ -1,0 +1,34 @@
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Desktop.Window;
+
+/// <summary>
+/// What the host asks of the system it runs on beyond raylib's window: the display check, what the
+/// window system says about the game's window, the clicks raylib loses, the wait for input between
+/// frames, the desktop's appearance preferences. Each system has one implementation in a folder of
+/// its own (desktop/linux/ for Linux with X11 and the session bus); <see cref="NoDesktopSystem"/>
+/// stands in where there is none, and <see cref="DesktopSystems.ForThisMachine"/> picks.
+/// </summary>
+public interface IDesktopSystem : IDisposable
+{
+    /// <summary>Once, before the window opens: tunes the process and sets the hook for the display going away.</summary>
+    void PrepareProcess();
+
+    /// <summary>Checks for a display to open the window on; the check is disposed once the window is made.</summary>
+    IDisplayCheck CheckDisplay();
+
+    /// <summary>Starts watching the open window (mapped, covered, exposed).</summary>
+    IWindowReports WatchWindow();
+
+    /// <summary>Starts finding the clicks the window's own input loses.</summary>
+    ILostClicks WatchClicks();
+
+    /// <summary>The wait between two polls of the window's events while the next frame is not due.</summary>
+    IInputWait InputWait();
+
+    /// <summary>Just before the sound device opens: keeps the system's sound library from printing lines of its own.</summary>
+    void QuietSoundLibrary();
+
+    /// <summary>Starts following the desktop's appearance preferences.</summary>
+    IAppearanceSource WatchAppearance(EngineLog log);
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Desktop.Window;
+
+/// <summary>
+/// The desktop system where the game has no parts of its own for it (and for tests that keep the
+/// system out): the window layer alone decides whether a window opens, the window always counts as
+/// seen, no click is found beyond raylib's own, the wait between polls is a short sleep and the look
+/// is the default one.
+/// </summary>
+public sealed class NoDesktopSystem : IDesktopSystem
+{
+    public void PrepareProcess()
+    {
+    }
+
+    public IDisplayCheck CheckDisplay() => NoParts.Instance;
+
+    public IWindowReports WatchWindow() => NoParts.Instance;
+
+    public ILostClicks WatchClicks() => NoParts.Instance;
+
+    public IInputWait InputWait() => NoParts.Instance;
+
+    public void QuietSoundLibrary()
+    {
+    }
+
+    public IAppearanceSource WatchAppearance(EngineLog log) => NoParts.Instance;
+
+    public void Dispose()
+    {
+    }
+
+    private sealed class NoParts : IDisplayCheck, IWindowReports, ILostClicks, IInputWait, IAppearanceSource
+    {
+        public static readonly NoParts Instance = new();
+
+        public string? Problem => null;
+
+        public (int Width, int Height) WorkArea => (0, 0);
+
+        public float Scale => 1f;
+
+        public bool Watching => false;
+
+        public nuint WindowId => 0;
+
+        public bool Seen => true;
+
+        public bool HearsButtons => false;
+
+        public Appearance Current => Appearance.Default;
+
+        public bool Update() => false;
+
+        public void Update(Vector2 point, bool onCanvas, bool raylibPressed, bool raylibButtonUp)
+        {
+        }
+
+        public bool TryTakeLostClick(out Vector2 point)
+        {
+            point = default;
+            return false;
+        }
+
+        public void Wait(double seconds)
+        {
+        }
+
+        public bool WaitForFirstRead(TimeSpan timeout) => true;
+
+        public void Dispose()
+        {
+        }
+    }
+}
