@@ -9,7 +9,7 @@ namespace RingsAndCrosses.Platform;
 public static class TextFit
 {
     /// <summary>The smallest a text is shrunk to, as a share of its size; a text that needs less does not fit.</summary>
-    public const float MinScale = 0.7f;
+    public const float MinScale = 0.6f;
 
     /// <summary>The room a button's text keeps from each end of the button, as a share of its height.</summary>
     public const float ButtonMargin = 0.3f;
