@@ -76,8 +76,14 @@ linux_packages() {
     # Debian keeps games in /usr/games as well; /usr/bin is where every other system finds the command.
     mkdir -p "$usr/games"
     ln -s "../lib/$name/RingsAndCrosses" "$usr/games/$name"
-    install -m 644 "packaging/$id.desktop" "$share/applications/$id.desktop"
-    install -m 644 "packaging/$id.metainfo.xml" "$share/metainfo/$id.metainfo.xml"
+    # The menu entry and the listing with every language's translations in them, and the game's
+    # catalogues (compiled with msgfmt --check by the build) where gettext's tools look for them.
+    for f in po/*.po; do msgfmt --check -o /dev/null "$f"; done
+    msgfmt --desktop -d po --template "packaging/$id.desktop" -o "$share/applications/$id.desktop"
+    msgfmt --xml -d po --template "packaging/$id.metainfo.xml" -o "$share/metainfo/$id.metainfo.xml"
+    chmod 644 "$share/applications/$id.desktop" "$share/metainfo/$id.metainfo.xml"
+    cp -R "$program/locale" "$share/locale"
+    find "$share/locale" -type d -exec chmod 755 {} + && find "$share/locale" -type f -exec chmod 644 {} +
     "$program/RingsAndCrosses" --write-icons "$share/icons" >/dev/null
     find "$share/icons" -type d -exec chmod 755 {} + && find "$share/icons" -type f -exec chmod 644 {} +
     {

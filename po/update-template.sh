@@ -25,6 +25,9 @@ xgettext --language=C# --from-code=UTF-8 --no-wrap --sort-by-file --add-location
     --keyword --keyword=Texts.Get --keyword=Texts.Marked --keyword=Texts.InContext:1c,2 \
     --keyword=Texts.Plural:1,2 --keyword=Texts.Count:1,2 --keyword=Texts.PluralInContext:1c,2,3 \
     --files-from="$list" -o - 2>&1 >"$out.body" | grep -v -e 'contains non-ASCII' -e 'problems to translators' -e 'different from yours' -e 'pure ASCII msgid' -e '^ *[^ :]*$' >&2 || true
+# The menu entry and the software-centre listing (msgfmt --desktop and --xml put the translations in).
+xgettext --join-existing --no-wrap --sort-by-file --add-location=file --from-code=UTF-8 -o "$out.body" \
+    packaging/org.ringsandcrosses.RingsAndCrosses.desktop packaging/org.ringsandcrosses.RingsAndCrosses.metainfo.xml
 {
     echo '# The texts of Rings and Crosses, for translation. Made by po/update-template.sh: do not edit.'
     echo 'msgid ""'
