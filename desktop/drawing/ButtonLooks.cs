@@ -184,11 +184,11 @@ internal sealed class ButtonLooks
             fill = P.Strong ? Tint.Lighten(fill, 0.08f) : fill with { A = fill.A + P.CellHover.A };
         }
         _shapes.FillRoundedRect(r, radius, P.Strong ? Tint.Lighten(fill, 0.3f * flash) : fill with { A = fill.A + 0.12f * flash });
-        if (hover)
+        if (hover && b.Preview != null)
         {
-            // A hint of the ring the press would place: faint in the normal look (stronger while the
+            // A hint of the mark the press would place: faint in the normal look (stronger while the
             // press is held), solid grey in high contrast.
-            _icons.RingMark(r.Center, r.Width * 0.72f, P.Strong ? P.Muted : Tint.Fade(Look.RingColor, b.IsHeld ? 0.5f : 0.25f));
+            _icons.Draw(b.Preview.Name, RectF.Centered(r.Center, r.Width * 0.72f, r.Width * 0.72f), P.Strong ? P.Muted : Tint.Fade(b.PreviewColor, b.IsHeld ? 0.5f : 0.25f), 1f);
         }
         if (b.IsFocused)
         {

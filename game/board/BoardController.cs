@@ -415,11 +415,19 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
 
     // Every turn indicator shows the same side, the bar under them included: a replay moves the bar
     // too, so it never stays under the side that moved last in the old match.
+    // Between two players the cells' hover preview is the mark of the side to move; against the
+    // opponent only rings are ever placed by hand.
     private void ShowTurn(bool player)
     {
         UpRingAnim.SetParameter(AnimationParameters.IsTurn, player);
         UpCrossAnim.SetParameter(AnimationParameters.IsTurn, !player);
         UpLineAnim.SetParameter(AnimationParameters.IsClick, !player);
+        var crosses = TwoPlayers && !player;
+        for (var i = 0; i < BoxBtn.Length; i++)
+        {
+            BoxBtn[i].Preview = crosses ? Look.Cross : Look.Ring;
+            BoxBtn[i].PreviewColor = crosses ? Look.CrossColor : Look.RingColor;
+        }
     }
 
     private void BeginMatch()

@@ -28,6 +28,28 @@ public class Button : ScreenObject
 
     private Shortcut _shortcut;
 
+    /// <summary>
+    /// True for a button that is turned off only for a moment and does not look unable meanwhile (a
+    /// board cell through the opponent's reply): it keeps the keyboard focus while off, and the keys
+    /// move between such buttons. Any other button that cannot act never holds the focus.
+    /// </summary>
+    public bool OffOnlyBriefly
+    {
+        get => _offOnlyBriefly;
+        set => StateChanges.Set(ref _offOnlyBriefly, value);
+    }
+
+    private bool _offOnlyBriefly;
+
+    /// <summary>True for the button a screen's focus starts on, in place of its first in reading order.</summary>
+    public bool StartsFocus
+    {
+        get => _startsFocus;
+        set => StateChanges.Set(ref _startsFocus, value);
+    }
+
+    private bool _startsFocus;
+
     /// <summary>The key that presses it wherever a press would reach it; none by default.</summary>
     public Shortcut Shortcut
     {
@@ -54,6 +76,24 @@ public class Button : ScreenObject
     }
 
     private float _fontSize = 40f;
+
+    /// <summary>What a press would place, drawn faintly while it is hovered and can act (a board cell's mark); none by default.</summary>
+    public Sprite? Preview
+    {
+        get => _preview;
+        set => StateChanges.Set(ref _preview, value);
+    }
+
+    private Sprite? _preview;
+
+    /// <summary>The colour of <see cref="Preview"/>.</summary>
+    public ColorF PreviewColor
+    {
+        get => _previewColor;
+        set => StateChanges.Set(ref _previewColor, value);
+    }
+
+    private ColorF _previewColor = ColorF.White;
 
     /// <summary>The font size of its text in canvas units.</summary>
     public float FontSize
@@ -91,7 +131,7 @@ public class Button : ScreenObject
 
     private bool _isFocused;
 
-    /// <summary>True while it holds the keyboard focus.</summary>
+    /// <summary>True while it holds the keyboard focus and the keys are in use: its focus outline shows.</summary>
     public bool IsFocused
     {
         get => _isFocused;

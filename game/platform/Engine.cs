@@ -31,6 +31,7 @@ public sealed partial class Engine
     private readonly SteadyFrameTime _steadyFrameTime = new();
     private readonly List<ScreenObject> _kept = new();
     private Button? _hoveredButton;
+    private Vector2 _lastPointer = new(-1f, -1f);
     private readonly List<Action<Engine>> _frameServices = new();
     private readonly List<SoundSource> _soundsStarted = new();
     private readonly List<TreeEdit> _treeEdits = new();
@@ -308,19 +309,11 @@ public sealed partial class Engine
     private void DeliverInput()
     {
         var hovered = _input.PointerOnCanvas ? TopmostAt(_input.Pointer) : null;
-        // At most one button is hovered, the one under the pointer: the one that was before is let go.
-        var hoveredButton = hovered as Button;
-        if (!ReferenceEquals(hoveredButton, _hoveredButton))
+        var pointerMoved = _input.Pointer != _lastPointer;
+        _lastPointer = _input.Pointer;
+        if (pointerMoved && hovered is Button onto)
         {
-            if (_hoveredButton != null)
-            {
-                _hoveredButton.IsHovered = false;
-            }
-            _hoveredButton = hoveredButton;
-        }
-        if (hoveredButton != null)
-        {
-            hoveredButton.IsHovered = true;
+            Focus.PointerMovedOnto(onto);
         }
         if (_backTaken)
         {
@@ -329,6 +322,30 @@ public sealed partial class Engine
         Clicks.Deliver(_input, hovered);
         Focus.Update(_input);
         _shortcuts.Deliver(_input);
+        MarkHovered(hovered as Button);
+    }
+
+    // At most one button is hovered, the one under the pointer. While the keys are in use it is also
+    // the focused one (the focus follows the pointer onto a button): a hover left behind by a key that
+    // moved the focus away shows nothing, so only one button is marked as the one Enter would press.
+    private void MarkHovered(Button? button)
+    {
+        if (button != null && Focus.KeysInUse && !ReferenceEquals(button, Focus.Focused))
+        {
+            button = null;
+        }
+        if (!ReferenceEquals(button, _hoveredButton))
+        {
+            if (_hoveredButton != null)
+            {
+                _hoveredButton.IsHovered = false;
+            }
+            _hoveredButton = button;
+        }
+        if (button != null)
+        {
+            button.IsHovered = true;
+        }
     }
 
     private void RunScripts(ScreenObject obj)

@@ -3,16 +3,23 @@ using System.Numerics;
 namespace RingsAndCrosses.Platform;
 
 /// <summary>
-/// Keyboard and gamepad play: one button at a time holds the focus. While the keys are in use (from
-/// a focusing control until the next pointer press) the focus is always on something that can act or
-/// will act soon: a new screen starts with it on its first button, a button that goes away hands it to
-/// the nearest one, and a button covered by a mark (a played cell) keeps it until a button of its kind
-/// can act again, then hands it to the nearest such. A pop-up takes the focus on its first button when
-/// it opens, keeps it inside itself, and gives it back when it closes. The arrows move to the nearest
-/// button in their direction (left and right within the row), Next and Previous walk every focusable
-/// button in reading order, and Activate presses the focused button when it can act. A button can take
-/// the focus where a press at its centre would reach it, interactable or not (a cell during the
-/// opponent's wait holds it; Activate on it does nothing).
+/// Keyboard and gamepad play: one button at a time holds the focus, and only a button that can act
+/// holds it (or one turned off only for a moment, <see cref="Button.OffOnlyBriefly"/>): a button that
+/// cannot act is skipped, and the focus moves on to the nearest one when the focused button becomes
+/// unable. Everything reads the buttons' current places, never their order in the tree:
+/// <list type="bullet">
+/// <item>A new screen starts on its first button in reading order (or the one marked
+/// <see cref="Button.StartsFocus"/>); so does a screen that starts over (<see cref="StartOver"/>).</item>
+/// <item>Next and Previous walk the buttons in reading order, rows from top to bottom, each left to right.</item>
+/// <item>Up and Down go to the nearest button in that direction from anywhere; Left and Right to the
+/// nearest one in the same row, so at the end of a row they stay put.</item>
+/// <item>A pop-up takes the focus on its first button when it opens, keeps it inside itself, and gives
+/// it back when it closes.</item>
+/// </list>
+/// The outline shows only while the keys are in use: from a focusing control until the next pointer
+/// press. The first key after the pointer only shows where the focus is. A pointer press or a move of
+/// the pointer onto a button moves the focus there, so the outline and the pointer's hover never mark
+/// two different buttons.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -20,10 +27,12 @@ public sealed class FocusNavigator
     private readonly List<Button> _candidates = new();
     private ScreenObject? _layer;
     private Button? _beforePopUp;
+    private bool _startOver;
+    private long _startOverFrame;
 
     internal FocusNavigator(Engine engine) => _engine = engine;
 
-    /// <summary>The focused button, or null.</summary>
+    /// <summary>The focused button, or null. Its outline shows only while <see cref="KeysInUse"/>.</summary>
     public Button? Focused { get; private set; }
 
     /// <summary>True while the keyboard or a gamepad is in use: from a focusing control until the next pointer press.</summary>
@@ -37,10 +46,24 @@ public sealed class FocusNavigator
             Focused.IsFocused = false;
         }
         Focused = button;
-        if (button != null)
-        {
-            button.IsFocused = true;
-        }
+        ShowOutline();
+    }
+
+    /// <summary>
+    /// The screen starts over as if new (the next level on the same screen): from the next frame the
+    /// focus is on its first button, not where it was before a pop-up opened.
+    /// </summary>
+    public void StartOver()
+    {
+        _startOver = true;
+        _startOverFrame = _engine.FrameCount;
+    }
+
+    /// <summary>True when the button can hold the focus now: shown, reachable by a press, and able to act or off only briefly.</summary>
+    public bool CanHold(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        return IsReachable(button) && (button.Interactable || button.OffOnlyBriefly);
     }
 
     /// <summary>The screen is replaced: nothing is focused until the new one's first frame.</summary>
@@ -49,42 +72,73 @@ public sealed class FocusNavigator
         Set(null);
         _layer = null;
         _beforePopUp = null;
+        _startOver = false;
     }
 
-    /// <summary>The pointer went down: the keys are no longer in use, and outside a pop-up the focus goes.</summary>
-    internal void PointerWentDown()
+    /// <summary>
+    /// The pointer went down on an object: the keys are no longer in use, so the outline hides. A
+    /// button that can hold the focus takes it (unseen until a key), else outside a pop-up the focus goes.
+    /// </summary>
+    internal void PointerWentDown(ScreenObject? target)
     {
         KeysInUse = false;
-        if (_layer == null)
+        if (target is Button b && CanHold(b) && InLayer(b))
+        {
+            Set(b);
+        }
+        else if (_layer == null)
         {
             Set(null);
+        }
+        else
+        {
+            ShowOutline();
+        }
+    }
+
+    /// <summary>The pointer moved onto a button: the focus follows it when the button can hold it.</summary>
+    internal void PointerMovedOnto(Button button)
+    {
+        if (!ReferenceEquals(button, Focused) && CanHold(button) && InLayer(button))
+        {
+            Set(button);
         }
     }
 
     internal void Update(FrameInput input)
     {
-        var hadFocus = Focused != null;
+        var outlineWasShown = KeysInUse && Focused != null;
         if (input.Has(Control.Focusing))
         {
             KeysInUse = true;
         }
         Keep();
+        ShowOutline();
         // The first key of a player who was using the pointer only shows where the focus is.
-        if (hadFocus && Focused != null)
+        if (!outlineWasShown || Focused == null)
         {
-            if (input.AnyArrow)
-            {
-                Move(input);
-            }
-            if (input.Has(Control.Next) != input.Has(Control.Previous))
-            {
-                Walk(input.Has(Control.Next) ? 1 : -1);
-            }
-            if (input.Activate && Focused is { Interactable: true } focused && IsReachable(focused))
-            {
-                _engine.Click(focused);
-                Keep();
-            }
+            return;
+        }
+        if (input.AnyArrow)
+        {
+            Move(input);
+        }
+        if (input.Has(Control.Next) != input.Has(Control.Previous))
+        {
+            Walk(input.Has(Control.Next) ? 1 : -1);
+        }
+        if (input.Activate && Focused is { Interactable: true } focused && IsReachable(focused))
+        {
+            _engine.Click(focused);
+            Keep();
+        }
+    }
+
+    private void ShowOutline()
+    {
+        if (Focused != null)
+        {
+            Focused.IsFocused = KeysInUse;
         }
     }
 
@@ -92,6 +146,15 @@ public sealed class FocusNavigator
     private void Keep()
     {
         var layer = _engine.TopPopUp();
+        if (_startOver)
+        {
+            // The frame that asked may still show the old board: the first button is chosen again in
+            // the next one, when the new one is shown.
+            _layer = layer;
+            _beforePopUp = null;
+            Set(null);
+            _startOver = _engine.FrameCount == _startOverFrame;
+        }
         if (!ReferenceEquals(layer, _layer))
         {
             var before = _layer;
@@ -102,17 +165,12 @@ public sealed class FocusNavigator
                 {
                     _beforePopUp = Focused;
                 }
-                Collect();
-                Set(FirstOf(_candidates));
+                Set(First());
                 return;
             }
             var back = _beforePopUp;
             _beforePopUp = null;
-            if (back != null && back.IsShown)
-            {
-                Set(back);
-                return;
-            }
+            Set(back != null && back.IsShown ? back : null);
         }
         if (Focused != null)
         {
@@ -122,17 +180,21 @@ public sealed class FocusNavigator
             }
             else if (!IsReachable(Focused))
             {
+                // Covered by a mark: it waits there until a button of its kind can act again.
                 var live = Nearest(Focused, sameKindLiveOnly: true);
                 if (live != null)
                 {
                     Set(live);
                 }
             }
+            else if (!CanHold(Focused))
+            {
+                Set(Nearest(Focused, sameKindLiveOnly: false));
+            }
         }
         if (Focused == null && KeysInUse)
         {
-            Collect();
-            Set(FirstOf(_candidates));
+            Set(First());
         }
     }
 
@@ -142,44 +204,42 @@ public sealed class FocusNavigator
         var dir = input.Up ? new Vector2(0, -1) : input.Down ? new Vector2(0, 1) : input.Left ? new Vector2(-1, 0) : new Vector2(1, 0);
         var vertical = dir.X == 0f;
         var from = Focused!.Bounds;
-        Button? bestInLine = null;
-        Button? bestOther = null;
-        var inLineScore = float.MaxValue;
-        var otherScore = float.MaxValue;
+        Button? best = null;
+        var bestScore = float.MaxValue;
         foreach (var b in _candidates)
         {
             if (ReferenceEquals(b, Focused))
             {
                 continue;
             }
-            var d = b.Bounds.Center - from.Center;
-            var along = Vector2.Dot(d, dir);
-            if (along <= 1f)
+            var to = b.Bounds;
+            if (Vector2.Dot(to.Center - from.Center, dir) <= 1f)
             {
                 continue;
             }
-            var across = MathF.Abs(vertical ? d.X : d.Y);
-            var score = along + across * 2.5f;
-            var inLine = vertical ? Overlap(from.X, from.Right, b.Bounds.X, b.Bounds.Right) : Overlap(from.Y, from.Bottom, b.Bounds.Y, b.Bounds.Bottom);
-            if (inLine && score < inLineScore)
+            // The gap between the two edges along the move, and how far the centres lie apart sideways:
+            // the nearest button straight ahead wins over a closer one off to the side only when that
+            // one is much closer. Left and Right keep to the buttons beside it in its row.
+            var along = vertical ? Gap(from.Y, from.Bottom, to.Y, to.Bottom) : Gap(from.X, from.Right, to.X, to.Right);
+            if (!vertical && Gap(from.Y, from.Bottom, to.Y, to.Bottom) > 0f)
             {
-                inLineScore = score;
-                bestInLine = b;
+                continue;
             }
-            else if (!inLine && score < otherScore)
+            var offset = MathF.Abs(vertical ? to.Center.X - from.Center.X : to.Center.Y - from.Center.Y);
+            var score = along + 2f * offset;
+            if (score < bestScore)
             {
-                otherScore = score;
-                bestOther = b;
+                bestScore = score;
+                best = b;
             }
         }
-        // Up and down reach the nearest button above or below from anywhere in a row; left and right
-        // stay in the row, so at the end of a short row Right stays put.
-        var best = bestInLine ?? (vertical ? bestOther : null);
         if (best != null)
         {
             Set(best);
         }
     }
+
+    private static float Gap(float a0, float a1, float b0, float b1) => MathF.Max(0f, MathF.Max(b0 - a1, a0 - b1));
 
     private void Walk(int step)
     {
@@ -222,8 +282,8 @@ public sealed class FocusNavigator
         public int Compare(Button? a, Button? b) => a!.Bounds.Center.X.CompareTo(b!.Bounds.Center.X);
     }
 
-    // The nearest focusable button to one that lost the focus: of its kind (its look) and able to act
-    // first, then any that can act, then any at all; or, for sameKindLiveOnly, only the first kind.
+    // The nearest button that can hold the focus to one that lost it: of its kind (its look) and able
+    // to act first, then any that can act, then any at all; or, for sameKindLiveOnly, only the first kind.
     private Button? Nearest(Button from, bool sameKindLiveOnly)
     {
         Collect();
@@ -254,22 +314,30 @@ public sealed class FocusNavigator
         return best;
     }
 
-    // The first in layout order, one that can act if there is one.
-    private static Button? FirstOf(List<Button> candidates)
+    // Where the focus starts: the button marked to start it, else the first in reading order that can
+    // act, else the first that can hold it.
+    private Button? First()
     {
-        foreach (var b in candidates)
+        Collect();
+        foreach (var b in _candidates)
+        {
+            if (b.StartsFocus && b.Interactable)
+            {
+                return b;
+            }
+        }
+        SortInReadingOrder(_candidates);
+        foreach (var b in _candidates)
         {
             if (b.Interactable)
             {
                 return b;
             }
         }
-        return candidates.Count > 0 ? candidates[0] : null;
+        return _candidates.Count > 0 ? _candidates[0] : null;
     }
 
-    private static bool Overlap(float a0, float a1, float b0, float b1) => a0 < b1 && b0 < a1;
-
-    // The focusable buttons of the open pop-up, or of the whole screen, in layout order.
+    // The buttons of the open pop-up, or of the whole screen, that can hold the focus.
     private void Collect()
     {
         _candidates.Clear();
@@ -295,7 +363,7 @@ public sealed class FocusNavigator
         {
             return;
         }
-        if (obj is Button b && IsReachable(b))
+        if (obj is Button b && CanHold(b))
         {
             _candidates.Add(b);
         }

@@ -80,8 +80,8 @@ internal sealed class PointerClicks
 
     private void Down(Vector2 point)
     {
-        _engine.Focus.PointerWentDown();
         var target = _engine.TopmostAt(point);
+        _engine.Focus.PointerWentDown(target);
         _engine.LastPressTarget = target;
         // A non-interactable button still takes the press, so nothing beneath it gets it.
         _pressed = Ignores(point) || target is Button { Interactable: false } ? null : target;

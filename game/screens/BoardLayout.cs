@@ -38,6 +38,9 @@ public static class BoardLayout
         {
             var button = root.Add(new Button("Cell" + k.ToString(CultureInfo.InvariantCulture), cells[k - 1], board.CellHandler(k)));
             button.Style = Look.Cell;
+            button.OffOnlyBriefly = true;
+            button.Preview = Look.Ring;
+            button.PreviewColor = Look.RingColor;
             board.BoxBtn[k - 1] = button;
         }
         // Beneath the marks: the outline on the cell of the opponent's last cross glows around it.

@@ -7,8 +7,8 @@ namespace RingsAndCrosses.Screens;
 /// <summary>
 /// Builds the level screen: a top bar with the back button and the title, then the fifty level tiles
 /// in six groups, one per board, each under a heading, on a grid of eight columns that lines up from
-/// group to group so the arrow keys move straight across and down. The tiles come first in the tree,
-/// so the first arrow key puts the focus on level 1.
+/// group to group so the arrow keys move straight across and down. The focus starts on the
+/// current level's tile.
 /// </summary>
 public static class LevelScreenLayout
 {
@@ -80,6 +80,7 @@ public static class LevelScreenLayout
                 tile.Text = text;
                 tile.FontSize = 34f;
                 tile.Face = GroupFaces[g];
+                tile.StartsFocus = level == LevelScene.LevelNum;
             }
             var rows = (group.Count + Columns - 1) / Columns;
             y += rows * Tile + (rows - 1) * TileGap + GroupGap;

@@ -4,8 +4,8 @@ using RingsAndCrosses.Platform;
 namespace RingsAndCrosses.Screens;
 
 /// <summary>
-/// Builds the main menu: the logo and title, the play button and the sound button. The play button
-/// comes first in the tree, so the first arrow key puts the focus on it.
+/// Builds the main menu: the logo and title, the play button and the sound button. The focus starts
+/// on the first in reading order, the help button in the upper right corner.
 /// </summary>
 public static class MainMenuLayout
 {

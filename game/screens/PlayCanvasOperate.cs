@@ -80,8 +80,12 @@ public sealed class PlayCanvasOperate : ScreenScript
         Point6_6by6.SetShown(board == 5);
     }
 
-    /// <summary>Raises the current level by one; the board for it is shown from the next frame on.</summary>
-    public void NextLevelCLick() => LevelScene.LevelNum += 1;
+    /// <summary>Raises the current level by one; the board for it is shown from the next frame on, with the focus on its first button.</summary>
+    public void NextLevelCLick()
+    {
+        LevelScene.LevelNum += 1;
+        Engine.Focus.StartOver();
+    }
 
     /// <summary>Back to the level screen.</summary>
     public void GotoLevelManager() => Engine.LoadScreen(ScreenNames.LevelScene);

@@ -120,6 +120,7 @@ public sealed class DesktopAdKitTests
     {
         Open(DesktopAdKit.HouseBannerUnit);
         _run.Step(60);
+        _run.Driver.Send(Control.Next);
         _run.Engine.Focus.Set(View.Parts.Button);
         _run.Driver.Send(Control.Activate);
         Assert.True(View.Parts.About.IsShown);

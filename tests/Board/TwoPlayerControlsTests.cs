@@ -51,11 +51,17 @@ public sealed class TwoPlayerControlsTests
         Assert.True(view.CompleteGame);
         Assert.True(run.Driver.StepUntil(() => Shown(view, "RingsWonPopUp"), 200));
 
-        // Gamepad: south presses the focused Play again; then the D-pad walks to each cell and south
+        // Gamepad: south presses the focused Next level; then the D-pad walks to each cell and south
         // places the mark. The crosses lost, so they open, take the first row and win; the rings
         // answer on the third.
         var pad = new GamepadControls();
+        Assert.Equal("NextLevel", run.Engine.Focus.Focused?.Name);
         Pad(run, pad, GamepadButton.RightFaceDown);
+        Assert.Equal(c.Level + 1, LevelScene.LevelNum);
+        // The next level starts like a new screen, on its first button; down from there reaches the board.
+        Assert.Equal("Home", run.Engine.Focus.Focused?.Name);
+        Pad(run, pad, GamepadButton.LeftFaceDown);
+        Assert.Equal("Cell1", run.Engine.Focus.Focused?.Name);
         Assert.True(Positions.IsEmpty(view), "Play again by the gamepad's south button");
         Assert.False(view.PlayerTurn);
         var padMoves = Interleave(Enumerable.Range(1, win).ToArray(), Enumerable.Range(2 * side + 1, win - 1).ToArray());

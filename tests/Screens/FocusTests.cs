@@ -7,7 +7,7 @@ using RingsAndCrosses.Tests.Support;
 
 namespace RingsAndCrosses.Tests.Screens;
 
-/// <summary>Where the keyboard focus is: through the opponent's wait, in pop-ups, by Tab and from any tile of a row.</summary>
+/// <summary>Where the keyboard focus is and when it shows: through the opponent's wait, in pop-ups, on new screens, with the pointer.</summary>
 [Collection("GameState")]
 public sealed class FocusTests
 {
@@ -77,6 +77,10 @@ public sealed class FocusTests
         run.Driver.Press(board.Parts.Buttons[2]);  // by the pointer
         Assert.True(run.Driver.StepUntil(() => board.Parts.WinPopUp.IsShown, 200));
         Assert.Equal("NextLevel", run.Engine.Focus.Focused?.Name);
+        // Opened by the pointer: no outline until a key, and that first key only shows it.
+        Assert.DoesNotContain(board.Parts.WinPopUp.Children.OfType<Button>(), b => b.IsFocused);
+        run.Driver.Send(Control.Down);
+        Assert.True(run.Engine.Focus.Focused!.IsFocused);
 
         var seen = new List<string?>();
         foreach (var c in new[] { Control.Down, Control.Down, Control.Down, Control.Next, Control.Previous, Control.Up, Control.Left })
@@ -101,29 +105,11 @@ public sealed class FocusTests
         ((PlayScene)board.Parts.Controller).OponentPlayerClick();
         Assert.True(run.Driver.StepUntil(() => board.Parts.LosePopUp.IsShown, 200));
         Assert.Equal("TryAgain", run.FocusedName());
+        run.Keys(activate: true);  // the first key shows the outline
+        Assert.True(board.Parts.LosePopUp.IsShown);
         run.Keys(activate: true);
         Assert.False(board.Parts.LosePopUp.IsShown);
         Assert.Equal([1], Positions.CrossCells(board));
-    }
-
-    [Fact]
-    public void Tab_and_shift_tab_walk_every_button_of_the_level_screen_in_reading_order()
-    {
-        var run = new GameRun(ScreenNames.LevelScene);
-        run.Send(Control.Next);
-        Assert.Equal("Level1", run.FocusedName());
-        var walk = new List<string?>();
-        for (var i = 0; i < 51; i++)
-        {
-            run.Send(Control.Next);
-            walk.Add(run.FocusedName());
-        }
-        string[] expected = [.. Enumerable.Range(2, 49).Select(n => "Level" + n), "Back", "Level1"];
-        Assert.Equal(expected, walk);
-        run.Send(Control.Previous);
-        Assert.Equal("Back", run.FocusedName());
-        run.Send(Control.Previous);
-        Assert.Equal("Level50", run.FocusedName());
     }
 
     [Theory]
@@ -147,27 +133,132 @@ public sealed class FocusTests
     }
 
     [Fact]
-    public void A_new_screen_opened_with_the_keys_starts_with_its_first_button_focused()
+    public void A_new_screen_starts_on_its_first_button_in_reading_order_and_the_level_screen_on_the_current_level()
     {
         var run = new GameRun(ScreenNames.MainScene);
+        run.Keys(down: true);
+        Assert.Equal("HelpBtn", run.FocusedName());
         run.Keys(down: true);
         run.Keys(activate: true);
         run.Step();
         Assert.Equal("Level1", run.FocusedName());
         run.Keys(activate: true);
         run.Step();
-        Assert.Equal("Cell1", run.FocusedName());
+        Assert.Equal("Home", run.FocusedName());
+
+        // Back from level 37, the level screen starts on 37.
+        LevelScene.LevelNum = 37;
+        run.Engine.LoadScreen(ScreenNames.LevelScene);
+        run.Step(2);
+        Assert.Equal("Level37", run.FocusedName());
+        Assert.True(run.Engine.Focus.Focused!.IsFocused);
 
         // A pointer press puts the keys out of use: the next screen shows no focus until a key.
-        run.Driver.Press(run.Button("Home"));
+        run.Driver.Press(run.Button("Back"));
         run.Step();
         Assert.Equal(ScreenNames.MainScene, run.Engine.CurrentScreenName);
         Assert.Null(run.FocusedName());
     }
 
+    [Fact]
+    public void After_next_level_the_focus_starts_on_the_screens_first_button_not_the_cell_it_was_on()
+    {
+        var run = OnCell5();
+        var board = run.ShownBoard;
+        Positions.Set(board, rings: [1, 2], crosses: [4, 6]);
+        run.Keys(up: true);
+        run.Keys(right: true);
+        Assert.Equal("Cell3", run.FocusedName());
+        run.Keys(activate: true);
+        Assert.True(run.Driver.StepUntil(() => board.Parts.WinPopUp.IsShown, 200));
+        Assert.Equal("NextLevel", run.FocusedName());
+        run.Keys(activate: true);
+        run.Step();
+        Assert.Equal(2, LevelScene.LevelNum);
+        Assert.Equal("Home", run.FocusedName());
+        Assert.True(run.Engine.Focus.Focused!.IsFocused);
+    }
+
+    [Fact]
+    public void A_button_that_cannot_act_never_holds_the_focus_and_hands_it_on_when_it_becomes_unable()
+    {
+        var run = new GameRun(level: 1);
+        var takeBack = run.Button("TakeBack");
+        run.Keys(down: true);
+        Assert.False(takeBack.Interactable);
+        run.Keys(right: true);
+        Assert.Equal("Hint", run.FocusedName());  // past the greyed take back
+
+        // Once a ring and its reply are on the board take back can act, and holds the focus; taken
+        // back, it cannot, and the focus moves on to the nearest button that can.
+        run.Keys(left: true);
+        run.Keys(down: true);
+        run.Keys(activate: true);
+        Assert.True(run.Driver.StepUntil(() => takeBack.Interactable, 200));
+        run.Engine.Focus.Set(takeBack);
+        run.Keys(activate: true);
+        Assert.False(takeBack.Interactable);
+        Assert.NotEqual("TakeBack", run.FocusedName());
+        Assert.True(run.Engine.Focus.Focused!.Interactable);
+    }
+
+    [Fact]
+    public void The_outline_shows_only_while_the_keys_are_in_use_and_a_pointer_press_moves_the_focus_unseen()
+    {
+        var run = new GameRun(ScreenNames.MainScene);
+        run.Driver.Press(run.Button("HelpBtn"));
+        run.Step();
+        var rules = run.Button("HowToPlayRulesTab");
+        var about = run.Button("HowToPlayAboutTab");
+        Assert.Same(rules, run.Engine.Focus.Focused);
+        Assert.False(rules.IsFocused);
+
+        // About clicked: the focus is there, still unseen; the first key shows it there.
+        run.Driver.Press(about);
+        Assert.Same(about, run.Engine.Focus.Focused);
+        Assert.False(about.IsFocused || rules.IsFocused);
+        run.Keys(left: true);
+        Assert.True(about.IsFocused);
+        run.Keys(left: true);
+        Assert.True(rules.IsFocused);
+        Assert.False(about.IsFocused);
+
+        // A pointer press on the card hides the outline again.
+        run.Driver.PressAt(HowToPlayLayout.Card.Center);
+        Assert.DoesNotContain(run.AllObjects().OfType<Button>(), b => b.IsFocused);
+    }
+
+    [Fact]
+    public void The_pointer_moving_onto_a_cell_takes_the_focus_so_only_one_cell_is_marked()
+    {
+        var run = new GameRun(level: 1);
+        var cells = run.ShownBoard.Parts.Buttons;
+        run.Keys(down: true);
+        run.Keys(down: true);
+        Assert.Same(cells[0], run.Engine.Focus.Focused);
+
+        var input = run.Driver.NextInput;
+        input.PointerOnCanvas = true;
+        input.Pointer = cells[4].Bounds.Center;
+        run.Step();
+        Assert.Same(cells[4], run.Engine.Focus.Focused);
+        Assert.True(cells[4].IsHovered && cells[4].IsFocused);
+        Assert.False(cells[0].IsFocused);
+
+        // An arrow moves the focus off the cell under the resting pointer: its hover mark goes.
+        run.Keys(right: true);
+        Assert.Same(cells[5], run.Engine.Focus.Focused);
+        Assert.False(cells[4].IsHovered);
+        Assert.Single(cells, c => c.IsHovered || c.IsFocused);
+        run.Keys(activate: true);
+        Assert.Equal([6], Positions.RingCells(run.ShownBoard));
+    }
+
     private static GameRun OnCell5()
     {
         var run = new GameRun(level: 1);
+        run.Keys(down: true);
+        Assert.Equal("Home", run.FocusedName());
         run.Keys(down: true);
         Assert.Equal("Cell1", run.FocusedName());
         run.Keys(right: true);

@@ -15,6 +15,8 @@ public sealed class KeyboardWalkTests
         run.ToMenu();
 
         run.Keys(down: true);
+        Assert.Equal("HelpBtn", run.FocusedName());
+        run.Keys(down: true);
         Assert.Equal("PlayBtn", run.FocusedName());
         run.Keys(down: true);
         Assert.Equal("TwoPlayersBtn", run.FocusedName());

@@ -26,6 +26,8 @@ public sealed class SessionTests
         Action<Control> send = device == "keyboard" ? new Keyboard(run).Send : new Gamepad(run).Send;
 
         send(Control.Down);
+        Assert.Equal("HelpBtn", run.FocusedName());
+        send(Control.Down);
         Assert.Equal("PlayBtn", run.FocusedName());
         send(Control.Activate);
         run.Step();
@@ -64,7 +66,7 @@ public sealed class SessionTests
         send(Control.Activate);
         run.Step();
         Assert.Equal(ScreenNames.MainScene, run.Engine.CurrentScreenName);
-        Assert.Equal("PlayBtn", run.FocusedName());
+        Assert.Equal("HelpBtn", run.FocusedName());
         send(Control.Back);
         Assert.True(run.Engine.QuitRequested);
     }
