@@ -31,7 +31,7 @@ public sealed partial class Engine
     private readonly SteadyFrameTime _steadyFrameTime = new();
     private readonly List<ScreenObject> _kept = new();
     private Button? _hoveredButton;
-    private Vector2 _lastPointer = new(-1f, -1f);
+    private Vector2 _hoverPointer = new(-1f, -1f);
     private readonly List<Action<Engine>> _frameServices = new();
     private readonly List<SoundSource> _soundsStarted = new();
     private readonly List<TreeEdit> _treeEdits = new();
@@ -309,8 +309,8 @@ public sealed partial class Engine
     private void DeliverInput()
     {
         var hovered = _input.PointerOnCanvas ? TopmostAt(_input.Pointer) : null;
-        var pointerMoved = _input.Pointer != _lastPointer;
-        _lastPointer = _input.Pointer;
+        var pointerMoved = _input.Pointer != _hoverPointer;
+        _hoverPointer = _input.Pointer;
         if (pointerMoved && hovered is Button onto)
         {
             Focus.PointerMovedOnto(onto);
