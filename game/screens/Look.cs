@@ -33,7 +33,7 @@ public static class Look
     // Styles: which look the desktop layer draws for an object.
     public const string Background = "background";   // Panel: the whole canvas, a soft vertical gradient of Fill
     public const string Grid = "grid";               // Panel: the board's plate; draws the grid lines between cells
-    public const string Cell = "cell";               // Button: a board cell; hover on an interactable cell shows a faint ring
+    public const string Cell = "cell";               // Button: a board cell; hover on an interactable cell shows its Preview mark faintly
     public const string Mark = "mark";               // Image: a ring or cross on a cell, popping in over ShownAge
     public const string Dim = "dim";                 // Panel: the shade behind a pop-up, fading in over ShownAge
     public const string Card = "card";               // Panel: a pop-up card, scaling in over ShownAge

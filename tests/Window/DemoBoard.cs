@@ -17,7 +17,7 @@ internal sealed class DemoBoard
         for (var k = 0; k < 9; k++)
         {
             var cell = new RectF(80f + (k % 3) * 190f, 320f + (k / 3) * 190f, 180f, 180f);
-            Cells[k] = Root.Add(new Button("Cell" + (k + 1), cell, () => Presses++) { Style = Look.Cell });
+            Cells[k] = Root.Add(new Button("Cell" + (k + 1), cell, () => Presses++) { Style = Look.Cell, Preview = Look.Ring, PreviewColor = Look.RingColor });
         }
         Ring = Root.Add(new Image("Ring1", Cells[0].Bounds.Inflate(-25f), Look.Ring) { Style = Look.Mark, Color = Look.RingColor, TakesPresses = true });
         WhiteLine = Root.Add(new LineImage("WhiteLine", Cells[3].Bounds.Center, Cells[5].Bounds.Center, 24f) { Color = ColorF.White });

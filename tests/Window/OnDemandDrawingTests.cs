@@ -129,6 +129,7 @@ public sealed class OnDemandDrawingTests
         var label = demo.Root.Add(new Label("Probe", new RectF(300f, 40f, 120f, 160f), "I", 120f));
         var swatch = demo.Root.Add(new Panel("Swatch", new RectF(600f, 1100f, 80f, 80f), new ColorF(0.5f, 0.5f, 0.5f)));
         using var run = new WindowRun(demo.Engine(), redrawInterval: TimeSpan.FromHours(1));
+        run.Host.Engine.Focus.Set(demo.Cells[4]);  // unseen until a key is used
         run.Step(30);
         var labelCentre = label.Bounds.Center;
         var cell = demo.Cells[1].Bounds;
@@ -149,7 +150,7 @@ public sealed class OnDemandDrawingTests
                 run.PointAt(cell.Center);
                 break;
             case "focus":
-                run.Host.Engine.Focus.Set(demo.Cells[4]);
+                run.Input.Add(Control.Next);  // the first key shows where the focus is
                 break;
         }
 
