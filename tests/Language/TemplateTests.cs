@@ -33,15 +33,10 @@ public sealed class TemplateTests
             var missing = template.Except(ids).ToArray();
             Assert.True(missing.Length == 0, $"po/{language}.po lacks {string.Join(", ", missing.Select(m => '"' + m + '"'))}: run `{MergeCommand}` and translate them.");
             var catalogue = PoFiles.CatalogueOf(language);
-            var untranslated = GameTexts().Where(id => id.Length > 0 && catalogue.Find(null, id) == null && catalogue.FindPlural(null, id, 1) == null && !id.Contains('\u0004', StringComparison.Ordinal)).ToArray();
+            var untranslated = template.Where(id => id.Length > 0 && catalogue.Find(null, id) == null && catalogue.FindPlural(null, id, 1) == null && !id.Contains('\u0004', StringComparison.Ordinal)).ToArray();
             Assert.True(untranslated.Length == 0, $"po/{language}.po has no translation (or a fuzzy one) for {string.Join(", ", untranslated.Select(m => '"' + m + '"'))}.");
         }
     }
-
-    // The template's texts that the game itself shows (the listing's long description may stay English).
-    private static IEnumerable<string> GameTexts() =>
-        File.ReadAllText(PoFiles.Template).Split("\n\n").Where(e => e.Contains(".cs\n", StringComparison.Ordinal) || e.Contains(".cs ", StringComparison.Ordinal) || e.Contains("#: packaging/org.ringsandcrosses.RingsAndCrosses.desktop", StringComparison.Ordinal) || e.Contains("caption", StringComparison.Ordinal))
-            .SelectMany(e => MessageIds(e + "\n"));
 
     // The msgids of a po text (with a context as "context\u0004id"), obsolete entries left out.
     private static HashSet<string> MessageIds(string po)
