@@ -85,6 +85,9 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
     /// <summary>The board's own animation: <see cref="AnimationParameters.IsDrawn"/> while a drawn board waits to start again.</summary>
     public AnimationController BoardAnim = null!;
 
+    /// <summary>The "Draw" note over the board, shown while a drawn board waits to start again.</summary>
+    public ScreenObject DrawNote = null!;
+
     /// <summary>The win pop-up.</summary>
     public ScreenObject WinPopUp = null!;
 
@@ -346,6 +349,7 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
             Cells[0] = Table.EmptyMarker(1);
             IsDrawnPending = true;
             BoardAnim.SetParameter(AnimationParameters.IsDrawn, true);
+            DrawNote.Show();
         }
 
         UpdateAids();
@@ -437,6 +441,7 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
         MoveCount = 0;
         IsDrawnPending = false;
         BoardAnim.SetParameter(AnimationParameters.IsDrawn, false);
+        DrawNote.Hide();
         ClearAids();
         PlayIfSoundOn(ClickSound);
         for (var i = 0; i < BoxBtn.Length; i++)

@@ -60,6 +60,11 @@ public static class BoardLayout
             board.LineImages[l] = root.Add(LineAcross(line, cells, thickness));
         }
 
+        // Over the dimmed marks while a drawn board waits to start again.
+        board.DrawNote = root.Add(new Panel("DrawNote", PlayLayoutMetrics.DrawNote, new ColorF(0.17f, 0.20f, 0.37f)) { Style = Look.Card, CornerRadius = 32f });
+        board.DrawNote.Add(new Label("DrawNoteText", PlayLayoutMetrics.DrawNote.Inflate(-16f), Texts.Get("Draw"), 64f) { Style = Look.Title });
+        board.DrawNote.Hide();
+
         AddIndicators(root, board);
         AddTopBar(root, board);
         root.Add(new Label("Goal", PlayLayoutMetrics.Hint, BoardText.Goal(table), 34f) { Color = new ColorF(0.78f, 0.82f, 0.95f) });

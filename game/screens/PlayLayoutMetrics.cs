@@ -37,6 +37,9 @@ public static class PlayLayoutMetrics
     /// <summary>The inner margin between the plate's edge and its cells.</summary>
     public const float PlatePadding = 14f;
 
+    /// <summary>The note over the middle of the board that names a draw while the board waits to start again.</summary>
+    public static readonly RectF DrawNote = RectF.Centered(Plate.Center, 320f, 140f);
+
     /// <summary>The line under the board that names the board's goal.</summary>
     public static readonly RectF Hint = new(0f, 1020f, Canvas.Width, 60f);
 

@@ -1,3 +1,4 @@
+using RingsAndCrosses.Platform;
 using RingsAndCrosses.Board;
 using RingsAndCrosses.Screens;
 using RingsAndCrosses.Tests.Support;
@@ -48,6 +49,9 @@ public sealed class DrawnBoardTests
         Assert.All(view.Parts.Lines, l => Assert.False(l.IsShownSelf));
         var boardAnim = view.Parts.Controller.Owner.Animation!;
         Assert.True(boardAnim.GetParameter(AnimationParameters.IsDrawn));   // the marks dim and shake while it waits
+        var note = view.Parts.Controller.Owner.Children.Single(o => o.Name == "DrawNote");
+        Assert.True(note.IsShown);
+        Assert.Equal("Draw", note.Children.OfType<Label>().Single().Text);   // and the board says why
 
         run.Step(29);
         Assert.Equal(1, run.Engine.DelayedSteps.CountPending(controller, "Reset"));
@@ -56,6 +60,7 @@ public sealed class DrawnBoardTests
         Assert.True(Positions.IsEmpty(view));
         Assert.True(view.PlayerTurn);
         Assert.False(view.DrawnPending);
+        Assert.False(note.IsShown);
         Assert.All(view.Parts.Buttons, b => Assert.True(b.Interactable));
         Assert.All(view.Parts.Rings.Concat(view.Parts.Crosses), m => Assert.False(m.IsShownSelf));
         Assert.False(boardAnim.GetParameter(AnimationParameters.IsDrawn));
