@@ -16,6 +16,7 @@ public static class GameState
         MainScene.IsTwoPlayers = false;
         TwoPlayerMatch.RingsOpenNext = true;
         LevelScene.LevelNum = 1;
+        LevelScene.StartLevel = null;
         LoadingSCript.Progress = 0f;
         LoadingSCript.FillAmount = 0f;
         PlayScene.ResetStaticState();

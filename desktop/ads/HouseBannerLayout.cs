@@ -14,16 +14,16 @@ internal static class HouseBannerLayout
 {
     /// <summary>The card of the panel about the game.</summary>
     /// <remarks>Wider than the main menu's title behind it, whose letters must not show past the card's sides.</remarks>
-    public static readonly RectF AboutCard = new(50f, 400f, 620f, 480f);
+    public static readonly RectF AboutCard = new(50f, 360f, 620f, 560f);
 
     private static readonly ColorF Soft = new(0.78f, 0.82f, 0.95f);
 
     private static readonly PopUpHeading AboutHeading = new(IconTop: 30f, IconSize: 110f, TitleTop: 150f, TitleHeight: 70f, TitleSize: 48f);
 
-    // The first level played on a six-by-six board, which the banner invites the player to.
-    private static readonly int SixBySix = LevelRanges.FirstLevelWithSide(6);
+    /// <summary>The first level played on a six-by-six board, which the banner invites the player to.</summary>
+    public static readonly int AdvertisedLevel = LevelRanges.FirstLevelWithSide(6);
 
-    public static HouseBannerParts Build(RectF strip, Action onBanner, Action onClose)
+    public static HouseBannerParts Build(RectF strip, Action onBanner, Action onLevels, Action onClose)
     {
         // The strip takes presses too, so a press in its margin stops there instead of reaching the screen.
         var banner = new ScreenObject("HouseBanner", strip);
@@ -43,7 +43,7 @@ internal static class HouseBannerLayout
         {
             Align = TextAlign.Left,
         });
-        button.Add(new Label("HouseBannerLine", new RectF(textX, face.Y + 50f, textWidth, 32f), string.Format(CultureInfo.InvariantCulture, Texts.Plural("Five and six in a row, levels {0}–{1}", "Five and six in a row, levels {0}–{1}", LevelRanges.LastLevel), SixBySix, LevelRanges.LastLevel), 24f)
+        button.Add(new Label("HouseBannerLine", new RectF(textX, face.Y + 50f, textWidth, 32f), string.Format(CultureInfo.InvariantCulture, Texts.Plural("Five and six in a row, levels {0}–{1}", "Five and six in a row, levels {0}–{1}", LevelRanges.LastLevel), AdvertisedLevel, LevelRanges.LastLevel), 24f)
         {
             Align = TextAlign.Left,
             Color = Soft,
@@ -56,13 +56,21 @@ internal static class HouseBannerLayout
         var about = PopUpFrame.Build("HouseAdAbout", card, Look.Logo, ColorF.White, TitleBlock.GameName, AboutHeading);
         about.Dismiss = onClose;
         about.Add(new Label("Line1", new RectF(card.X, card.Y + 230f, card.Width, 40f), Texts.Get("Fifty levels on six boards."), 28f) { Color = Soft });
-        about.Add(new Label("Line2", new RectF(card.X, card.Y + 274f, card.Width, 40f), Texts.Count("Six by six waits from level {0}.", "Six by six waits from level {0}.", SixBySix), 28f) { Color = Soft });
-        var close = about.Add(new Button("Close", new RectF(card.Center.X - 150f, card.Y + 360f, 300f, 86f), onClose)
+        about.Add(new Label("Line2", new RectF(card.X, card.Y + 274f, card.Width, 40f), Texts.Count("Six by six waits from level {0}.", "Six by six waits from level {0}.", AdvertisedLevel), 28f) { Color = Soft });
+        // The panel leads where the banner points: the level screen, at the levels it advertises.
+        var levels = about.Add(new Button("HouseAdLevels", new RectF(card.X + 60f, card.Y + 330f, card.Width - 120f, 86f), onLevels)
         {
             Style = Look.Primary,
-            Text = Texts.Get("Close"),
+            Text = string.Format(CultureInfo.InvariantCulture, Texts.Plural("Go to levels {0}–{1}", "Go to levels {0}–{1}", LevelRanges.LastLevel), AdvertisedLevel, LevelRanges.LastLevel),
+            Icon = Look.Levels,
             Face = Look.Accent,
         });
-        return new HouseBannerParts(banner, button, about, close);
+        var close = about.Add(new Button("Close", new RectF(card.Center.X - 150f, card.Y + 434f, 300f, 86f), onClose)
+        {
+            Style = Look.Secondary,
+            Text = Texts.Get("Close"),
+            Face = Look.Quiet,
+        });
+        return new HouseBannerParts(banner, button, about, levels, close);
     }
 }

@@ -1,11 +1,13 @@
 using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
 
 namespace RingsAndCrosses.Desktop.Ads;
 
 /// <summary>
 /// One banner of the desktop kit, on the screen that asked for it. For the house unit it shows the
 /// game's own banner once it has loaded; a press on it opens a small panel about the game, a pop-up
-/// that its Close button, the back key or a press outside its card closes again. Events wait in a queue until the kit raises them between
+/// that its Close button, the back key or a press outside its card closes again, and whose other
+/// button closes it and opens the level screen at the advertised levels (after the closed event). Events wait in a queue until the kit raises them between
 /// frames. The view lives as long as its screen: when the screen is replaced it is dropped, events
 /// and all.
 /// </summary>
@@ -18,13 +20,14 @@ internal sealed class HouseBannerView : IBannerView
     private bool _loading;
     private double _loadStartedAt;
     private bool _destroyed;
+    private bool _levelsAsked;
 
     public HouseBannerView(Engine engine, ScreenObject root, string adUnitId, RectF bounds)
     {
         _engine = engine;
         _root = root;
         AdUnitId = adUnitId;
-        _parts = HouseBannerLayout.Build(bounds, OnBannerPressed, OnClosePressed);
+        _parts = HouseBannerLayout.Build(bounds, OnBannerPressed, OnLevelsPressed, OnClosePressed);
         // Last on the root, so the banner and its panel draw over the screen and take presses first.
         root.Add(_parts.Banner);
         root.Add(_parts.About);
@@ -116,6 +119,12 @@ internal sealed class HouseBannerView : IBannerView
         {
             Raise(next.Event, next.Message);
         }
+        // The panel's closed event has been raised on this screen; now the level screen replaces it.
+        if (_levelsAsked && !_destroyed)
+        {
+            _levelsAsked = false;
+            LevelScene.OpenAt(engine, HouseBannerLayout.AdvertisedLevel);
+        }
     }
 
     private void Raise(BannerEvent e, string? message)
@@ -145,6 +154,17 @@ internal sealed class HouseBannerView : IBannerView
             return;
         }
         ShowAbout(true, BannerEvent.Opening);
+    }
+
+    // The panel closes as with Close, then leads to the levels the banner advertises.
+    private void OnLevelsPressed()
+    {
+        if (_destroyed || !_parts.About.IsShownSelf)
+        {
+            return;
+        }
+        ShowAbout(false, BannerEvent.Closed);
+        _levelsAsked = true;
     }
 
     private void OnClosePressed()

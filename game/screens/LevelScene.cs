@@ -8,11 +8,30 @@ public sealed class LevelScene : ScreenScript
     /// <summary>The current level: 1 when the program starts. The play screen's next-level button can take it past 50.</summary>
     public static int LevelNum = 1;
 
+    /// <summary>The level whose tile the next level screen starts its focus on, when not the current level.</summary>
+    internal static int? StartLevel;
+
     /// <summary>The sound of the back button.</summary>
     public SoundSource ClickSound = null!;
 
     /// <summary>The sound of the level buttons.</summary>
     public SoundSource LevelSound = null!;
+
+    /// <summary>Opens the level screen with its focus on that level's tile; the current level stays as it is.</summary>
+    public static void OpenAt(Engine engine, int level)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        StartLevel = level;
+        engine.LoadScreen(ScreenNames.LevelScene);
+    }
+
+    /// <summary>The level the screen being built starts its focus on: the one asked for by <see cref="OpenAt"/>, else the current one.</summary>
+    internal static int TakeStartLevel()
+    {
+        var level = StartLevel ?? LevelNum;
+        StartLevel = null;
+        return level;
+    }
 
     /// <summary>The back button: to the main menu.</summary>
     public void BackBtnClick()

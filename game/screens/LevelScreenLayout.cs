@@ -60,6 +60,7 @@ public static class LevelScreenLayout
 
         var gridLeft = (Canvas.Width - (Columns * Tile + (Columns - 1) * TileGap)) / 2f;
         var y = Top;
+        var startLevel = LevelScene.TakeStartLevel();
         var groups = LevelRanges.Boards;
         for (var g = 0; g < groups.Length; g++)
         {
@@ -80,7 +81,7 @@ public static class LevelScreenLayout
                 tile.Text = text;
                 tile.FontSize = 34f;
                 tile.Face = GroupFaces[g];
-                tile.StartsFocus = level == LevelScene.LevelNum;
+                tile.StartsFocus = level == startLevel;
             }
             var rows = (group.Count + Columns - 1) / Columns;
             y += rows * Tile + (rows - 1) * TileGap + GroupGap;

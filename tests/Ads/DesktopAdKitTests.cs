@@ -124,10 +124,13 @@ public sealed class DesktopAdKitTests
         _run.Engine.Focus.Set(View.Parts.Button);
         _run.Driver.Send(Control.Activate);
         Assert.True(View.Parts.About.IsShown);
+        Assert.Same(View.Parts.Levels, _run.Engine.Focus.Focused);
+        // Inside the panel the arrows and Tab stay on its two buttons.
+        _run.Driver.Send(Control.Down);
         Assert.Same(View.Parts.Close, _run.Engine.Focus.Focused);
-        // Inside the panel the arrows and Tab stay on its one button.
-        _run.Driver.Send(Control.Up);
         _run.Driver.Send(Control.Next);
+        Assert.Same(View.Parts.Levels, _run.Engine.Focus.Focused);
+        _run.Driver.Send(Control.Previous);
         Assert.Same(View.Parts.Close, _run.Engine.Focus.Focused);
         _run.Driver.Send(Control.Activate);
         Assert.False(View.Parts.About.IsShown);

@@ -237,9 +237,10 @@ public sealed class FocusTableTests
             HowToPlayClose: - - HowToPlayAboutTab -
             """),
         ["BannerPanel"] = (
-            "Close",
+            "HouseAdLevels Close",
             """
-            Close: - - - -
+            HouseAdLevels: - Close - -
+            Close: HouseAdLevels - - -
             """),
     };
 }

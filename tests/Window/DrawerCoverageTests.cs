@@ -44,7 +44,7 @@ public sealed class DrawerCoverageTests
             engine.Start(screen);
             roots.Add(engine.Root!);
         }
-        var banner = HouseBannerLayout.Build(new RectF(0f, Canvas.Height - Canvas.BannerHeight, Canvas.Width, Canvas.BannerHeight), () => { }, () => { });
+        var banner = HouseBannerLayout.Build(new RectF(0f, Canvas.Height - Canvas.BannerHeight, Canvas.Width, Canvas.BannerHeight), () => { }, () => { }, () => { });
         roots.Add(banner.Banner);
         roots.Add(banner.About);
         var stack = new Stack<ScreenObject>(roots);
