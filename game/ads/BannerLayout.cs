@@ -1,4 +1,5 @@
 using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
 
 namespace RingsAndCrosses.Ads;
 
@@ -17,7 +18,10 @@ public static class BannerLayout
     public static AdBannaer Add(ScreenObject root, IAdKit kit, string adUnitId)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var carrier = root.Add(new ScreenObject(ObjectName, new RectF(0f, Canvas.Height - Canvas.BannerHeight, Canvas.Width, Canvas.BannerHeight)));
+        var carrier = root.Add(new ScreenObject(ObjectName, new RectF(0f, Canvas.Height - Canvas.BannerHeight, Canvas.Width, Canvas.BannerHeight))
+        {
+            Role = AccessibleRole.Advertisement, SpokenName = SpokenText.Advertisement,
+        });
         return carrier.Attach(new AdBannaer(kit, adUnitId));
     }
 }

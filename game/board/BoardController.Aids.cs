@@ -117,6 +117,10 @@ public abstract partial class BoardController<TBoard>
         HintMark.Sprite = ((mark == BoardTable.RingValue ? BoxRing : BoxCross)[cell - 1] as Image)?.Sprite;
         HintMark.Show();
         _hintShownAt = Engine.GameTime;
+        if (Engine.ReaderListening)
+        {
+            Engine.Announce(SpokenText.HintAt(BoxBtn[cell - 1].SpokenName ?? BoxBtn[cell - 1].Name));
+        }
     }
 
     // After a mark: the hint goes, and the last-move outline follows a cross and goes with a ring.

@@ -164,6 +164,10 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
             PlayIfSoundOn(CrossSound);
             BoxCross[i].Show();
             value = BoardTable.CrossValue;
+            if (!TwoPlayers && Engine.ReaderListening)
+            {
+                Engine.Announce(SpokenText.OpponentMove(BoxBtn[i].SpokenName ?? BoxBtn[i].Name));
+            }
         }
         Cells[i] = value;
         MarksPlaced++;
@@ -330,6 +334,10 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
             IsCompleteGame = true;
             SetAllButtons(false);
             var image = lineImages[l];
+            if (!image.IsShownSelf)
+            {
+                Engine.Announce(TwoPlayers ? SpokenText.SideWins(ringsLine) : IsPlayerTurn ? SpokenText.YouWin : SpokenText.YouLose);
+            }
             image.Show();
             if (TwoPlayers)
             {
@@ -350,6 +358,7 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
             IsDrawnPending = true;
             BoardAnim.SetParameter(AnimationParameters.IsDrawn, true);
             DrawNote.Show();
+            Engine.Announce(SpokenText.Drawn);
         }
 
         UpdateAids();

@@ -39,6 +39,8 @@ public sealed partial class Engine
     private readonly ShortcutKeys _shortcuts;
     private FrameInput _input = new();
     private bool _backTaken;
+    private readonly List<string> _announcements = new();
+    private readonly List<ScreenObject> _readerPresses = new();
 
     /// <summary>Creates an engine over a table of screens.</summary>
     public Engine(ScreenRegistry screens, EngineLog? log = null)
@@ -129,6 +131,35 @@ public sealed partial class Engine
     /// </summary>
     public IReadOnlyList<SoundSource> SoundsStartedThisFrame => _soundsStarted;
 
+    /// <summary>
+    /// True while a screen reader follows the game (the host sets it): only then are announcements
+    /// kept, so without one the game records nothing for it.
+    /// </summary>
+    public bool ReaderListening { get; set; }
+
+    /// <summary>What the game announced during the last frame, in order (empty while no reader listens).</summary>
+    public IReadOnlyList<string> Announcements => _announcements;
+
+    /// <summary>Announces a moment of play to a screen reader (the opponent's move, the end of a match).</summary>
+    public void Announce(string text)
+    {
+        if (ReaderListening && !string.IsNullOrEmpty(text))
+        {
+            _announcements.Add(text);
+        }
+    }
+
+    /// <summary>
+    /// Presses an object for a screen reader, at the next frame's input exactly as a click on its
+    /// centre would: a press that something else lies over (a mark, a pop-up) reaches that instead,
+    /// and only a shown button acts. Called on the main thread.
+    /// </summary>
+    public void PressForReader(ScreenObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        _readerPresses.Add(target);
+    }
+
     /// <summary>The object that took the last pointer press or key press, for tests and logs.</summary>
     public ScreenObject? LastPressTarget { get; internal set; }
 
@@ -214,6 +245,10 @@ public sealed partial class Engine
         if (RunPosted())
         {
             _moving |= FrameNeeds.Posted;
+        }
+        if (_announcements.Count > 0)
+        {
+            _announcements.Clear();
         }
         foreach (var service in _frameServices)
         {
@@ -320,6 +355,7 @@ public sealed partial class Engine
             TopPopUp()?.Dismiss?.Invoke();
         }
         Clicks.Deliver(_input, hovered);
+        DeliverReaderPresses();
         Focus.Update(_input);
         _shortcuts.Deliver(_input);
         MarkHovered(hovered as Button);
@@ -346,6 +382,24 @@ public sealed partial class Engine
         {
             button.IsHovered = true;
         }
+    }
+
+    private void DeliverReaderPresses()
+    {
+        for (var i = 0; i < _readerPresses.Count; i++)
+        {
+            var target = _readerPresses[i];
+            if (!target.IsShown || !ReferenceEquals(target.RootObject().Host, this))
+            {
+                continue;
+            }
+            var hit = TopmostAt((target.HitArea ?? target.Bounds).Center);
+            if (hit != null)
+            {
+                Click(hit);
+            }
+        }
+        _readerPresses.Clear();
     }
 
     private void RunScripts(ScreenObject obj)

@@ -71,6 +71,21 @@ public class ScreenObject
     /// </summary>
     public Action? Dismiss { get; set; }
 
+    /// <summary>What a screen reader is told the object is; by default taken from its kind.</summary>
+    public AccessibleRole Role { get; set; }
+
+    /// <summary>
+    /// What a screen reader calls the object where its own text does not say it: an icon button
+    /// ("Home"), a level tile with its board, a cell's place ("Row 2, column 3"), a mark ("ring").
+    /// </summary>
+    public string? SpokenName { get; set; }
+
+    /// <summary>For a switch: whether it is on now, as a screen reader reads it.</summary>
+    public Func<bool>? IsChecked { get; set; }
+
+    /// <summary>Said after the name when a screen reader reads it (whose turn an indicator shows).</summary>
+    public Func<string>? SpokenState { get; set; }
+
     /// <summary>The object's own shown state; it is drawn only when its parents are shown too.</summary>
     public bool IsShownSelf => _shownSelf;
 
@@ -200,6 +215,17 @@ public class ScreenObject
         {
             child.Parent = null;
         }
+    }
+
+    /// <summary>The root of the tree this object is in.</summary>
+    internal ScreenObject RootObject()
+    {
+        var root = this;
+        while (root.Parent != null)
+        {
+            root = root.Parent;
+        }
+        return root;
     }
 
     /// <summary>The engine running a frame over the tree this object is in, or null.</summary>

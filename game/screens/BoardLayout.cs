@@ -25,6 +25,8 @@ public static class BoardLayout
         var table = BoardController<TBoard>.Table;
         var root = new ScreenObject(objectName, Canvas.Bounds);
         root.Hide();
+        root.Role = AccessibleRole.Table;
+        root.SpokenName = SpokenText.Board;
         root.Attach(board);
         // Read by the marks' look: while the board waits to start again after a draw, they dim and
         // shake. The blend takes about the wait itself.
@@ -41,6 +43,8 @@ public static class BoardLayout
             button.OffOnlyBriefly = true;
             button.Preview = Look.Ring;
             button.PreviewColor = Look.RingColor;
+            button.Role = AccessibleRole.TableCell;
+            button.SpokenName = SpokenText.Cell((k - 1) / table.Side + 1, (k - 1) % table.Side + 1);
             board.BoxBtn[k - 1] = button;
         }
         // Beneath the marks: the outline on the cell of the opponent's last cross glows around it.
@@ -48,8 +52,8 @@ public static class BoardLayout
         board.LastMoveMark.Hide();
         for (var k = 1; k <= table.CellCount; k++)
         {
-            board.BoxRing[k - 1] = root.Add(MarkImage("Ring" + k.ToString(CultureInfo.InvariantCulture), cells[k - 1], Look.Ring, Look.RingColor));
-            board.BoxCross[k - 1] = root.Add(MarkImage("Cross" + k.ToString(CultureInfo.InvariantCulture), cells[k - 1], Look.Cross, Look.CrossColor));
+            board.BoxRing[k - 1] = root.Add(MarkImage("Ring" + k.ToString(CultureInfo.InvariantCulture), cells[k - 1], Look.Ring, Look.RingColor, SpokenText.Ring));
+            board.BoxCross[k - 1] = root.Add(MarkImage("Cross" + k.ToString(CultureInfo.InvariantCulture), cells[k - 1], Look.Cross, Look.CrossColor, SpokenText.Cross));
         }
         board.HintMark = root.Add(new Image("HintMark", cells[0], Look.Ring) { Style = Look.HintMark, Color = Look.Gold });
         board.HintMark.Hide();
@@ -99,13 +103,14 @@ public static class BoardLayout
         return rects;
     }
 
-    private static Image MarkImage(string name, RectF cell, Sprite sprite, ColorF colour)
+    private static Image MarkImage(string name, RectF cell, Sprite sprite, ColorF colour, string spoken)
     {
         // Drawn inside the cell, but it takes presses on the whole cell, so no press on a marked
         // cell can reach the cell's button beneath it.
         var image = new Image(name, cell.Inflate(-cell.Width * 0.14f), sprite)
         {
             Style = Look.Mark, Color = colour, TakesPresses = true, HitArea = cell,
+            Role = AccessibleRole.Hidden, SpokenName = spoken,
         };
         image.Hide();
         return image;
@@ -134,14 +139,17 @@ public static class BoardLayout
         board.UpRingAnim = new AnimationController();
         board.UpCrossAnim = new AnimationController();
         board.UpLineAnim = new AnimationController();
-        root.Add(new Image("RingTurn", PlayLayoutMetrics.RingIndicator, Look.Ring) { Style = Look.Indicator, Color = Look.RingColor, Animation = board.UpRingAnim });
-        root.Add(new Image("CrossTurn", PlayLayoutMetrics.CrossIndicator, Look.Cross) { Style = Look.Indicator, Color = Look.CrossColor, Animation = board.UpCrossAnim });
+        var two = MainScene.IsTwoPlayers;
+        root.Add(new Image("RingTurn", PlayLayoutMetrics.RingIndicator, Look.Ring) { Style = Look.Indicator, Color = Look.RingColor, Animation = board.UpRingAnim })
+            .Speaks(two ? SpokenText.Rings : SpokenText.You, board.UpRingAnim);
+        root.Add(new Image("CrossTurn", PlayLayoutMetrics.CrossIndicator, Look.Cross) { Style = Look.Indicator, Color = Look.CrossColor, Animation = board.UpCrossAnim })
+            .Speaks(two ? SpokenText.Crosses : SpokenText.Opponent, board.UpCrossAnim);
         root.Add(new Panel("TurnBar", PlayLayoutMetrics.TurnBar, Look.Accent) { Style = Look.TurnBar, Animation = board.UpLineAnim, CornerRadius = 5f });
         if (MainScene.IsTwoPlayers)
         {
             // Two players: each indicator says whose it is.
-            root.Add(new Label("RingsName", PlayLayoutMetrics.IndicatorName(PlayLayoutMetrics.RingIndicator), Texts.Get("Rings"), 26f) { Color = Look.RingColor });
-            root.Add(new Label("CrossesName", PlayLayoutMetrics.IndicatorName(PlayLayoutMetrics.CrossIndicator), Texts.Get("Crosses"), 26f) { Color = Look.CrossColor });
+            root.Add(new Label("RingsName", PlayLayoutMetrics.IndicatorName(PlayLayoutMetrics.RingIndicator), Texts.Get("Rings"), 26f) { Color = Look.RingColor, Role = AccessibleRole.Hidden });
+            root.Add(new Label("CrossesName", PlayLayoutMetrics.IndicatorName(PlayLayoutMetrics.CrossIndicator), Texts.Get("Crosses"), 26f) { Color = Look.CrossColor, Role = AccessibleRole.Hidden });
         }
     }
 
@@ -153,17 +161,29 @@ public static class BoardLayout
         home.Style = Look.IconButton;
         home.Icon = Look.Home;
         home.Face = Look.Quiet;
+        home.SpokenName = SpokenText.Home;
         board.TakeBackBtn = root.Add(new Button("TakeBack", PlayLayoutMetrics.TopBarButton(1), board.TakeBackBtnClick)
         {
             Style = Look.IconButton, Icon = Look.TakeBack, Face = Look.Quiet, Shortcut = Shortcut.TakeBack,
+            SpokenName = SpokenText.TakeBack,
         });
         board.HintBtn = root.Add(new Button("Hint", PlayLayoutMetrics.TopBarButton(2), board.HintBtnClick)
         {
             Style = Look.IconButton, Icon = Look.Hint, Face = Look.Quiet, Shortcut = Shortcut.Hint,
+            SpokenName = SpokenText.Hint,
         });
         var restart = root.Add(new Button("Restart", PlayLayoutMetrics.TopBarButton(3), board.ReplayBtnCLick));
         restart.Style = Look.IconButton;
         restart.Icon = Look.Replay;
         restart.Face = Look.Quiet;
+        restart.SpokenName = SpokenText.Restart;
+    }
+
+    // A turn indicator as a reader reads it: whose it is, and whether that side is to move.
+    private static void Speaks(this Image indicator, string side, AnimationController turn)
+    {
+        indicator.Role = AccessibleRole.Label;
+        indicator.SpokenName = side;
+        indicator.SpokenState = () => turn.GetParameter(AnimationParameters.IsTurn) ? SpokenText.ToMove : SpokenText.Waiting;
     }
 }

@@ -29,6 +29,7 @@ public static class HowToPlayLayout
         var panel = help.Panel = root.Add(new Panel("HowToPlayPanel", Canvas.Bounds, PopUpFrame.ShadeColor)
         {
             Style = Look.Dim, TakesPresses = true, IsPopUp = true, Dismiss = help.CloseBtnClick,
+            SpokenName = SpokenText.HowToPlay,
         });
         panel.Hide();
         panel.Add(new Panel("HowToPlayCard", Card, new ColorF(0.17f, 0.20f, 0.37f)) { Style = Look.Card, CornerRadius = 36f, TakesPresses = true });
@@ -44,7 +45,7 @@ public static class HowToPlayLayout
         });
         help.CloseBtn = panel.Add(new Button("HowToPlayClose", new RectF(Card.Right - 112f, tabY - 4f, 84f, 84f), help.CloseBtnClick)
         {
-            Style = Look.IconButton, Icon = Look.Close, Face = Look.Quiet,
+            Style = Look.IconButton, Icon = Look.Close, Face = Look.Quiet, SpokenName = SpokenText.Close,
         });
 
         var top = tabY + 104f;
@@ -87,7 +88,7 @@ public static class HowToPlayLayout
         {
             scale = Math.Max(TextFit.MinScale, scale - 0.05f);
         }
-        var page = new ScreenObject(name, Card);
+        var page = new ScreenObject(name, Card) { Role = AccessibleRole.Text };
         var left = Card.X + 40f;
         var width = Card.Width - 80f;
         var detailLeft = Card.X + DetailX;

@@ -43,7 +43,7 @@ public static class LevelScreenLayout
     /// <summary>Builds the level screen's tree.</summary>
     public static ScreenObject Build(Engine engine)
     {
-        var root = new ScreenObject(ScreenNames.LevelScene, Canvas.Bounds);
+        var root = new ScreenObject(ScreenNames.LevelScene, Canvas.Bounds) { SpokenName = SpokenText.Window("Choose a level") };
         root.Add(new Panel("Background", Canvas.Bounds, Look.Night) { Style = Look.Background });
         var sceneObject = root.Add(new ScreenObject("Levels", Canvas.Bounds));
         var scene = sceneObject.Attach(new LevelScene());
@@ -80,6 +80,7 @@ public static class LevelScreenLayout
                 tile.Style = Look.LevelButton;
                 tile.Text = text;
                 tile.FontSize = 34f;
+                tile.SpokenName = SpokenText.LevelWithBoard(level, group.Table);
                 tile.Face = GroupFaces[g];
                 tile.StartsFocus = level == startLevel;
             }
@@ -91,6 +92,7 @@ public static class LevelScreenLayout
         back.Style = Look.IconButton;
         back.Icon = Look.Back;
         back.Face = Look.Quiet;
+        back.SpokenName = SpokenText.Home;
 
         scene.ClickSound = root.Add(new SoundSource("ClickSound", Look.ClickClip));
         scene.LevelSound = root.Add(new SoundSource("LevelSound", Look.LevelClip));

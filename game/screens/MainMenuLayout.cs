@@ -28,6 +28,7 @@ public static class MainMenuLayout
     public static ScreenObject Build(Engine engine)
     {
         var root = TitleBlock.Root(ScreenNames.MainScene, Look.Dusk, logoTop: 180f);
+        root.SpokenName = SpokenText.Window("Main menu");
 
         var menuObject = root.Add(new ScreenObject("Menu", Canvas.Bounds));
         var menu = menuObject.Attach(new MainScene
@@ -52,12 +53,14 @@ public static class MainMenuLayout
         var sound = root.Add(new Button("SoundBtn", SoundButton, menu.SoundBtnClick));
         sound.Style = Look.IconButton;
         sound.Face = Look.Quiet;
+        sound.SpokenName = SpokenText.Sound;
+        sound.IsChecked = static () => MainScene.IsSoundOn;
         menu.SoundBtnImg = sound.Add(new Image("SoundBtnImg", SoundButton.Inflate(-24f), menu.SoundOffBtnImg));
         var noDevice = sound.Add(new Image("NoSoundDevice", NoSoundDeviceMarkBounds, Look.NoSoundDevice) { Color = Look.Gold });
         noDevice.Hide();
         sound.Attach(new NoSoundDeviceMark { Mark = noDevice });
 
-        root.Add(new Button("HelpBtn", HelpButton, menu.HelpBtnClick) { Style = Look.IconButton, Icon = Look.Help, Face = Look.Quiet });
+        root.Add(new Button("HelpBtn", HelpButton, menu.HelpBtnClick) { Style = Look.IconButton, Icon = Look.Help, Face = Look.Quiet, SpokenName = SpokenText.HowToPlay });
 
         menu.CLickSound = root.Add(new SoundSource("CLickSound", Look.ClickClip));
         menu.LevelSound = root.Add(new SoundSource("LevelSound", Look.LevelClip));

@@ -27,6 +27,9 @@ public sealed class PlayCanvasOperate : ScreenScript
     private int _labelLevel = int.MinValue;
     private string _levelText = BlankLabel;
 
+    /// <summary>The level as a screen reader says it ("Level 12"), for the window's name.</summary>
+    public string SpokenLevel { get; private set; } = string.Empty;
+
     /// <inheritdoc />
     public override void OnScreenStart()
     {
@@ -113,6 +116,11 @@ public sealed class PlayCanvasOperate : ScreenScript
             _labelLevel = level;
             // TRANSLATORS: the level label over the board, "Level - 7"; {0} is the level number.
             _levelText = Texts.Count("Level - {0}", "Level - {0}", level);
+            SpokenLevel = SpokenText.Level(level);
+            if (Engine.ReaderListening)
+            {
+                Engine.Announce(SpokenText.LevelWithBoard(level, LevelRanges.Boards[LevelRanges.BoardOf(level)].Table));
+            }
         }
         return _levelText;
     }

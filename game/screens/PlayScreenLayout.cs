@@ -17,6 +17,8 @@ public static class PlayScreenLayout
         root.Add(new Panel("Background", Canvas.Bounds, Look.Night) { Style = Look.Background });
         var frameObject = root.Add(new ScreenObject("PlayCanvas", Canvas.Bounds));
         var frame = frameObject.Attach(new PlayCanvasOperate());
+        root.SpokenName = TitleBlock.GameName;
+        root.SpokenState = () => frame.SpokenLevel;
 
         frame.Point3_3by3 = root.Add(BoardLayout.Build("Point3_3by3", new PlayScene(), frame));
         frame.Point3_4by4 = root.Add(BoardLayout.Build("Point3_4by4", new PlayFourByFour(), frame));

@@ -71,6 +71,7 @@ public static class PopUps
     {
         var card = PlayLayoutMetrics.PopUpCardFor(buttons.Length);
         var shade = PopUpFrame.Build(name, card, icon, accent, title, Heading);
+        shade.Role = AccessibleRole.Alert;
         for (var i = 0; i < buttons.Length; i++)
         {
             buttons[i].Bounds = PlayLayoutMetrics.PopUpRow(card, i);

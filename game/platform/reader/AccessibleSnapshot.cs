@@ -1,0 +1,66 @@
+namespace RingsAndCrosses.Platform;
+
+/// <summary>
+/// What a screen reader sees of the game at one frame: the window, everything under it, and the
+/// announcement. Made on the main thread and never changed after, so the bus thread reads it freely.
+/// </summary>
+public sealed class AccessibleSnapshot
+{
+    /// <summary>The window's id.</summary>
+    public const int WindowId = 1;
+
+    /// <summary>The id of the announcement, the window's last child.</summary>
+    public const int AnnouncementId = 2;
+
+    private readonly Dictionary<int, AccessibleNode> _nodes;
+
+    internal AccessibleSnapshot(Dictionary<int, AccessibleNode> nodes, int announcements)
+    {
+        _nodes = nodes;
+        AnnouncementCount = announcements;
+    }
+
+    /// <summary>The window.</summary>
+    public AccessibleNode Window => _nodes[WindowId];
+
+    /// <summary>Every node, the window first.</summary>
+    public IEnumerable<AccessibleNode> Nodes => _nodes.Values;
+
+    /// <summary>How many announcements were made up to this reading.</summary>
+    public int AnnouncementCount { get; }
+
+    /// <summary>The node of that id, if it is on screen.</summary>
+    public bool TryGet(int id, out AccessibleNode node) => _nodes.TryGetValue(id, out node!);
+
+    /// <summary>The node that holds the keyboard focus, or null.</summary>
+    public AccessibleNode? Focused()
+    {
+        foreach (var node in _nodes.Values)
+        {
+            if ((node.States & AccessibleStates.Focused) != 0)
+            {
+                return node;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The index of a node among its parent's children, or -1.</summary>
+    public int IndexInParent(AccessibleNode node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        return _nodes.TryGetValue(node.ParentId, out var parent) ? parent.ChildList.IndexOf(node.Id) : -1;
+    }
+
+    /// <summary>The cell of a table at a row and column, or null.</summary>
+    public AccessibleNode? CellAt(AccessibleNode table, int row, int column)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        if (table.Role != AccessibleRole.Table || row < 0 || column < 0 || row >= table.Row || column >= table.Column)
+        {
+            return null;
+        }
+        var index = row * table.Column + column;
+        return index < table.ChildList.Count && _nodes.TryGetValue(table.ChildList[index], out var cell) ? cell : null;
+    }
+}
