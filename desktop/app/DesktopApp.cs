@@ -42,6 +42,7 @@ public static class DesktopApp
         // The desktop's preferences are read once the window is open; the first frame waits a moment
         // for them, so a player who asked for high contrast does not see the normal look flash by.
         using var appearance = host.System.WatchAppearance(engine.Log);
+        using var reader = host.System.WatchScreenReader(engine.Log, TitleBlock.GameName);
         using (host)
         {
             appearance.WaitForFirstRead(FirstReadWait);
@@ -52,7 +53,9 @@ public static class DesktopApp
                 engine.Appearance = appearance.Current;
                 host.ReadInput(input);
                 frameHook?.Invoke(host, input);
+                reader.BeforeFrame(engine);
                 host.StepFrame(input);
+                reader.AfterFrame(engine, host);
                 input.Clear();
                 if (options.Frames > 0 && engine.FrameCount >= options.Frames)
                 {

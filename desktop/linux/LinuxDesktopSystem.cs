@@ -32,6 +32,8 @@ internal sealed class LinuxDesktopSystem : IDesktopSystem
 
     public IAppearanceSource WatchAppearance(EngineLog log) => AppearanceWatcher.Start(log);
 
+    public IScreenReader WatchScreenReader(EngineLog log, string appName) => ScreenReaderLink.Start(log, appName);
+
     public void Dispose()
     {
         _link?.Dispose();

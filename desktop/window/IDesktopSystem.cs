@@ -31,4 +31,7 @@ public interface IDesktopSystem : IDisposable
 
     /// <summary>Starts following the desktop's appearance preferences.</summary>
     IAppearanceSource WatchAppearance(EngineLog log);
+
+    /// <summary>Starts following whether assistive technology is on, and serves the game to it while it is.</summary>
+    IScreenReader WatchScreenReader(EngineLog log, string appName);
 }

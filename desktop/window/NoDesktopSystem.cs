@@ -29,6 +29,23 @@ public sealed class NoDesktopSystem : IDesktopSystem
 
     public IAppearanceSource WatchAppearance(EngineLog log) => NoParts.Instance;
 
+    public IScreenReader WatchScreenReader(EngineLog log, string appName) => new NoScreenReader();
+
+    private sealed class NoScreenReader : IScreenReader
+    {
+        public void BeforeFrame(Engine engine)
+        {
+        }
+
+        public void AfterFrame(Engine engine, WindowHost? host)
+        {
+        }
+
+        public void Dispose()
+        {
+        }
+    }
+
     public void Dispose()
     {
     }

@@ -93,6 +93,16 @@ public sealed class WindowHost : IDisposable
     /// <summary>See <see cref="Width"/>.</summary>
     public int Height => Raylib.GetScreenHeight();
 
+    /// <summary>The window's top left corner on the screen, in pixels.</summary>
+    public (int X, int Y) Position
+    {
+        get
+        {
+            var at = Raylib.GetWindowPosition();
+            return ((int)at.X, (int)at.Y);
+        }
+    }
+
     /// <summary>Where the canvas sits in the window now.</summary>
     public Letterbox Letterbox => Letterbox.For(Width, Height);
 

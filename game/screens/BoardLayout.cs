@@ -36,6 +36,7 @@ public static class BoardLayout
 
         root.Add(new Panel("Plate", PlayLayoutMetrics.Plate, Look.Plate) { Style = Look.Grid, CornerRadius = 32f });
         var cells = CellRects(table.Side);
+        var empty = SpokenText.Empty;
         for (var k = 1; k <= table.CellCount; k++)
         {
             var button = root.Add(new Button("Cell" + k.ToString(CultureInfo.InvariantCulture), cells[k - 1], board.CellHandler(k)));
@@ -45,6 +46,7 @@ public static class BoardLayout
             button.PreviewColor = Look.RingColor;
             button.Role = AccessibleRole.TableCell;
             button.SpokenName = SpokenText.Cell((k - 1) / table.Side + 1, (k - 1) % table.Side + 1);
+            button.SpokenState = () => empty;
             board.BoxBtn[k - 1] = button;
         }
         // Beneath the marks: the outline on the cell of the opponent's last cross glows around it.

@@ -43,7 +43,7 @@ public static class LevelScreenLayout
     /// <summary>Builds the level screen's tree.</summary>
     public static ScreenObject Build(Engine engine)
     {
-        var root = new ScreenObject(ScreenNames.LevelScene, Canvas.Bounds) { SpokenName = SpokenText.Window("Choose a level") };
+        var root = new ScreenObject(ScreenNames.LevelScene, Canvas.Bounds) { SpokenName = SpokenText.Window(SpokenText.ChooseLevel) };
         root.Add(new Panel("Background", Canvas.Bounds, Look.Night) { Style = Look.Background });
         var sceneObject = root.Add(new ScreenObject("Levels", Canvas.Bounds));
         var scene = sceneObject.Attach(new LevelScene());

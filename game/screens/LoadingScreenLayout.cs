@@ -18,7 +18,7 @@ public static class LoadingScreenLayout
     public static ScreenObject Build(Engine engine)
     {
         var root = TitleBlock.Root(ScreenNames.Loading, Look.Night, logoTop: 300f);
-        root.SpokenName = SpokenText.Window("Loading");
+        root.SpokenName = SpokenText.Window(SpokenText.Loading);
 
         var loader = root.Add(new ScreenObject("Loader"));
         var loading = loader.Attach(new LoadingSCript());

@@ -28,7 +28,7 @@ public static class MainMenuLayout
     public static ScreenObject Build(Engine engine)
     {
         var root = TitleBlock.Root(ScreenNames.MainScene, Look.Dusk, logoTop: 180f);
-        root.SpokenName = SpokenText.Window("Main menu");
+        root.SpokenName = SpokenText.Window(SpokenText.MainMenu);
 
         var menuObject = root.Add(new ScreenObject("Menu", Canvas.Bounds));
         var menu = menuObject.Attach(new MainScene

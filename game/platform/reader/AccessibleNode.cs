@@ -49,7 +49,7 @@ public sealed class AccessibleNode
     public bool CanPress => Source is Button;
 
     /// <summary>The screen object it was read from, for the main thread only (null for the window and the announcement).</summary>
-    internal ScreenObject? Source { get; }
+    public ScreenObject? Source { get; }
 
     internal List<int> ChildList { get; } = new();
 

@@ -12,9 +12,6 @@ namespace RingsAndCrosses.Platform;
 /// </summary>
 public sealed class AccessibleTreeReader
 {
-    /// <summary>What a cell with nothing on it holds.</summary>
-    public const string EmptyCell = "empty";
-
     private Dictionary<ScreenObject, int> _ids = new(ReferenceEqualityComparer.Instance);
     private Dictionary<ScreenObject, int> _nextIds = new(ReferenceEqualityComparer.Instance);
     private Dictionary<int, AccessibleNode> _nodes = new();
@@ -179,9 +176,13 @@ public sealed class AccessibleTreeReader
 
     private string NameOf(ScreenObject obj, AccessibleRole role)
     {
+        if (role == AccessibleRole.TableCell)
+        {
+            // Its place, then what lies on it: the mark over it, else what the cell says of itself ("empty").
+            return (obj.SpokenName ?? obj.Name) + ": " + (CoveringMark(obj)?.SpokenName ?? obj.SpokenState?.Invoke() ?? string.Empty);
+        }
         var name = role switch
         {
-            AccessibleRole.TableCell => (obj.SpokenName ?? obj.Name) + ": " + (CoveringMark(obj)?.SpokenName ?? EmptyCell),
             AccessibleRole.Dialog or AccessibleRole.Alert => obj.SpokenName ?? FirstLabel(obj)?.Text ?? obj.Name,
             AccessibleRole.Label => obj.SpokenName ?? (obj as Label)?.Text ?? obj.Name,
             AccessibleRole.Text => obj.SpokenName ?? FirstLabel(obj)?.Text ?? obj.Name,

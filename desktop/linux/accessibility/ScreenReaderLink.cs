@@ -1,0 +1,145 @@
+using RingsAndCrosses.Desktop.Window;
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Desktop.Linux;
+
+/// <summary>
+/// The game's side of a screen reader, as the host sees it: before a frame, the presses and focus
+/// requests readers made are handed to the engine (the frame delivers them with the rest of the
+/// input); after it, a changed screen is read and served, with its changes sent as events. Nothing
+/// happens, and no accessibility connection is opened, while no assistive technology is on. A bus
+/// that goes away leaves the game playing, with one line in the log.
+/// </summary>
+internal sealed class ScreenReaderLink : IScreenReader
+{
+    private const int PlacementFrames = 30;
+
+    private readonly AccessibilityStatus _status;
+    private readonly EngineLog _log;
+    private readonly string _appName;
+    private AtSpiServer? _server;
+    private AccessibleTreeReader? _reader;
+    private bool _gaveUp;
+    private bool _activated;
+    private int _sincePlaced = PlacementFrames;
+
+    private ScreenReaderLink(EngineLog log, string appName, string? sessionBus)
+    {
+        _log = log;
+        _appName = appName;
+        _status = AccessibilityStatus.Start(sessionBus);
+    }
+
+    /// <summary>Called on the connection's thread when a reader asked for something: the host wakes up for it.</summary>
+    public Action? Wake { get; set; }
+
+    /// <summary>True while the game's objects are on the accessibility bus.</summary>
+    public bool Serving => _server is { Started.IsCompletedSuccessfully: true } server && server.Started.Result;
+
+    /// <summary>The server's name on the accessibility bus while serving, for tests.</summary>
+    public string? BusName => _server?.UniqueName;
+
+    /// <summary>Starts following the session bus at that address (the session's own when null).</summary>
+    public static ScreenReaderLink Start(EngineLog log, string appName, string? sessionBus = null) => new(log, appName, sessionBus);
+
+    /// <summary>Waits, at most that long, for the first reading of whether assistive technology is on.</summary>
+    public bool WaitForStatus(TimeSpan timeout) => _status.Started.Wait(timeout);
+
+    /// <summary>Hands the readers' requests to the engine. Main thread, before the frame.</summary>
+    public void BeforeFrame(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (_server == null || _reader?.Last is not { } snapshot)
+        {
+            return;
+        }
+        while (_server.Requests.TryDequeue(out var request))
+        {
+            if (!snapshot.TryGet(request.NodeId, out var node) || node.Source is not { } target)
+            {
+                continue;
+            }
+            if (request.Press)
+            {
+                engine.PressForReader(target);
+            }
+            else if (target is Button button)
+            {
+                engine.Focus.Set(button);
+            }
+        }
+    }
+
+    /// <summary>Follows the status, and serves what the frame changed. Main thread, after the frame.</summary>
+    public void AfterFrame(Engine engine, WindowHost? host)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var wanted = _status.Wanted;
+        if (_server == null)
+        {
+            if (wanted && !_gaveUp && _status.Address is { Length: > 0 } address)
+            {
+                _server = AtSpiServer.Start(address, _log, _appName);
+                _server.RequestQueued = Wake;
+                _reader = new AccessibleTreeReader();
+                _activated = false;
+            }
+            else if (!wanted)
+            {
+                _gaveUp = false;
+            }
+            return;
+        }
+        if (!wanted || _server.Lost)
+        {
+            if (_server.Lost)
+            {
+                _log.Info($"screen reader: the accessibility bus went away ({_server.LostReason ?? "closed"}); the game plays on without it");
+                _gaveUp = true;
+            }
+            Stop(engine);
+            return;
+        }
+        if (!_server.Started.IsCompleted)
+        {
+            return;
+        }
+        if (!_server.Started.Result)
+        {
+            _gaveUp = true;
+            Stop(engine);
+            return;
+        }
+        engine.ReaderListening = true;
+        if (host != null && ++_sincePlaced >= PlacementFrames)
+        {
+            _sincePlaced = 0;
+            var (x, y) = host.Position;
+            _server.Place(new ScreenPlacement(x, y, host.Width, host.Height, host.Letterbox));
+        }
+        var before = _reader!.Last;
+        if (_reader.ReadIfChanged(engine) is { } snapshot)
+        {
+            _server.Publish(snapshot, AccessibleChange.Between(before, snapshot));
+            if (!_activated)
+            {
+                _activated = true;
+                _server.Activated();
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        _server?.Dispose();
+        _status.Dispose();
+    }
+
+    private void Stop(Engine engine)
+    {
+        engine.ReaderListening = false;
+        _server?.Dispose();
+        _server = null;
+        _reader = null;
+    }
+}
