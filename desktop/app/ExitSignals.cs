@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using RingsAndCrosses.Desktop.Windows;
 
 namespace RingsAndCrosses.Desktop.App;
 
@@ -6,7 +7,8 @@ namespace RingsAndCrosses.Desktop.App;
 /// SIGTERM (logout, <c>kill</c>), SIGINT (Ctrl+C in a terminal) and SIGHUP (the terminal closed) taken
 /// as the window's close request: the frame loop ends, the sound device and the window close, and the
 /// program exits with 0. A second signal while the program is closing ends it at once, as without
-/// this class, so a player is never left with a program that will not go.
+/// this class, so a player is never left with a program that will not go. On Windows the console's
+/// events stand for them (see <see cref="WindowsConsole"/>).
 /// </summary>
 internal sealed class ExitSignals : IDisposable
 {
@@ -29,6 +31,11 @@ internal sealed class ExitSignals : IDisposable
     public static ExitSignals Listen()
     {
         var signals = new ExitSignals();
+        if (OperatingSystem.IsWindows())
+        {
+            WindowsConsole.Listen(signals.Take);
+            return signals;
+        }
         foreach (var signal in Taken)
         {
             try
@@ -50,12 +57,15 @@ internal sealed class ExitSignals : IDisposable
             registration.Dispose();
         }
         _registrations.Clear();
+        if (OperatingSystem.IsWindows())
+        {
+            WindowsConsole.Stop();
+        }
     }
 
     // On a thread of the runtime's: only a flag is set, the frame loop does the rest.
-    private void Handle(PosixSignalContext context)
-    {
-        var first = Interlocked.CompareExchange(ref _received, (int)context.Signal, 0) == 0;
-        context.Cancel = first;
-    }
+    private void Handle(PosixSignalContext context) => context.Cancel = Take(context.Signal);
+
+    // True for the first signal.
+    private bool Take(PosixSignal signal) => Interlocked.CompareExchange(ref _received, (int)signal, 0) == 0;
 }

@@ -1,10 +1,15 @@
 using RingsAndCrosses.Desktop.App;
 using RingsAndCrosses.Desktop.Icon;
+using RingsAndCrosses.Desktop.Windows;
 using RingsAndCrosses.Platform;
 
 // Rings and Crosses: the desktop program. It opens the window and runs the game until the window
 // is closed or the game quits. A player needs no switch; --help lists those for tests, the bench
 // and packaging.
+if (OperatingSystem.IsWindows())
+{
+    WindowsConsole.AttachToStarter();
+}
 var options = DesktopOptions.Parse(args, out var error);
 if (options == null)
 {

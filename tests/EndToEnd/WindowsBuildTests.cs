@@ -69,7 +69,7 @@ public sealed class WindowsBuildTests : IClassFixture<WinePrefix>
     }
 
     [Fact]
-    public void Under_Wine_version_help_and_a_bad_switch_answer_on_the_terminal_and_a_missing_font_is_one_line()
+    public void Under_Wine_version_help_and_a_bad_switch_answer_on_the_terminal_and_a_missing_font_or_raylib_is_one_line()
     {
         var build = WindowsBuild.Program;
         var version = Run(build, "--version");
@@ -84,23 +84,22 @@ public sealed class WindowsBuildTests : IClassFixture<WinePrefix>
         Assert.True(bad.Code == 2, bad.Transcript);
         Assert.Equal([DesktopApp.MessagePrefix + "unknown or incomplete option \"--no-such-switch\" (--help lists the switches)"], bad.Err);
 
-        // The program without its assets folder, as a partly unzipped copy would be.
-        var copy = Path.Combine(Path.GetTempPath(), "rings-windows-" + Guid.NewGuid().ToString("N")[..8]);
-        try
+        // A partly unzipped copy: without its assets folder, or without raylib.
+        foreach (var (left, line) in new[] { ("assets", "font file missing: "), ("raylib.dll", "cannot open a window: raylib.dll is missing beside the program") })
         {
-            Directory.CreateDirectory(copy);
-            foreach (var file in Directory.GetFiles(build.Folder))
+            var copy = Path.Combine(Path.GetTempPath(), "rings-windows-" + Guid.NewGuid().ToString("N")[..8]);
+            try
             {
-                File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+                CopyWithout(build.Folder, copy, left);
+                var missing = Run(build.In(copy), "--no-audio");
+                Assert.True(missing.Code == 1, missing.Transcript);
+                Assert.Single(missing.Err, l => l.StartsWith(DesktopApp.MessagePrefix + line, StringComparison.Ordinal));
+                Assert.DoesNotContain(missing.Err, l => l.Contains("Unhandled exception", StringComparison.Ordinal));
             }
-            var missing = Run(build.In(copy), "--no-audio");
-            Assert.True(missing.Code == 1, missing.Transcript);
-            Assert.Single(missing.Err, l => l.StartsWith(DesktopApp.MessagePrefix + "font file missing: ", StringComparison.Ordinal));
-            Assert.DoesNotContain(missing.Err, l => l.Contains("Unhandled exception", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Directory.Delete(copy, recursive: true);
+            finally
+            {
+                Directory.Delete(copy, recursive: true);
+            }
         }
     }
 
@@ -110,7 +109,9 @@ public sealed class WindowsBuildTests : IClassFixture<WinePrefix>
         using var desktop = DesktopSession.Start(1280, 1024);
         var linuxMenu = StillMenu(desktop, ProgramBuild.Named(ProgramBuild.Native), _wine.Environment(desktop.Display), "windows-build-linux-menu", closeAfter: true, out _);
 
-        var wineMenu = StillMenu(desktop, WindowsBuild.Program, _wine.Environment(desktop.Display), "windows-build-wine", closeAfter: false, out var running);
+        var environment = _wine.Environment(desktop.Display);
+        environment["DBUS_SESSION_BUS_ADDRESS"] = "unix:path=/nonexistent/bus";
+        var wineMenu = StillMenu(desktop, WindowsBuild.Program, environment, "windows-build-wine", closeAfter: false, out var running);
         using var game = running!.Value.Game;
         var window = running.Value.Window;
         Assert.Equal((linuxMenu.Width, linuxMenu.Height), (wineMenu.Width, wineMenu.Height));
@@ -119,7 +120,11 @@ public sealed class WindowsBuildTests : IClassFixture<WinePrefix>
         Assert.True(differing <= DifferingShare * wineMenu.Width * wineMenu.Height,
             $"the Windows build's menu differs from the Linux build's in {differing} pixels (largest difference {largest}); screenshots in TestResults/e2e/windows-build-*");
 
-        window.OpenLevelOne();
+        // A click released at once (a touchpad's tap) reaches the button all the same.
+        window.InstantClicks(Places.PlayButton, 1);
+        window.WaitFor("levels", Places.Levels, Soon);
+        window.Click(Places.LevelTile(1));
+        window.WaitFor("board", [.. Places.EmptyBoard, Places.PlayersTurn], Soon);
         window.Click(Places.Cell(5));
         window.WaitFor("ring-5-cross-1", [.. Places.Ring(5), Places.Cross(1), Places.PlayersTurn], Soon);
 
@@ -129,6 +134,9 @@ public sealed class WindowsBuildTests : IClassFixture<WinePrefix>
         Assert.True(code == 0, $"the Windows build's exit code on its close request: {code?.ToString() ?? "none"}\n" + game.Transcript());
         Assert.Single(game.ErrorLines, l => l.Contains("no audio device", StringComparison.Ordinal));
         Assert.DoesNotContain(game.ErrorLines.Concat(game.OutputLines), l => l.Contains("Unhandled exception", StringComparison.Ordinal));
+        // The look comes from the Windows settings, not from a session bus, even with one named.
+        Assert.Single(game.ErrorLines, l => l.StartsWith("appearance: ", StringComparison.Ordinal) && l.EndsWith("(Windows settings)", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.ErrorLines, l => l.Contains("bus", StringComparison.Ordinal));
     }
 
     // Starts a build, waits for its menu and for it to stand still (the pointer off the window), and
@@ -189,6 +197,20 @@ public sealed class WindowsBuildTests : IClassFixture<WinePrefix>
         var code = game.WaitForExit(TimeSpan.FromSeconds(60));
         Assert.True(code != null, $"{string.Join(' ', args)} did not end within a minute under Wine\n" + game.Transcript());
         return (code.Value, [.. game.OutputLines], [.. game.ErrorLines], game.Transcript());
+    }
+
+    private static void CopyWithout(string from, string to, string left)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(from, file);
+            if (relative == left || relative.StartsWith(left + "/", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(to, relative))!);
+            File.Copy(file, Path.Combine(to, relative));
+        }
     }
 
     // The PNG images of an .ico file, in its order.

@@ -1,0 +1,88 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
+using Raylib_cs;
+using static RingsAndCrosses.Desktop.Windows.Win32;
+
+namespace RingsAndCrosses.Desktop.Windows;
+
+/// <summary>
+/// The game window's messages that raylib's window layer does not act on, heard by a window procedure
+/// placed in front of the layer's own (which then gets every message as before):
+/// a left press and release that both come within one poll of the window's events (a touchpad's tap:
+/// raylib keeps only the button's state at each poll, so such a click leaves no trace there); a
+/// change of the system's settings (high contrast, animations); and a move to a monitor of another
+/// scale, where the window takes the size Windows proposes for the new scale, as per-monitor DPI
+/// asks (the layer itself would keep its old pixel size). Everything here runs on the window's
+/// thread, inside the poll.
+/// </summary>
+[SupportedOSPlatform("windows")]
+internal static unsafe class WindowMessages
+{
+    private static nint _window;
+    private static nint _previous;
+    private static bool _downInPoll;
+    private static int _tapsInPoll;
+    private static int _settingChanges;
+    private static int _scaleChanges;
+
+    /// <summary>How many times the system's settings changed so far.</summary>
+    public static int SettingChanges => Volatile.Read(ref _settingChanges);
+
+    /// <summary>How many times the window moved to a monitor of another scale so far.</summary>
+    public static int ScaleChanges => _scaleChanges;
+
+    /// <summary>Starts hearing the window's messages (once; again after <see cref="Stop"/>).</summary>
+    public static void Listen(nint window)
+    {
+        if (_window != 0 || window == 0)
+        {
+            return;
+        }
+        _window = window;
+        _previous = SetWindowLongPtr(window, GwlpWndProc, (nint)(delegate* unmanaged<nint, uint, nint, nint, nint>)&Proc);
+    }
+
+    /// <summary>Puts the window layer's own procedure back.</summary>
+    public static void Stop()
+    {
+        if (_window == 0)
+        {
+            return;
+        }
+        SetWindowLongPtr(_window, GwlpWndProc, _previous);
+        _window = 0;
+    }
+
+    /// <summary>The clicks that went down and came up within the poll just made; counting starts afresh for the next poll.</summary>
+    public static int TakeTaps()
+    {
+        var taps = _tapsInPoll;
+        _tapsInPoll = 0;
+        _downInPoll = false;
+        return taps;
+    }
+
+    [UnmanagedCallersOnly]
+    private static nint Proc(nint window, uint message, nint wParam, nint lParam)
+    {
+        switch (message)
+        {
+            case WmLButtonDown:
+                _downInPoll = true;
+                break;
+            case WmLButtonUp when _downInPoll:
+                _downInPoll = false;
+                _tapsInPoll++;
+                break;
+            case WmSettingChange:
+                Interlocked.Increment(ref _settingChanges);
+                break;
+            case WmDpiChanged when lParam != 0 && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode):
+                var proposed = (Rect*)lParam;
+                SetWindowPos(window, 0, proposed->Left, proposed->Top, proposed->Right - proposed->Left, proposed->Bottom - proposed->Top, SwpNoZOrder | SwpNoActivate);
+                _scaleChanges++;
+                break;
+        }
+        return CallWindowProc(_previous, window, message, wParam, lParam);
+    }
+}

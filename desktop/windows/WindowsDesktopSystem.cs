@@ -1,0 +1,50 @@
+using System.Runtime.Versioning;
+using Raylib_cs;
+using RingsAndCrosses.Desktop.Window;
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Desktop.Windows;
+
+/// <summary>
+/// The desktop system on Windows. The window's messages raylib does not act on are heard from when
+/// the window is watched until this is disposed (see <see cref="WindowMessages"/>). Windows keeps
+/// the window's picture itself, so the window needs no watch for being covered or exposed.
+/// </summary>
+[SupportedOSPlatform("windows")]
+internal sealed unsafe class WindowsDesktopSystem : IDesktopSystem
+{
+    private readonly NoDesktopSystem _none = new();
+
+    // Per-monitor DPI awareness comes from the program's manifest, before any window exists.
+    public void PrepareProcess()
+    {
+    }
+
+    public IDisplayCheck CheckDisplay() => WindowsScreen.Check();
+
+    public IWindowReports WatchWindow()
+    {
+        WindowMessages.Listen((nint)Raylib.GetWindowHandle());
+        return _none.WatchWindow();
+    }
+
+    public ILostClicks WatchClicks()
+    {
+        WindowMessages.Listen((nint)Raylib.GetWindowHandle());
+        return new WindowsClicks();
+    }
+
+    public IInputWait InputWait() => new WindowsInputWait();
+
+    public void QuietSoundLibrary()
+    {
+    }
+
+    public IAppearanceSource WatchAppearance(EngineLog log) => WindowsAppearance.Start(log);
+
+    public void Dispose()
+    {
+        WindowMessages.Stop();
+        _none.Dispose();
+    }
+}
