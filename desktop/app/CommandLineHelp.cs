@@ -29,7 +29,7 @@ public static class CommandLineHelp
         var width = Switches.Max(s => s.Switch.Length) + 2;
         var lines = new List<string>
         {
-            $"Usage: {AppInfo.Command} [SWITCH]...",
+            $"Usage: {(OperatingSystem.IsWindows() ? "RingsAndCrosses.exe" : AppInfo.Command)} [SWITCH]...",
             $"{DesktopOptions.Title}: rings against crosses, fifty levels on six boards. A player needs no switch:",
             "start the game and play with the mouse or the keyboard (arrows, Enter, Escape; F11 or Alt+Enter",
             "for fullscreen). The switches are for tests, the benchmarks and packaging.",

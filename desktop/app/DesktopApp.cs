@@ -36,7 +36,7 @@ public static class DesktopApp
         }
         catch (DesktopStartException e)
         {
-            LineWriter.TryWriteLine(errors, MessagePrefix + e.Message);
+            StartFailure.Say(errors, MessagePrefix + e.Message);
             return 1;
         }
         // The desktop's preferences are read once the window is open; the first frame waits a moment

@@ -13,7 +13,7 @@ if (OperatingSystem.IsWindows())
 var options = DesktopOptions.Parse(args, out var error);
 if (options == null)
 {
-    LineWriter.TryWriteLine(Console.Error, DesktopApp.MessagePrefix + error + " (--help lists the switches)");
+    StartFailure.Say(Console.Error, DesktopApp.MessagePrefix + error + " (--help lists the switches)");
     return 2;
 }
 if (options.ShowHelp)

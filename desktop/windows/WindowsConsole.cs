@@ -22,6 +22,9 @@ internal static unsafe class WindowsConsole
     /// <summary>True when standard error goes somewhere: a terminal, a file or a pipe.</summary>
     public static bool HasStandardError => Usable(GetStdHandle(StdError));
 
+    /// <summary>Shows a line in a message box, for a player who started the program without a terminal.</summary>
+    public static void ShowAlone(string line) => _ = MessageBox(0, line, "Rings and Crosses", MbOk | MbIconError);
+
     /// <summary>Takes the starting terminal's console, if there is one; call before anything is written.</summary>
     public static void AttachToStarter()
     {
