@@ -40,7 +40,7 @@ public sealed class WindowsBuildTests : IClassFixture<WinePrefix>
         {
             var top = Path.GetFileNameWithoutExtension(WindowsBuild.ZipName) + "/";
             var names = zip.Entries.Where(e => e.Length > 0).Select(e => e.FullName).ToHashSet(StringComparer.Ordinal);
-            foreach (var file in new[] { "RingsAndCrosses.exe", "raylib.dll", "assets/fonts/DejaVuSans-Bold.ttf", "README.txt", "LICENSES.txt" })
+            foreach (var file in new[] { "RingsAndCrosses.exe", "raylib.dll", "assets/fonts/DejaVuSans-Bold.ttf", "locale/de/LC_MESSAGES/rings-and-crosses.mo", "README.txt", "LICENSES.txt" })
             {
                 Assert.Contains(top + file, names);
             }
