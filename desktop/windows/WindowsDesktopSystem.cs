@@ -42,6 +42,9 @@ internal sealed unsafe class WindowsDesktopSystem : IDesktopSystem
 
     public IAppearanceSource WatchAppearance(EngineLog log) => WindowsAppearance.Start(log);
 
+    // The game serves no Windows screen reader yet (that would be UI Automation).
+    public IScreenReader WatchScreenReader(EngineLog log, string appName) => _none.WatchScreenReader(log, appName);
+
     public void Dispose()
     {
         WindowMessages.Stop();
