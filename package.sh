@@ -11,6 +11,7 @@
 #   ./package.sh --dist DIR          build into DIR instead of dist/
 #   ./package.sh --no-windows        build the Linux packages only
 #   ./package.sh --windows-only      build the Windows zip only
+#   ./package.sh --settings FILE     take the publisher's settings from FILE (packaging/publisher.conf)
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -19,6 +20,7 @@ linux=true
 windows=true
 published=""
 dist=$PWD/dist
+settings=$PWD/packaging/publisher.conf
 while [ $# -gt 0 ]; do
     case "$1" in
         --no-screenshots) screenshots=false ;;
@@ -26,7 +28,8 @@ while [ $# -gt 0 ]; do
         --no-windows) windows=false ;;
         --windows-only) linux=false; screenshots=false ;;
         --dist) mkdir -p "${2:?--dist needs a folder}"; dist=$(cd "$2" && pwd); shift ;;
-        -h|--help) sed -n '2,13p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+        --settings) settings=$(realpath "${2:?--settings needs a file}"); shift ;;
+        -h|--help) sed -n '2,14p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
         *) echo "package.sh: unknown switch $1" >&2; exit 2 ;;
     esac
     shift
@@ -45,6 +48,62 @@ mkdir -p "$work" "$dist"
 fail() {
     echo "package.sh: $*" >&2
     exit 1
+}
+
+# The publisher's settings: KEY=value lines, read as text (never run). A web address must be
+# http(s) and a maintainer "Name <address>", in letters, digits and the few marks they need: no
+# quote, space, <, >, |, & or backslash, each of which would change what the files around them say.
+[ -f "$settings" ] || fail "no settings file $settings"
+address_pattern="https?://[A-Za-z0-9._~:/?#@!\$'()*+,;=%-]+"
+maintainer_pattern="[A-Za-z0-9 ._()'-]+ <[A-Za-z0-9._+-]+@[A-Za-z0-9.-]+>"
+setting() {
+    sed -n "s/^$1=//p" "$settings" | tail -n 1 | sed 's/^[[:space:]]*//; s/[[:space:]]*$//'
+}
+address_setting() {
+    local value
+    value=$(setting "$1")
+    if [ -n "$value" ] && ! printf '%s' "$value" | grep -Eqx "$address_pattern"; then
+        fail "$1 in $settings is not an http(s) address: $value"
+    fi
+    printf '%s' "$value"
+}
+homepage=$(address_setting HOMEPAGE_URL)
+bugtracker=$(address_setting BUGTRACKER_URL)
+source_url=$(address_setting SOURCE_URL)
+screenshots_url=$(address_setting SCREENSHOTS_URL)
+screenshots_url=${screenshots_url%/}
+maintainer=$(setting MAINTAINER)
+if [ -z "$maintainer" ] && [ -n "${DEBFULLNAME:-}" ] && [ -n "${DEBEMAIL:-}" ]; then
+    maintainer="$DEBFULLNAME <$DEBEMAIL>"
+fi
+# Debian needs a maintainer; without one given, the package says it is a local build, at an address
+# under .invalid (reserved for addresses that reach nobody) rather than one made up.
+maintainer=${maintainer:-Rings and Crosses local build <local-build@rings-and-crosses.invalid>}
+printf '%s' "$maintainer" | grep -Eqx "$maintainer_pattern" \
+    || fail "MAINTAINER in $settings is not \"Name <address>\": $maintainer"
+
+# Each @KEY@ address of a file filled in, or the line that holds it left out when it is unset; the
+# metainfo's screenshots go with their address.
+fill_addresses() {
+    local file=$1 key value
+    for key in HOMEPAGE_URL BUGTRACKER_URL SOURCE_URL; do
+        case $key in
+            HOMEPAGE_URL) value=$homepage ;;
+            BUGTRACKER_URL) value=$bugtracker ;;
+            SOURCE_URL) value=$source_url ;;
+        esac
+        if [ -n "$value" ]; then
+            sed -i "s|@$key@|$value|" "$file"
+        else
+            sed -i "/@$key@/d" "$file"
+        fi
+    done
+    if [ -n "$screenshots_url" ]; then
+        sed -i "s|@SCREENSHOTS_URL@|$screenshots_url|" "$file"
+    else
+        sed -i '/<screenshots>/,/<\/screenshots>/d' "$file"
+    fi
+    sed -i '/package.sh fills in the @/d' "$file"
 }
 
 # The metainfo's newest release is this version: the release notes are not forgotten.
@@ -71,6 +130,7 @@ linux_packages() {
     install -m 644 "$program/libraylib.so" "$lib/libraylib.so"
     strip --strip-unneeded "$lib/libraylib.so"
     cp -R "$program/assets" "$lib/assets"
+    install -m 644 LICENSE "$lib/LICENSE"
     find "$lib/assets" -type d -exec chmod 755 {} + && find "$lib/assets" -type f -exec chmod 644 {} +
     ln -s "../lib/$name/RingsAndCrosses" "$usr/bin/$name"
     # Debian keeps games in /usr/games as well; /usr/bin is where every other system finds the command.
@@ -81,13 +141,17 @@ linux_packages() {
     for f in po/*.po; do msgfmt --check -o /dev/null "$f"; done
     msgfmt --desktop -d po --template "packaging/$id.desktop" -o "$share/applications/$id.desktop"
     msgfmt --xml -d po --template "packaging/$id.metainfo.xml" -o "$share/metainfo/$id.metainfo.xml"
+    fill_addresses "$share/metainfo/$id.metainfo.xml"
     chmod 644 "$share/applications/$id.desktop" "$share/metainfo/$id.metainfo.xml"
     cp -R "$program/locale" "$share/locale"
     find "$share/locale" -type d -exec chmod 755 {} + && find "$share/locale" -type f -exec chmod 644 {} +
     "$program/RingsAndCrosses" --write-icons "$share/icons" >/dev/null
     find "$share/icons" -type d -exec chmod 755 {} + && find "$share/icons" -type f -exec chmod 644 {} +
     {
-        cat packaging/copyright
+        sed -n '1,/^Upstream-Name:/p' packaging/copyright
+        [ -z "$(setting MAINTAINER)" ] || echo "Upstream-Contact: $maintainer"
+        [ -z "$source_url" ] || echo "Source: $source_url"
+        sed '1,/^Upstream-Name:/d' packaging/copyright
         echo
         echo "Files: usr/lib/$name/assets/fonts/*"
         sed -n '/^Copyright:/,$p' assets/fonts/DejaVuSans-Bold.LICENSE.txt
@@ -98,7 +162,7 @@ linux_packages() {
         echo
         echo "  * Release $version; its notes are in the metainfo."
         echo
-        echo " -- The Rings and Crosses developers <developers@ringsandcrosses.org>  $(date -u -R -d "$release_date")"
+        echo " -- $maintainer  $(date -u -R -d "$release_date")"
     } | gzip -9n > "$share/doc/$name/changelog.gz"
     sed "s/@VERSION@/$version/" "packaging/$name.6" | gzip -9n > "$share/man/man6/$name.6.gz"
     chmod 644 "$share/doc/$name/changelog.gz" "$share/man/man6/$name.6.gz"
@@ -114,7 +178,12 @@ linux_packages() {
     # raylib opens OpenGL and the X libraries itself, at run time.
     depends="$linked, libgl1, libx11-6, libxcursor1, libxi6, libxinerama1, libxrandr2"
     size=$(du -sk --apparent-size "$deb/usr" | cut -f1)
-    sed -e "s/@VERSION@/$version/" -e "s/@SIZE@/$size/" -e "s/@DEPENDS@/$depends/" packaging/debian/control.in > "$deb/DEBIAN/control"
+    sed -e "s/@VERSION@/$version/" -e "s/@SIZE@/$size/" -e "s/@DEPENDS@/$depends/" -e "s|@MAINTAINER@|$maintainer|" packaging/debian/control.in > "$deb/DEBIAN/control"
+    if [ -n "$homepage" ]; then
+        sed -i "s|@HOMEPAGE@|$homepage|" "$deb/DEBIAN/control"
+    else
+        sed -i '/@HOMEPAGE@/d' "$deb/DEBIAN/control"
+    fi
     (cd "$deb" && find usr -type f -print0 | sort -z | xargs -0 md5sum) > "$deb/DEBIAN/md5sums"
     chmod 644 "$deb/DEBIAN/control" "$deb/DEBIAN/md5sums"
     debfile=$dist/${name}_${version}_amd64.deb
@@ -136,7 +205,7 @@ linux_packages() {
         for shot in "$dist"/screenshots/*.png; do
             base=$(basename "$shot")
             geometry=$(identify -format '%w %h' "$shot")
-            grep -q "width=\"${geometry% *}\" height=\"${geometry#* }\">[^<]*/screenshots/$base<" "packaging/$id.metainfo.xml" \
+            grep -q "width=\"${geometry% *}\" height=\"${geometry#* }\">@SCREENSHOTS_URL@/$base<" "packaging/$id.metainfo.xml" \
                 || fail "the metainfo does not name screenshots/$base at ${geometry/ /x}"
         done
     fi

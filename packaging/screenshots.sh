@@ -1,56 +1,119 @@
 #!/usr/bin/env bash
 # Takes the metainfo's screenshots from the real window: the program under a private Xvfb at
-# 540x960, driven with xdotool (menu, level screen, a six-by-six board after a few moves) and
-# captured with ImageMagick's import. Usage: packaging/screenshots.sh PROGRAM OUTDIR
+# 394x700 (within the software centres' 1000x700), driven with xdotool and captured with
+# ImageMagick's import: a six-by-six board mid-match, a won match, the level screen, a board in
+# high contrast (from a stand-in settings portal on a private session bus) and a match for two.
+# Usage: packaging/screenshots.sh PROGRAM OUTDIR
 set -euo pipefail
 program=$1
 out=$2
 mkdir -p "$out"
+here=$(cd "$(dirname "$0")" && pwd)
 
 if [ -z "${SCREENSHOTS_INNER:-}" ]; then
     SCREENSHOTS_INNER=1 exec xvfb-run -a -s "-screen 0 1280x1024x24 -nolisten tcp" "$0" "$@"
 fi
 
 home=$(mktemp -d)
-trap 'kill "$pid" 2>/dev/null || true; rm -rf "$home"' EXIT
-HOME=$home "$program" --size 540x960 --no-audio >"$home/log" 2>&1 &
-pid=$!
+pid=""
+portal=""
+bus=""
+cleanup() {
+    for p in $pid $portal $bus; do kill "$p" 2>/dev/null || true; done
+    rm -rf "$home"
+}
+trap cleanup EXIT
 
-window=""
-for _ in $(seq 100); do
-    window=$(xdotool search --pid "$pid" --name '^Rings and Crosses$' 2>/dev/null | head -n 1 || true)
-    [ -n "$window" ] && break
-    sleep 0.1
-done
-[ -n "$window" ] || { echo "screenshots: no window" >&2; cat "$home/log" >&2; exit 1; }
+# Starts the program and waits for its window; the loading screen then runs its 250 frames.
+start() {
+    HOME=$home "$program" --size 394x700 --no-audio >"$home/log" 2>&1 &
+    pid=$!
+    window=""
+    for _ in $(seq 100); do
+        window=$(xdotool search --pid "$pid" --name '^Rings and Crosses$' 2>/dev/null | head -n 1 || true)
+        [ -n "$window" ] && break
+        sleep 0.1
+    done
+    [ -n "$window" ] || { echo "screenshots: no window" >&2; cat "$home/log" >&2; exit 1; }
+    sleep 6
+}
+stop() {
+    kill "$pid"
+    wait "$pid" 2>/dev/null || true
+    pid=""
+}
 
-# The window shows the 720x1280 canvas at three quarters; presses are held a tenth of a second.
+# The window shows the 720x1280 canvas at 700/1280; presses are held a tenth of a second.
 press() {
     local x y
-    x=$(awk "BEGIN { printf \"%d\", $1 * 0.75 }")
-    y=$(awk "BEGIN { printf \"%d\", $2 * 0.75 }")
+    x=$(awk "BEGIN { printf \"%d\", $1 * 700 / 1280 }")
+    y=$(awk "BEGIN { printf \"%d\", $2 * 700 / 1280 }")
     xdotool mousemove --window "$window" "$x" "$y" mousedown 1 sleep 0.1 mouseup 1 mousemove 0 0
 }
 shot() {
     import -window "$window" -depth 8 "$out/$1.png"
 }
-# A six-by-six cell's centre on the canvas, by row and column from 0.
+# A cell's centre on the canvas, by row and column from 0, on a board of that side; then the
+# opponent's answer (or, for two, the other side's turn) is waited for.
 cell() {
-    press "$(awk "BEGIN { print 93.33 + 106.67 * $2 }")" "$(awk "BEGIN { print 403.33 + 106.67 * $1 }")"
+    local side=$1 row=$2 column=$3 size
+    size=$(awk "BEGIN { print 632 / $side }")
+    press "$(awk "BEGIN { print 44 + $size * ($column + 0.5) }")" "$(awk "BEGIN { print 354 + $size * ($row + 0.5) }")"
     sleep 1.2
 }
+# Level tiles on the level screen: level 1 (three by three), 11 (four by four), 38 and 45 (six by six).
+level1() { press 73 215; sleep 1.5; }
+level11() { press 73 425; sleep 1.5; }
+level38() { press 73 973; sleep 1.5; }
+level45() { press 73 1101; sleep 1.5; }
 
-sleep 6          # the loading screen runs 250 frames
-shot menu
+start
 press 360 820    # Play
 sleep 1.5
 shot levels
-press 73 973     # level 38, the first six-by-six board
-sleep 1.5
-cell 2 2
-cell 2 3
-cell 3 2
-cell 1 3
+level38
+cell 6 2 2
+cell 6 2 3
+cell 6 3 2
+cell 6 1 3
 shot board
-kill "$pid"
-wait "$pid" 2>/dev/null || true
+stop
+
+start
+press 360 960    # Two players
+sleep 1.5
+level11
+cell 4 1 1
+cell 4 2 2
+cell 4 1 2
+cell 4 2 1
+cell 4 0 3
+shot two-players
+press 66 84      # home
+sleep 1.5
+press 360 960    # Two players
+sleep 1.5
+level1
+cell 3 0 0
+cell 3 1 0
+cell 3 0 1
+cell 3 1 1
+cell 3 0 2
+sleep 1.5        # the line is drawn, the pop-up opens and the confetti flies
+shot win
+stop
+
+# High contrast, as a desktop that asks for it says through its settings portal.
+{ read -r bus_address; read -r bus; } < <(dbus-daemon --session --fork --print-address=1 --print-pid=1)
+export DBUS_SESSION_BUS_ADDRESS=$bus_address
+/usr/bin/python3 "$here/stand-in-portal.py" &
+portal=$!
+sleep 1
+start
+press 360 820    # Play
+sleep 1.5
+level45
+cell 6 2 2
+cell 6 3 3
+shot high-contrast
+stop

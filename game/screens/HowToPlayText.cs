@@ -77,6 +77,7 @@ public static class HowToPlayText
         [
             new(Texts.Get("Licences"), Heading: true),
             // TRANSLATORS: the licence lines are short on room: keep the names as they are.
+            new(Texts.Get("The game"), Texts.Get("MIT licence, © 2026 the Rings and Crosses developers. Full text beside the game, in LICENSE")),
             new(Texts.Get("Font"), Texts.Get("DejaVu Sans Bold 2.37, Bitstream Vera licence; DejaVu's changes are in the public domain. Full text beside the game, in DejaVuSans-Bold.LICENSE.txt")),
             new("raylib", Texts.Get("5.5, zlib/libpng licence, © Ramon Santamaria and others; through Raylib-cs, zlib licence.")),
             new(Texts.Get("The banner"), Heading: true),

@@ -126,6 +126,7 @@ public sealed class HowToPlayTests
         var about = Texts("HowToPlayAbout");
         Assert.Contains(HowToPlayText.Version, about);
         Assert.Matches(@"^\d+\.\d+", HowToPlayText.Version);
+        Assert.Contains("MIT licence", about);
         Assert.Contains("Bitstream Vera licence", about);
         Assert.Contains("zlib/libpng licence", about);
         Assert.Contains("house advertisement", about);
