@@ -41,6 +41,7 @@ public sealed partial class Engine
     private bool _backTaken;
     private readonly List<string> _announcements = new();
     private readonly List<ScreenObject> _readerPresses = new();
+    private CanvasShape _requestedCanvas = Platform.Canvas.Portrait;
 
     /// <summary>Creates an engine over a table of screens.</summary>
     public Engine(ScreenRegistry screens, EngineLog? log = null)
@@ -97,6 +98,27 @@ public sealed partial class Engine
 
     /// <summary>The objects that live on across screen loads, drawn over the screen.</summary>
     public IReadOnlyList<ScreenObject> KeptObjects => _kept;
+
+    /// <summary>
+    /// The shape of the canvas the screens are placed on now: portrait until the host asks for
+    /// another (<see cref="SetCanvas"/>). Pointer positions in the input are on this canvas.
+    /// </summary>
+    public CanvasShape Canvas { get; private set; } = Platform.Canvas.Portrait;
+
+    /// <summary>
+    /// Asks for a canvas of another shape (the window turned or was resized). Asked for outside a
+    /// frame or during one, it takes effect at the next fixed point, where every object of the shown
+    /// screen and every kept object is placed again by its layout's rule; nothing else changes: the
+    /// tree, the match, the delayed steps, an open pop-up, the focus and the effects carry on.
+    /// </summary>
+    public void SetCanvas(CanvasShape shape)
+    {
+        if (!(shape.Width > 0f) || !(shape.Height > 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(shape), shape, "a canvas needs a positive width and height");
+        }
+        _requestedCanvas = shape;
+    }
 
     /// <summary>True once the game has asked to end.</summary>
     public bool QuitRequested { get; private set; }
@@ -173,6 +195,7 @@ public sealed partial class Engine
     public void Start(string screenName)
     {
         _requestedScreen = screenName;
+        _ = CarryOutCanvasChange();
         _ = CarryOutScreenLoad();
     }
 
@@ -235,7 +258,7 @@ public sealed partial class Engine
         {
             IsInFrame = false;
         }
-        var changed = CarryOutTreeEdits() | CarryOutScreenLoad();
+        var changed = CarryOutTreeEdits() | CarryOutCanvasChange() | CarryOutScreenLoad();
         Needs = FindNeeds(stepsBefore, changed || StateChanges.Count != _changesAfterFrame);
         _changesAfterFrame = StateChanges.Count;
     }
@@ -535,6 +558,7 @@ public sealed partial class Engine
             {
                 case TreeEditKind.Add:
                     edit.Parent!.AddNow(edit.Target);
+                    Place(edit.Target, Canvas);
                     break;
                 case TreeEditKind.Remove:
                     edit.Parent!.RemoveNow(edit.Target);
@@ -546,6 +570,36 @@ public sealed partial class Engine
         }
         _treeEdits.Clear();
         return any;
+    }
+
+    // True when the canvas turned or changed size: every object was placed again.
+    private bool CarryOutCanvasChange()
+    {
+        if (_requestedCanvas == Canvas)
+        {
+            return false;
+        }
+        Canvas = _requestedCanvas;
+        if (Root != null)
+        {
+            Place(Root, Canvas);
+        }
+        for (var i = 0; i < _kept.Count; i++)
+        {
+            Place(_kept[i], Canvas);
+        }
+        return true;
+    }
+
+    // Every placement rule in the subtree, parent before children, shown or hidden.
+    private static void Place(ScreenObject obj, CanvasShape shape)
+    {
+        obj.Placement?.Invoke(shape);
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Place(children[i], shape);
+        }
     }
 
     private void KeepNow(ScreenObject obj)
@@ -583,6 +637,7 @@ public sealed partial class Engine
         }
         Root = layout(this);
         Root.Host = this;
+        Place(Root, Canvas);
         CurrentScreenName = name;
         Needs |= FrameNeeds.StateChange;
         return true;

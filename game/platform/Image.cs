@@ -73,13 +73,22 @@ public sealed class LineImage : Image
     }
 
     /// <summary>Where the stroke starts.</summary>
-    public Vector2 From { get; }
+    public Vector2 From { get; private set; }
 
     /// <summary>Where the stroke ends.</summary>
-    public Vector2 To { get; }
+    public Vector2 To { get; private set; }
 
     /// <summary>The stroke's thickness in canvas units.</summary>
-    public float Thickness { get; }
+    public float Thickness { get; private set; }
+
+    /// <summary>Moves the stroke (a layout placing it again); its reveal goes on where it was.</summary>
+    public void PlaceStroke(Vector2 from, Vector2 to, float thickness)
+    {
+        From = from;
+        To = to;
+        Thickness = thickness;
+        Bounds = BoundsOf(from, to, thickness);
+    }
 
     private static RectF BoundsOf(Vector2 a, Vector2 b, float t)
     {

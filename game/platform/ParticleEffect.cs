@@ -68,6 +68,21 @@ public sealed class ParticleEffect : ScreenObject
     /// <summary>Each piece's index into <see cref="Palette"/>.</summary>
     public int[] ColorIndex { get; }
 
+    /// <summary>Puts the effect in another place (a layout placing it again); the pieces in flight move with it.</summary>
+    public void MoveTo(RectF bounds)
+    {
+        var shift = new Vector2(bounds.X - Bounds.X, bounds.Bottom - Bounds.Bottom);
+        Bounds = bounds;
+        if (shift == Vector2.Zero)
+        {
+            return;
+        }
+        for (var i = 0; i < Position.Length; i++)
+        {
+            Position[i] += shift;
+        }
+    }
+
     /// <summary>Moves the pieces on and, while shown and the burst lasts, emits new ones; hidden, it clears itself.</summary>
     internal void Advance(float seconds, bool shown)
     {

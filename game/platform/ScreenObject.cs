@@ -36,6 +36,14 @@ public class ScreenObject
 
     private string? _style;
 
+    /// <summary>
+    /// The rule that places this object and the objects under it on a canvas of a given shape (the
+    /// layout's table for each orientation). The engine calls it, parent before children, when the
+    /// object joins the tree (its screen loads, a tree edit adds it) and whenever the canvas changes
+    /// shape, always at the frame's fixed point; it writes places and sizes only, never state.
+    /// </summary>
+    public Action<CanvasShape>? Placement { get; set; }
+
     /// <summary>A free word that tells the desktop layer which look to draw (for example "card").</summary>
     public string? Style
     {

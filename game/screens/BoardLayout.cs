@@ -34,12 +34,11 @@ public static class BoardLayout
         board.BoardAnim.SetParameter(AnimationParameters.IsDrawn, false);
         root.Animation = board.BoardAnim;
 
-        root.Add(new Panel("Plate", PlayLayoutMetrics.Plate, Look.Plate) { Style = Look.Grid, CornerRadius = 32f });
-        var cells = CellRects(table.Side);
+        var plate = root.Add(new Panel("Plate", default, Look.Plate) { Style = Look.Grid, CornerRadius = 32f });
         var empty = SpokenText.Empty;
         for (var k = 1; k <= table.CellCount; k++)
         {
-            var button = root.Add(new Button("Cell" + k.ToString(CultureInfo.InvariantCulture), cells[k - 1], board.CellHandler(k)));
+            var button = root.Add(new Button("Cell" + k.ToString(CultureInfo.InvariantCulture), default, board.CellHandler(k)));
             button.Style = Look.Cell;
             button.OffOnlyBriefly = true;
             button.Preview = Look.Ring;
@@ -50,30 +49,28 @@ public static class BoardLayout
             board.BoxBtn[k - 1] = button;
         }
         // Beneath the marks: the outline on the cell of the opponent's last cross glows around it.
-        board.LastMoveMark = root.Add(new Image("LastMove", cells[0], Look.Cross) { Style = Look.LastMove, Color = Look.CrossColor });
+        board.LastMoveMark = root.Add(new Image("LastMove", default, Look.Cross) { Style = Look.LastMove, Color = Look.CrossColor });
         board.LastMoveMark.Hide();
         for (var k = 1; k <= table.CellCount; k++)
         {
-            board.BoxRing[k - 1] = root.Add(MarkImage("Ring" + k.ToString(CultureInfo.InvariantCulture), cells[k - 1], Look.Ring, Look.RingColor, SpokenText.Ring));
-            board.BoxCross[k - 1] = root.Add(MarkImage("Cross" + k.ToString(CultureInfo.InvariantCulture), cells[k - 1], Look.Cross, Look.CrossColor, SpokenText.Cross));
+            board.BoxRing[k - 1] = root.Add(MarkImage("Ring" + k.ToString(CultureInfo.InvariantCulture), Look.Ring, Look.RingColor, SpokenText.Ring));
+            board.BoxCross[k - 1] = root.Add(MarkImage("Cross" + k.ToString(CultureInfo.InvariantCulture), Look.Cross, Look.CrossColor, SpokenText.Cross));
         }
-        board.HintMark = root.Add(new Image("HintMark", cells[0], Look.Ring) { Style = Look.HintMark, Color = Look.Gold });
+        board.HintMark = root.Add(new Image("HintMark", default, Look.Ring) { Style = Look.HintMark, Color = Look.Gold });
         board.HintMark.Hide();
-        var thickness = MathF.Max(10f, cells[0].Width * 0.16f);
         for (var l = 0; l < table.Lines.Length; l++)
         {
-            var line = table.Lines[l];
-            board.LineImages[l] = root.Add(LineAcross(line, cells, thickness));
+            board.LineImages[l] = root.Add(LineImage(table.Lines[l]));
         }
 
         // Over the dimmed marks while a drawn board waits to start again.
-        board.DrawNote = root.Add(new Panel("DrawNote", PlayLayoutMetrics.DrawNote, new ColorF(0.17f, 0.20f, 0.37f)) { Style = Look.Card, CornerRadius = 32f });
-        board.DrawNote.Add(new Label("DrawNoteText", PlayLayoutMetrics.DrawNote.Inflate(-16f), Texts.Get("Draw"), 64f) { Style = Look.Title });
+        board.DrawNote = root.Add(new Panel("DrawNote", default, new ColorF(0.17f, 0.20f, 0.37f)) { Style = Look.Card, CornerRadius = 32f });
+        var drawText = board.DrawNote.Add(new Label("DrawNoteText", default, Texts.Get("Draw"), 64f) { Style = Look.Title });
         board.DrawNote.Hide();
 
-        AddIndicators(root, board);
-        AddTopBar(root, board);
-        root.Add(new Label("Goal", PlayLayoutMetrics.Hint, BoardText.Goal(table), 34f) { Color = new ColorF(0.78f, 0.82f, 0.95f) });
+        var indicators = AddIndicators(root, board);
+        var topBar = AddTopBar(root, board);
+        var goal = root.Add(new Label("Goal", default, BoardText.Goal(table), 34f) { Color = new ColorF(0.78f, 0.82f, 0.95f) });
 
         board.ClickSound = root.Add(new SoundSource("ClickSound", Look.ClickClip));
         board.LevelSound = root.Add(new SoundSource("LevelSound", Look.LevelClip));
@@ -84,13 +81,45 @@ public static class BoardLayout
         board.LosePopUp = root.Add(PopUps.Loss(board, frame));
         board.RingsWonPopUp = root.Add(PopUps.TwoPlayerWin(board, frame, "RingsWonPopUp", Texts.Get("Rings win!"), Look.RingColor));
         board.CrossesWonPopUp = root.Add(PopUps.TwoPlayerWin(board, frame, "CrossesWonPopUp", Texts.Get("Crosses win!"), Look.CrossColor));
+
+        root.Placement = shape =>
+        {
+            var places = PlayLayoutMetrics.For(shape);
+            // The hint and the last-move outline stay on the cell they are on.
+            var hintCell = CellUnder(board.HintMark, board.BoxRing);
+            var lastMoveCell = CellUnder(board.LastMoveMark, board.BoxBtn);
+            root.Bounds = shape.Bounds;
+            plate.Bounds = places.Plate;
+            var cells = CellRects(table.Side, places.Plate);
+            for (var k = 0; k < cells.Length; k++)
+            {
+                board.BoxBtn[k].Bounds = cells[k];
+                PlaceMark(board.BoxRing[k], cells[k]);
+                PlaceMark(board.BoxCross[k], cells[k]);
+            }
+            board.HintMark.Bounds = board.BoxRing[hintCell].Bounds;
+            board.LastMoveMark.Bounds = board.BoxBtn[lastMoveCell].Bounds;
+            var thickness = MathF.Max(10f, cells[0].Width * 0.16f);
+            for (var l = 0; l < table.Lines.Length; l++)
+            {
+                PlaceLine((LineImage)board.LineImages[l], table.Lines[l], cells, thickness);
+            }
+            board.DrawNote.Bounds = PlayLayoutMetrics.DrawNoteOn(places.Plate);
+            drawText.Bounds = board.DrawNote.Bounds.Inflate(-16f);
+            indicators(places);
+            topBar(places);
+            goal.Bounds = places.Goal;
+        };
+        root.Placement(Canvas.Portrait);
         return root;
     }
 
-    /// <summary>The cell rectangles of a board of that side, cell k at element k - 1, row by row.</summary>
-    public static RectF[] CellRects(int side)
+    /// <summary>The cell rectangles of a board of that side on the portrait plate, cell k at element k - 1, row by row.</summary>
+    public static RectF[] CellRects(int side) => CellRects(side, PlayLayoutMetrics.Plate);
+
+    /// <summary>The cell rectangles of a board of that side on that plate, cell k at element k - 1, row by row.</summary>
+    public static RectF[] CellRects(int side, RectF plate)
     {
-        var plate = PlayLayoutMetrics.Plate;
         var pad = PlayLayoutMetrics.PlatePadding;
         var gap = side <= 4 ? 10f : 8f;
         var size = (plate.Width - 2 * pad - (side - 1) * gap) / side;
@@ -105,28 +134,41 @@ public static class BoardLayout
         return rects;
     }
 
-    private static Image MarkImage(string name, RectF cell, Sprite sprite, ColorF colour, string spoken)
+    // The cell whose object shares the mark's place, or the first.
+    private static int CellUnder(ScreenObject mark, ScreenObject[] cells)
     {
-        // Drawn inside the cell, but it takes presses on the whole cell, so no press on a marked
-        // cell can reach the cell's button beneath it.
-        var image = new Image(name, cell.Inflate(-cell.Width * 0.14f), sprite)
+        for (var k = 0; k < cells.Length; k++)
         {
-            Style = Look.Mark, Color = colour, TakesPresses = true, HitArea = cell,
+            if (cells[k].Bounds == mark.Bounds)
+            {
+                return k;
+            }
+        }
+        return 0;
+    }
+
+    private static Image MarkImage(string name, Sprite sprite, ColorF colour, string spoken)
+    {
+        var image = new Image(name, default, sprite)
+        {
+            Style = Look.Mark, Color = colour, TakesPresses = true,
             Role = AccessibleRole.Hidden, SpokenName = spoken,
         };
         image.Hide();
         return image;
     }
 
-    // A stroke from the first cell's centre to the last one's, reaching a little past both, so it
-    // covers exactly the line's cells and no other.
-    private static LineImage LineAcross(BoardLine line, RectF[] cells, float thickness)
+    // Drawn inside the cell, but it takes presses on the whole cell, so no press on a marked
+    // cell can reach the cell's button beneath it.
+    private static void PlaceMark(ScreenObject mark, RectF cell)
     {
-        var a = cells[line.Cells[0] - 1].Center;
-        var b = cells[line.Cells[^1] - 1].Center;
-        var dir = Vector2.Normalize(b - a);
-        var reach = cells[0].Width * 0.32f;
-        var image = new LineImage(line.ImageName, a - dir * reach, b + dir * reach, thickness)
+        mark.Bounds = cell.Inflate(-cell.Width * 0.14f);
+        mark.HitArea = cell;
+    }
+
+    private static LineImage LineImage(BoardLine line)
+    {
+        var image = new LineImage(line.ImageName, Vector2.Zero, Vector2.UnitX, 10f)
         {
             RevealSeconds = LineRevealSeconds,
             FillAmount = 0f,
@@ -135,50 +177,84 @@ public static class BoardLayout
         return image;
     }
 
-    private static void AddIndicators<TBoard>(ScreenObject root, TBoard board)
+    // A stroke from the first cell's centre to the last one's, reaching a little past both, so it
+    // covers exactly the line's cells and no other.
+    private static void PlaceLine(LineImage image, BoardLine line, RectF[] cells, float thickness)
+    {
+        var a = cells[line.Cells[0] - 1].Center;
+        var b = cells[line.Cells[^1] - 1].Center;
+        var dir = Vector2.Normalize(b - a);
+        var reach = cells[0].Width * 0.32f;
+        image.PlaceStroke(a - dir * reach, b + dir * reach, thickness);
+    }
+
+    // The indicators and the bar under them; returns their placement.
+    private static Action<PlayLayoutMetrics.Places> AddIndicators<TBoard>(ScreenObject root, TBoard board)
         where TBoard : BoardController<TBoard>, IBoardDefinition
     {
         board.UpRingAnim = new AnimationController();
         board.UpCrossAnim = new AnimationController();
         board.UpLineAnim = new AnimationController();
         var two = MainScene.IsTwoPlayers;
-        root.Add(new Image("RingTurn", PlayLayoutMetrics.RingIndicator, Look.Ring) { Style = Look.Indicator, Color = Look.RingColor, Animation = board.UpRingAnim })
-            .Speaks(two ? SpokenText.Rings : SpokenText.You, board.UpRingAnim);
-        root.Add(new Image("CrossTurn", PlayLayoutMetrics.CrossIndicator, Look.Cross) { Style = Look.Indicator, Color = Look.CrossColor, Animation = board.UpCrossAnim })
-            .Speaks(two ? SpokenText.Crosses : SpokenText.Opponent, board.UpCrossAnim);
-        root.Add(new Panel("TurnBar", PlayLayoutMetrics.TurnBar, Look.Accent) { Style = Look.TurnBar, Animation = board.UpLineAnim, CornerRadius = 5f });
+        var ring = root.Add(new Image("RingTurn", default, Look.Ring) { Style = Look.Indicator, Color = Look.RingColor, Animation = board.UpRingAnim });
+        ring.Speaks(two ? SpokenText.Rings : SpokenText.You, board.UpRingAnim);
+        var cross = root.Add(new Image("CrossTurn", default, Look.Cross) { Style = Look.Indicator, Color = Look.CrossColor, Animation = board.UpCrossAnim });
+        cross.Speaks(two ? SpokenText.Crosses : SpokenText.Opponent, board.UpCrossAnim);
+        var bar = root.Add(new Panel("TurnBar", default, Look.Accent) { Style = Look.TurnBar, Animation = board.UpLineAnim, CornerRadius = 5f });
+        Label? ringName = null;
+        Label? crossName = null;
         if (MainScene.IsTwoPlayers)
         {
             // Two players: each indicator says whose it is.
-            root.Add(new Label("RingsName", PlayLayoutMetrics.IndicatorName(PlayLayoutMetrics.RingIndicator), Texts.Get("Rings"), 26f) { Color = Look.RingColor, Role = AccessibleRole.Hidden });
-            root.Add(new Label("CrossesName", PlayLayoutMetrics.IndicatorName(PlayLayoutMetrics.CrossIndicator), Texts.Get("Crosses"), 26f) { Color = Look.CrossColor, Role = AccessibleRole.Hidden });
+            ringName = root.Add(new Label("RingsName", default, Texts.Get("Rings"), 26f) { Color = Look.RingColor, Role = AccessibleRole.Hidden });
+            crossName = root.Add(new Label("CrossesName", default, Texts.Get("Crosses"), 26f) { Color = Look.CrossColor, Role = AccessibleRole.Hidden });
         }
+        return places =>
+        {
+            ring.Bounds = places.RingIndicator;
+            cross.Bounds = places.CrossIndicator;
+            bar.Bounds = places.TurnBar;
+            if (ringName != null && crossName != null)
+            {
+                ringName.Bounds = PlayLayoutMetrics.IndicatorName(places.RingIndicator, places.TurnBar);
+                crossName.Bounds = PlayLayoutMetrics.IndicatorName(places.CrossIndicator, places.TurnBar);
+            }
+        };
     }
 
-    // Home and take back on the left, hint and restart on the right, the level label between them.
-    private static void AddTopBar<TBoard>(ScreenObject root, TBoard board)
+    // Home and take back on the left, hint and restart on the right, the level label between them;
+    // returns their placement.
+    private static Action<PlayLayoutMetrics.Places> AddTopBar<TBoard>(ScreenObject root, TBoard board)
         where TBoard : BoardController<TBoard>, IBoardDefinition
     {
-        var home = root.Add(new Button("Home", PlayLayoutMetrics.TopBarButton(0), board.HomeBtnClick));
+        var home = root.Add(new Button("Home", default, board.HomeBtnClick));
         home.Style = Look.IconButton;
         home.Icon = Look.Home;
         home.Face = Look.Quiet;
         home.SpokenName = SpokenText.Home;
-        board.TakeBackBtn = root.Add(new Button("TakeBack", PlayLayoutMetrics.TopBarButton(1), board.TakeBackBtnClick)
+        board.TakeBackBtn = root.Add(new Button("TakeBack", default, board.TakeBackBtnClick)
         {
             Style = Look.IconButton, Icon = Look.TakeBack, Face = Look.Quiet, Shortcut = Shortcut.TakeBack,
             SpokenName = SpokenText.TakeBack,
         });
-        board.HintBtn = root.Add(new Button("Hint", PlayLayoutMetrics.TopBarButton(2), board.HintBtnClick)
+        board.HintBtn = root.Add(new Button("Hint", default, board.HintBtnClick)
         {
             Style = Look.IconButton, Icon = Look.Hint, Face = Look.Quiet, Shortcut = Shortcut.Hint,
             SpokenName = SpokenText.Hint,
         });
-        var restart = root.Add(new Button("Restart", PlayLayoutMetrics.TopBarButton(3), board.ReplayBtnCLick));
+        var restart = root.Add(new Button("Restart", default, board.ReplayBtnCLick));
         restart.Style = Look.IconButton;
         restart.Icon = Look.Replay;
         restart.Face = Look.Quiet;
         restart.SpokenName = SpokenText.Restart;
+        ScreenObject[] buttons = [home, board.TakeBackBtn, board.HintBtn, restart];
+        return places =>
+        {
+            for (var i = 0; i < buttons.Length; i++)
+            {
+                buttons[i].Bounds = places.TopBarButtons[i];
+            }
+        };
     }
 
     // A turn indicator as a reader reads it: whose it is, and whether that side is to move.

@@ -2,48 +2,99 @@ using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Screens;
 
-/// <summary>Where things sit on the play screen, in canvas units.</summary>
+/// <summary>
+/// Where things sit on the play screen, in canvas units: the portrait table as constants, and
+/// <see cref="For"/> giving the places on a canvas of either shape. In landscape the board takes the
+/// height left of the banner, and the top bar, the level label, the turn indicators and the goal stand
+/// in a column beside it.
+/// </summary>
 public static class PlayLayoutMetrics
 {
-    /// <summary>The top bar with the home button, the level label and the restart button.</summary>
+    private const float TopBarButtonSize = 92f;
+
+    /// <summary>The top bar with the home button, the level label and the restart button, in portrait.</summary>
     public static readonly RectF TopBar = new(0f, 24f, Canvas.Width, 120f);
 
-    /// <summary>The round buttons of the top bar, from the left: home, take back, hint, restart.</summary>
+    /// <summary>The round buttons of the top bar in portrait, from the left: home, take back, hint, restart.</summary>
     public static RectF TopBarButton(int index)
     {
-        const float size = 92f;
-        var x = index < 2 ? 20f + index * (size + 8f) : Canvas.Width - 20f - (4 - index) * size - (3 - index) * 8f;
-        return new RectF(x, TopBar.Y + (TopBar.Height - size) / 2f, size, size);
+        var x = index < 2 ? 20f + index * (TopBarButtonSize + 8f) : Canvas.Width - 20f - (4 - index) * TopBarButtonSize - (3 - index) * 8f;
+        return new RectF(x, TopBar.Y + (TopBar.Height - TopBarButtonSize) / 2f, TopBarButtonSize, TopBarButtonSize);
     }
 
-    /// <summary>The level label, between the top bar's buttons.</summary>
+    /// <summary>The level label in portrait, between the top bar's buttons.</summary>
     public static readonly RectF LevelLabel = new(TopBarButton(1).Right + 6f, TopBar.Y, TopBarButton(2).X - TopBarButton(1).Right - 12f, TopBar.Height);
 
-    /// <summary>The ring player's turn indicator.</summary>
+    /// <summary>The ring player's turn indicator in portrait.</summary>
     public static readonly RectF RingIndicator = new(150f, 170f, 180f, 110f);
 
-    /// <summary>The opponent's turn indicator.</summary>
+    /// <summary>The opponent's turn indicator in portrait.</summary>
     public static readonly RectF CrossIndicator = new(390f, 170f, 180f, 110f);
 
     /// <summary>The name under a turn indicator when two players play: "Rings" or "Crosses".</summary>
-    public static RectF IndicatorName(RectF indicator) => new(indicator.X, TurnBar.Bottom + 2f, indicator.Width, 34f);
+    public static RectF IndicatorName(RectF indicator, RectF turnBar) => new(indicator.X, turnBar.Bottom + 2f, indicator.Width, 34f);
 
-    /// <summary>The bar under the indicators that slides to the side whose turn it is.</summary>
+    /// <summary>The bar under the indicators in portrait, that slides to the side whose turn it is.</summary>
     public static readonly RectF TurnBar = new(150f, 292f, 420f, 10f);
 
-    /// <summary>The board's plate: a square, clear of the banner area at the bottom.</summary>
+    /// <summary>The board's plate in portrait: a square, clear of the banner area at the bottom.</summary>
     public static readonly RectF Plate = new(30f, 340f, 660f, 660f);
 
     /// <summary>The inner margin between the plate's edge and its cells.</summary>
     public const float PlatePadding = 14f;
 
-    /// <summary>The note over the middle of the board that names a draw while the board waits to start again.</summary>
-    public static readonly RectF DrawNote = RectF.Centered(Plate.Center, 320f, 140f);
+    /// <summary>The note over the middle of the board in portrait that names a draw while the board waits to start again.</summary>
+    public static readonly RectF DrawNote = DrawNoteOn(Plate);
 
-    /// <summary>The line under the board that names the board's goal.</summary>
+    /// <summary>The note that names a draw, over the middle of that plate.</summary>
+    public static RectF DrawNoteOn(RectF plate) => RectF.Centered(plate.Center, 320f, 140f);
+
+    /// <summary>The line under the board in portrait that names the board's goal.</summary>
     public static readonly RectF Hint = new(0f, 1020f, Canvas.Width, 60f);
 
-    /// <summary>The pop-up card with three buttons; a card with another number of buttons keeps its centre.</summary>
+    /// <summary>Where the play screen's objects sit on a canvas of one shape.</summary>
+    public sealed record Places(
+        RectF TopBar, RectF[] TopBarButtons, RectF LevelLabel, RectF RingIndicator, RectF CrossIndicator,
+        RectF TurnBar, RectF Plate, RectF Goal, RectF Effect1, RectF Effect2);
+
+    /// <summary>The portrait places.</summary>
+    public static readonly Places Portrait = new(
+        TopBar, [TopBarButton(0), TopBarButton(1), TopBarButton(2), TopBarButton(3)], LevelLabel, RingIndicator, CrossIndicator,
+        TurnBar, Plate, Hint, new RectF(0f, 1050f, 200f, 40f), new RectF(520f, 1050f, 200f, 40f));
+
+    /// <summary>The side of the board's plate in landscape: the height over the banner, less a margin.</summary>
+    public const float LandscapePlateSide = Landscape.BannerTop - 16f;
+
+    /// <summary>The places on a canvas of that shape.</summary>
+    public static Places For(CanvasShape shape) => shape.IsLandscape ? LandscapeOn(shape) : Portrait;
+
+    private static Places LandscapeOn(CanvasShape shape)
+    {
+        var left = Landscape.Left(shape);
+        var plate = new RectF(left + 24f, 8f, LandscapePlateSide, LandscapePlateSide);
+        var column = new RectF(plate.Right + 24f, 8f, Canvas.LandscapeMinWidth - 24f - (plate.Right + 24f - left), LandscapePlateSide);
+        var cx = column.Center.X;
+        var topBar = new RectF(column.X, 16f, column.Width, 100f);
+        var buttons = new RectF[4];
+        const float gap = 12f;
+        var rowLeft = cx - (4 * TopBarButtonSize + 3 * gap) / 2f;
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            buttons[i] = new RectF(rowLeft + i * (TopBarButtonSize + gap), topBar.Y + (topBar.Height - TopBarButtonSize) / 2f, TopBarButtonSize, TopBarButtonSize);
+        }
+        var turnBar = new RectF(cx - 210f, 362f, 420f, 10f);
+        return new Places(
+            topBar, buttons,
+            new RectF(column.X, 130f, column.Width, 90f),
+            new RectF(cx - 210f, 240f, 180f, 110f),
+            new RectF(cx + 30f, 240f, 180f, 110f),
+            turnBar, plate,
+            new RectF(column.X, 430f, column.Width, 60f),
+            new RectF(column.X, 520f, 200f, 40f),
+            new RectF(column.Right - 200f, 520f, 200f, 40f));
+    }
+
+    /// <summary>The pop-up card with three buttons in portrait; a card with another number of buttons keeps its centre.</summary>
     public static readonly RectF PopUpCard = PopUpCardFor(3);
 
     /// <summary>Where a pop-up's first button row starts, from the card's top edge (under its icon and title).</summary>
@@ -58,14 +109,41 @@ public static class PlayLayoutMetrics
     /// <summary>The margin under a pop-up's last button row.</summary>
     public const float PopUpBottomMargin = 52f;
 
-    /// <summary>The pop-up card that holds this many button rows, every card centred on the same point.</summary>
+    /// <summary>A pop-up button's width in landscape, where the buttons stand side by side.</summary>
+    public const float PopUpLandscapeButtonWidth = 290f;
+
+    private const float PopUpLandscapeGap = 20f;
+    private const float PopUpLandscapeMargin = 40f;
+
+    /// <summary>The portrait pop-up card that holds this many button rows, every card centred on the same point.</summary>
     public static RectF PopUpCardFor(int rows)
     {
         var height = PopUpRowsTop + (Math.Max(1, rows) - 1) * PopUpRowPitch + PopUpRowHeight + PopUpBottomMargin;
         return new RectF(70f, 640f - height / 2f, 580f, height);
     }
 
-    /// <summary>Button row <paramref name="row"/> (from 0) of a pop-up card.</summary>
+    /// <summary>
+    /// The pop-up card that holds this many buttons on a canvas of that shape: in portrait one button a
+    /// row; in landscape the buttons side by side in one row, the card centred on the canvas.
+    /// </summary>
+    public static RectF PopUpCardFor(int buttons, CanvasShape shape)
+    {
+        if (!shape.IsLandscape)
+        {
+            return PopUpCardFor(buttons);
+        }
+        var n = Math.Max(1, buttons);
+        var width = n * PopUpLandscapeButtonWidth + (n - 1) * PopUpLandscapeGap + 2f * PopUpLandscapeMargin;
+        var height = PopUpRowsTop + PopUpRowHeight + PopUpBottomMargin;
+        return RectF.Centered(new System.Numerics.Vector2(shape.CenterX, shape.Height / 2f), width, height);
+    }
+
+    /// <summary>Button row <paramref name="row"/> (from 0) of a portrait pop-up card.</summary>
     public static RectF PopUpRow(RectF card, int row) =>
         new(card.X + 60f, card.Y + PopUpRowsTop + row * PopUpRowPitch, card.Width - 120f, PopUpRowHeight);
+
+    /// <summary>Button <paramref name="index"/> (from 0) of a pop-up card on a canvas of that shape.</summary>
+    public static RectF PopUpButton(RectF card, int index, CanvasShape shape) => shape.IsLandscape
+        ? new RectF(card.X + PopUpLandscapeMargin + index * (PopUpLandscapeButtonWidth + PopUpLandscapeGap), card.Y + PopUpRowsTop, PopUpLandscapeButtonWidth, PopUpRowHeight)
+        : PopUpRow(card, index);
 }

@@ -14,7 +14,7 @@ public static class PlayScreenLayout
     public static ScreenObject Build(Engine engine)
     {
         var root = new ScreenObject(ScreenNames.PlayScene, Canvas.Bounds);
-        root.Add(new Panel("Background", Canvas.Bounds, Look.Night) { Style = Look.Background });
+        var background = root.Add(new Panel("Background", Canvas.Bounds, Look.Night) { Style = Look.Background });
         var frameObject = root.Add(new ScreenObject("PlayCanvas", Canvas.Bounds));
         var frame = frameObject.Attach(new PlayCanvasOperate());
         root.SpokenName = TitleBlock.GameName;
@@ -27,14 +27,28 @@ public static class PlayScreenLayout
         frame.Point5_6by6 = root.Add(BoardLayout.Build("Point5_6by6", new SixBySixFivePoint(), frame));
         frame.Point6_6by6 = root.Add(BoardLayout.Build("Point6_6by6", new SixBySixPoint(), frame));
 
-        frame.LevelNum = root.Add(new Label("LevelNum", PlayLayoutMetrics.LevelLabel, " ", 46f) { Style = Look.Title });
+        frame.LevelNum = root.Add(new Label("LevelNum", default, " ", 46f) { Style = Look.Title });
 
         ColorF[] confetti = [Look.Gold, Look.RingColor, Look.CrossColor, new ColorF(0.55f, 0.95f, 0.55f), ColorF.White];
-        frame.WinPartical1 = root.Add(new ParticleEffect("WinPartical1", new RectF(0f, 1050f, 200f, 40f), confetti, seed: 11));
-        frame.WinPartical2 = root.Add(new ParticleEffect("WinPartical2", new RectF(520f, 1050f, 200f, 40f), confetti, seed: 23));
+        var effect1 = root.Add(new ParticleEffect("WinPartical1", default, confetti, seed: 11));
+        var effect2 = root.Add(new ParticleEffect("WinPartical2", default, confetti, seed: 23));
+        frame.WinPartical1 = effect1;
+        frame.WinPartical2 = effect2;
         frame.WinPartical1.Hide();
         frame.WinPartical2.Hide();
         frame.CompleteSound = root.Add(new SoundSource("CompleteSound", Look.CompleteClip));
+
+        root.Placement = shape =>
+        {
+            var places = PlayLayoutMetrics.For(shape);
+            root.Bounds = shape.Bounds;
+            background.Bounds = shape.Bounds;
+            frameObject.Bounds = shape.Bounds;
+            frame.LevelNum.Bounds = places.LevelLabel;
+            effect1.MoveTo(places.Effect1);
+            effect2.MoveTo(places.Effect2);
+        };
+        root.Placement(engine.Canvas);
         return root;
     }
 }

@@ -9,7 +9,8 @@ public readonly record struct PopUpHeading(float IconTop, float IconSize, float 
 /// The frame every pop-up is built in (the win and loss pop-ups, the house banner's panel): a hidden
 /// pop-up shade over the whole canvas that takes every press outside the pop-up's own buttons (and
 /// the keyboard focus), a card on it,
-/// and an icon over a title at the card's top. The caller adds the rest onto the shade, after the card.
+/// and an icon over a title at the card's top. The caller adds the rest onto the shade, after the card,
+/// each placed from the same card rule.
 /// </summary>
 public static class PopUpFrame
 {
@@ -19,16 +20,35 @@ public static class PopUpFrame
     /// <summary>The card's colour.</summary>
     public static readonly ColorF CardColor = new(0.19f, 0.22f, 0.40f);
 
-    /// <summary>Builds the shade with its card, icon and title, hidden.</summary>
-    public static Panel Build(string name, RectF card, Sprite icon, ColorF iconColor, string title, PopUpHeading heading)
+    /// <summary>Builds the shade with its card, icon and title, hidden; the card sits where <paramref name="card"/> says for the canvas's shape.</summary>
+    public static Panel Build(string name, Func<CanvasShape, RectF> card, Sprite icon, ColorF iconColor, string title, PopUpHeading heading)
     {
+        ArgumentNullException.ThrowIfNull(card);
         var shade = new Panel(name, Canvas.Bounds, ShadeColor) { Style = Look.Dim, TakesPresses = true, IsPopUp = true };
         shade.Hide();
         // The card takes a press on itself, so only a press on the shade around it can close the pop-up.
-        shade.Add(new Panel("Card", card, CardColor) { Style = Look.Card, CornerRadius = 36f, TakesPresses = true });
-        var size = heading.IconSize;
-        shade.Add(new Image("Icon", new RectF(card.Center.X - size / 2f, card.Y + heading.IconTop, size, size), icon) { Color = iconColor });
-        shade.Add(new Label("Title", new RectF(card.X, card.Y + heading.TitleTop, card.Width, heading.TitleHeight), title, heading.TitleSize) { Style = Look.Title });
+        var cardPanel = shade.Add(new Panel("Card", default, CardColor) { Style = Look.Card, CornerRadius = 36f, TakesPresses = true });
+        var iconImage = shade.Add(new Image("Icon", default, icon) { Color = iconColor });
+        var titleLabel = shade.Add(new Label("Title", default, title, heading.TitleSize) { Style = Look.Title });
+        shade.Placement = shape =>
+        {
+            var c = card(shape);
+            var size = heading.IconSize;
+            shade.Bounds = shape.Bounds;
+            cardPanel.Bounds = c;
+            iconImage.Bounds = new RectF(c.Center.X - size / 2f, c.Y + heading.IconTop, size, size);
+            titleLabel.Bounds = new RectF(c.X, c.Y + heading.TitleTop, c.Width, heading.TitleHeight);
+        };
+        shade.Placement(Canvas.Portrait);
         return shade;
+    }
+
+    /// <summary>Gives an object on a pop-up its place from the card's place, now for portrait and from then on for every shape.</summary>
+    public static T OnCard<T>(T obj, Func<CanvasShape, RectF> card, Func<RectF, RectF> place) where T : ScreenObject
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        obj.Placement = shape => obj.Bounds = place(card(shape));
+        obj.Placement(Canvas.Portrait);
+        return obj;
     }
 }

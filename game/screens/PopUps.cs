@@ -66,16 +66,20 @@ public static class PopUps
 
     private static readonly PopUpHeading Heading = new(IconTop: 40f, IconSize: 120f, TitleTop: 170f, TitleHeight: 80f, TitleSize: 64f);
 
-    // The frame on a card sized to its buttons, and the buttons in rows on it, in order.
+    // The frame on a card sized to its buttons, and the buttons on it, in order.
     private static Panel Build(string name, string title, Sprite icon, ColorF accent, params Button[] buttons)
     {
-        var card = PlayLayoutMetrics.PopUpCardFor(buttons.Length);
-        var shade = PopUpFrame.Build(name, card, icon, accent, title, Heading);
+        var count = buttons.Length;
+        RectF Card(CanvasShape shape) => PlayLayoutMetrics.PopUpCardFor(count, shape);
+        var shade = PopUpFrame.Build(name, Card, icon, accent, title, Heading);
         shade.Role = AccessibleRole.Alert;
         for (var i = 0; i < buttons.Length; i++)
         {
-            buttons[i].Bounds = PlayLayoutMetrics.PopUpRow(card, i);
-            shade.Add(buttons[i]);
+            var button = buttons[i];
+            var index = i;
+            button.Placement = shape => button.Bounds = PlayLayoutMetrics.PopUpButton(Card(shape), index, shape);
+            button.Placement(Canvas.Portrait);
+            shade.Add(button);
         }
         return shade;
     }

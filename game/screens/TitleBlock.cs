@@ -3,18 +3,55 @@ using RingsAndCrosses.Platform;
 namespace RingsAndCrosses.Screens;
 
 /// <summary>The game's logo with its name under it, on a screen's background: how the loading screen and the main menu open.</summary>
-public static class TitleBlock
+public sealed class TitleBlock
 {
     /// <summary>The game's name as the screens show it: a name, the same in every language.</summary>
     public const string GameName = "Rings and Crosses";
 
-    /// <summary>A screen's root with its background, the logo at that height and the name under it.</summary>
-    public static ScreenObject Root(string screenName, ColorF background, float logoTop)
+    /// <summary>The logo's side.</summary>
+    public const float LogoSize = 300f;
+
+    private const float TitleGap = 40f;
+    private const float TitleHeight = 90f;
+    private const float LandscapeTitleWidth = 600f;
+
+    private TitleBlock(ScreenObject root, Panel background, Image logo, Label title)
+    {
+        Root = root;
+        Background = background;
+        Logo = logo;
+        Title = title;
+    }
+
+    /// <summary>The screen's root.</summary>
+    public ScreenObject Root { get; }
+
+    /// <summary>The background over the whole canvas.</summary>
+    public Panel Background { get; }
+
+    /// <summary>The logo.</summary>
+    public Image Logo { get; }
+
+    /// <summary>The game's name under the logo.</summary>
+    public Label Title { get; }
+
+    /// <summary>A screen's root with its background, the logo and the name under it; <see cref="Place"/> puts them.</summary>
+    public static TitleBlock Build(string screenName, ColorF background)
     {
         var root = new ScreenObject(screenName, Canvas.Bounds);
-        root.Add(new Panel("Background", Canvas.Bounds, background) { Style = Look.Background });
-        root.Add(new Image("Logo", new RectF(210f, logoTop, 300f, 300f), Look.Logo));
-        root.Add(new Label("Title", new RectF(0f, logoTop + 340f, Canvas.Width, 90f), GameName, 64f) { Style = Look.Title });
-        return root;
+        var panel = root.Add(new Panel("Background", Canvas.Bounds, background) { Style = Look.Background });
+        var logo = root.Add(new Image("Logo", default, Look.Logo));
+        var title = root.Add(new Label("Title", default, GameName, 64f) { Style = Look.Title });
+        return new TitleBlock(root, panel, logo, title);
+    }
+
+    /// <summary>Spreads the root and background over the canvas, the logo at that top left corner and the name centred under it.</summary>
+    public void Place(CanvasShape shape, float logoX, float logoTop)
+    {
+        Root.Bounds = shape.Bounds;
+        Background.Bounds = shape.Bounds;
+        Logo.Bounds = new RectF(logoX, logoTop, LogoSize, LogoSize);
+        var width = shape.IsLandscape ? LandscapeTitleWidth : Canvas.Width;
+        Title.Bounds = new RectF(logoX + LogoSize / 2f - width / 2f, logoTop + LogoSize + TitleGap, width, TitleHeight);
     }
 }
