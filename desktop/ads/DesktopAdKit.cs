@@ -1,3 +1,4 @@
+using RingsAndCrosses.Ads;
 using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Desktop.Ads;
@@ -43,17 +44,13 @@ internal sealed class DesktopAdKit : IAdKit
     {
         var engine = _engine ?? throw new InvalidOperationException("attach the advertising kit to the engine before a screen asks for a banner");
         var root = engine.Root ?? throw new InvalidOperationException("a banner is asked for by a screen's object, but no screen is shown");
-        var view = new HouseBannerView(engine, root, adUnitId ?? string.Empty, Place(position));
+        var view = new HouseBannerView(engine, root, adUnitId ?? string.Empty, shape => BannerLayout.Strip(shape, position));
         _views.Add(view);
         return view;
     }
 
-    // Full width is the one size there is: the canvas's width, at the height every layout keeps free.
-    private static RectF Place(BannerPosition position)
-    {
-        var y = position == BannerPosition.Top ? 0f : Canvas.Height - Canvas.BannerHeight;
-        return new RectF(0f, y, Canvas.Width, Canvas.BannerHeight);
-    }
+    // Full width is the one size there is: the canvas's width, at the height every layout keeps free
+    // (BannerLayout.Strip), wherever the canvas's shape puts it.
 
     // Runs before every frame: finishes due loads, raises waiting events, and lets go of views that
     // were destroyed or whose screen has been replaced. A handler may ask for a new banner while

@@ -23,54 +23,76 @@ internal static class HouseBannerLayout
     /// <summary>The first level played on a six-by-six board, which the banner invites the player to.</summary>
     public static readonly int AdvertisedLevel = LevelRanges.FirstLevelWithSide(6);
 
-    public static HouseBannerParts Build(RectF strip, Action onBanner, Action onLevels, Action onClose)
+    /// <summary>The card of the panel about the game on a canvas of that shape: the portrait card's size, centred.</summary>
+    public static RectF AboutCardOn(CanvasShape shape) =>
+        shape.IsLandscape ? RectF.Centered(new System.Numerics.Vector2(shape.CenterX, shape.Height / 2f), AboutCard.Width, AboutCard.Height) : AboutCard;
+
+    /// <summary>Builds the banner on a fixed strip (for a test that draws it alone).</summary>
+    public static HouseBannerParts Build(RectF strip, Action onBanner, Action onLevels, Action onClose) => Build(_ => strip, onBanner, onLevels, onClose);
+
+    /// <summary>Builds the banner on the strip that <paramref name="strip"/> gives for the canvas's shape, and the panel about the game.</summary>
+    public static HouseBannerParts Build(Func<CanvasShape, RectF> strip, Action onBanner, Action onLevels, Action onClose)
     {
+        ArgumentNullException.ThrowIfNull(strip);
         // The strip takes presses too, so a press in its margin stops there instead of reaching the screen.
-        var banner = new ScreenObject("HouseBanner", strip);
+        var banner = new ScreenObject("HouseBanner", default);
         banner.Hide();
-        banner.Add(new Panel("HouseBannerStrip", strip, new ColorF(0.07f, 0.08f, 0.17f)) { TakesPresses = true });
-        var face = strip.Inflate(-10f);
-        var button = banner.Add(new Button("HouseBannerButton", face, onBanner)
+        var back = banner.Add(new Panel("HouseBannerStrip", default, new ColorF(0.07f, 0.08f, 0.17f)) { TakesPresses = true });
+        var button = banner.Add(new Button("HouseBannerButton", default, onBanner)
         {
             Style = Look.Secondary,
             Face = new ColorF(0.22f, 0.24f, 0.46f),
         });
-        var logo = face.Height - 24f;
-        button.Add(new Image("HouseBannerLogo", new RectF(face.X + 14f, face.Y + 12f, logo, logo), Look.Logo));
-        var textX = face.X + logo + 32f;
-        var textWidth = face.Right - 70f - textX;
-        button.Add(new Label("HouseBannerTitle", new RectF(textX, face.Y + 6f, textWidth, 44f), Texts.Get("Try the six-by-six boards"), 32f)
+        var logo = button.Add(new Image("HouseBannerLogo", default, Look.Logo));
+        var title = button.Add(new Label("HouseBannerTitle", default, Texts.Get("Try the six-by-six boards"), 32f)
         {
             Align = TextAlign.Left,
         });
-        button.Add(new Label("HouseBannerLine", new RectF(textX, face.Y + 50f, textWidth, 32f), string.Format(CultureInfo.InvariantCulture, Texts.Plural("Five and six in a row, levels {0}–{1}", "Five and six in a row, levels {0}–{1}", LevelRanges.LastLevel), AdvertisedLevel, LevelRanges.LastLevel), 24f)
+        var line = button.Add(new Label("HouseBannerLine", default, string.Format(CultureInfo.InvariantCulture, Texts.Plural("Five and six in a row, levels {0}–{1}", "Five and six in a row, levels {0}–{1}", LevelRanges.LastLevel), AdvertisedLevel, LevelRanges.LastLevel), 24f)
         {
             Align = TextAlign.Left,
             Color = Soft,
         });
         // It is an advertisement, if only for the game itself, and says so.
         // TRANSLATORS: the tag on the banner saying it is an advertisement; room for about three letters.
-        button.Add(new Label("HouseBannerTag", new RectF(face.Right - 64f, face.Y + 8f, 52f, 28f), Texts.Get("Ad"), 22f) { Color = Look.Gold });
+        var tag = button.Add(new Label("HouseBannerTag", default, Texts.Get("Ad"), 22f) { Color = Look.Gold });
+        banner.Placement = shape =>
+        {
+            var r = strip(shape);
+            banner.Bounds = r;
+            back.Bounds = r;
+            var face = r.Inflate(-10f);
+            button.Bounds = face;
+            var side = face.Height - 24f;
+            logo.Bounds = new RectF(face.X + 14f, face.Y + 12f, side, side);
+            var textX = face.X + side + 32f;
+            var textWidth = face.Right - 70f - textX;
+            title.Bounds = new RectF(textX, face.Y + 6f, textWidth, 44f);
+            line.Bounds = new RectF(textX, face.Y + 50f, textWidth, 32f);
+            tag.Bounds = new RectF(face.Right - 64f, face.Y + 8f, 52f, 28f);
+        };
+        banner.Placement(Canvas.Portrait);
 
-        var card = AboutCard;
-        var about = PopUpFrame.Build("HouseAdAbout", card, Look.Logo, ColorF.White, TitleBlock.GameName, AboutHeading);
+        var about = PopUpFrame.Build("HouseAdAbout", AboutCardOn, Look.Logo, ColorF.White, TitleBlock.GameName, AboutHeading);
         about.Dismiss = onClose;
-        about.Add(new Label("Line1", new RectF(card.X, card.Y + 230f, card.Width, 40f), Texts.Get("Fifty levels on six boards."), 28f) { Color = Soft });
-        about.Add(new Label("Line2", new RectF(card.X, card.Y + 274f, card.Width, 40f), Texts.Count("Six by six waits from level {0}.", "Six by six waits from level {0}.", AdvertisedLevel), 28f) { Color = Soft });
+        PopUpFrame.OnCard(about.Add(new Label("Line1", default, Texts.Get("Fifty levels on six boards."), 28f) { Color = Soft }), AboutCardOn,
+            card => new RectF(card.X, card.Y + 230f, card.Width, 40f));
+        PopUpFrame.OnCard(about.Add(new Label("Line2", default, Texts.Count("Six by six waits from level {0}.", "Six by six waits from level {0}.", AdvertisedLevel), 28f) { Color = Soft }), AboutCardOn,
+            card => new RectF(card.X, card.Y + 274f, card.Width, 40f));
         // The panel leads where the banner points: the level screen, at the levels it advertises.
-        var levels = about.Add(new Button("HouseAdLevels", new RectF(card.X + 60f, card.Y + 330f, card.Width - 120f, 86f), onLevels)
+        var levels = PopUpFrame.OnCard(about.Add(new Button("HouseAdLevels", default, onLevels)
         {
             Style = Look.Primary,
             Text = string.Format(CultureInfo.InvariantCulture, Texts.Plural("Go to levels {0}–{1}", "Go to levels {0}–{1}", LevelRanges.LastLevel), AdvertisedLevel, LevelRanges.LastLevel),
             Icon = Look.Levels,
             Face = Look.Accent,
-        });
-        var close = about.Add(new Button("Close", new RectF(card.Center.X - 150f, card.Y + 434f, 300f, 86f), onClose)
+        }), AboutCardOn, card => new RectF(card.X + 60f, card.Y + 330f, card.Width - 120f, 86f));
+        var close = PopUpFrame.OnCard(about.Add(new Button("Close", default, onClose)
         {
             Style = Look.Secondary,
             Text = Texts.Get("Close"),
             Face = Look.Quiet,
-        });
+        }), AboutCardOn, card => new RectF(card.Center.X - 150f, card.Y + 434f, 300f, 86f));
         return new HouseBannerParts(banner, button, about, levels, close);
     }
 }

@@ -22,12 +22,12 @@ internal sealed class HouseBannerView : IBannerView
     private bool _destroyed;
     private bool _levelsAsked;
 
-    public HouseBannerView(Engine engine, ScreenObject root, string adUnitId, RectF bounds)
+    public HouseBannerView(Engine engine, ScreenObject root, string adUnitId, Func<CanvasShape, RectF> strip)
     {
         _engine = engine;
         _root = root;
         AdUnitId = adUnitId;
-        _parts = HouseBannerLayout.Build(bounds, OnBannerPressed, OnLevelsPressed, OnClosePressed);
+        _parts = HouseBannerLayout.Build(strip, OnBannerPressed, OnLevelsPressed, OnClosePressed);
         // Last on the root, so the banner and its panel draw over the screen and take presses first.
         root.Add(_parts.Banner);
         root.Add(_parts.About);

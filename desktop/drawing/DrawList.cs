@@ -41,7 +41,7 @@ internal sealed class DrawList
     public void Begin(int windowWidth, int windowHeight, Letterbox box, Color bars)
     {
         _count = 0;
-        _frame = new Frame(windowWidth, windowHeight, box.OffsetX, box.OffsetY, box.Scale, bars.R | bars.G << 8 | bars.B << 16 | bars.A << 24);
+        _frame = new Frame(windowWidth, windowHeight, box.OffsetX, box.OffsetY, box.Scale, bars.R | bars.G << 8 | bars.B << 16 | bars.A << 24, box.CanvasWidth, box.CanvasHeight);
     }
 
     /// <summary>The recorded frame has been put on screen: it is the one later frames compare with.</summary>
@@ -197,7 +197,7 @@ internal sealed class DrawList
     }
 
     /// <summary>What a frame is drawn into: the window's size and where the canvas sits in it.</summary>
-    public readonly record struct Frame(int Width, int Height, float OffsetX, float OffsetY, float Scale, int Bars)
+    public readonly record struct Frame(int Width, int Height, float OffsetX, float OffsetY, float Scale, int Bars, float CanvasWidth, float CanvasHeight)
     {
         public Color BarColour => new((byte)Bars, (byte)(Bars >> 8), (byte)(Bars >> 16), (byte)(Bars >>> 24));
     }

@@ -21,7 +21,7 @@ internal sealed class DrawListPlayer
         var frame = list.Header;
         var x = (int)MathF.Floor(frame.OffsetX);
         var y = (int)MathF.Floor(frame.OffsetY);
-        var canvas = new PixelRect(x, y, Math.Min(frame.Width - x, (int)MathF.Ceiling(Canvas.Width * frame.Scale) + 1), Math.Min(frame.Height - y, (int)MathF.Ceiling(Canvas.Height * frame.Scale) + 1));
+        var canvas = new PixelRect(x, y, Math.Min(frame.Width - x, (int)MathF.Ceiling(frame.CanvasWidth * frame.Scale) + 1), Math.Min(frame.Height - y, (int)MathF.Ceiling(frame.CanvasHeight * frame.Scale) + 1));
         var reach = new Extent(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
         if (part is { } p)
         {

@@ -27,7 +27,7 @@ internal sealed class InputReader : IDisposable
     {
         var canvas = box.WindowToCanvas(Raylib.GetMousePosition());
         input.Pointer = canvas;
-        input.PointerOnCanvas = Raylib.IsCursorOnScreen() && Letterbox.IsOnCanvas(canvas);
+        input.PointerOnCanvas = Raylib.IsCursorOnScreen() && box.IsOnCanvas(canvas);
         // raylib keeps only the button's state now and at the poll before, so a press and release
         // within one poll leave no trace there; the lost-click watch finds those from the window
         // system's own button events, and they count as a click where the pointer is.

@@ -104,7 +104,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Where the canvas sits in the window now.</summary>
-    public Letterbox Letterbox => Letterbox.For(Width, Height);
+    public Letterbox Letterbox => Letterbox.For(Width, Height, Engine.Canvas);
 
     /// <summary>True when the player closed the window.</summary>
     public bool CloseRequested => _closeRequested;
@@ -191,6 +191,9 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public void StepFrame(FrameInput input, float frameTime)
     {
+        // The canvas follows the window's shape; the engine turns it at the frame's fixed point, so
+        // this frame's input is still read on the canvas it was read on, and the frame is drawn on the new one.
+        Engine.SetCanvas(Canvas.ForWindow(Width, Height, Engine.Canvas));
         Engine.Step(frameTime, input);
         _audio.Update(Engine);
         DrawIfChanged();

@@ -18,10 +18,18 @@ public static class BannerLayout
     public static AdBannaer Add(ScreenObject root, IAdKit kit, string adUnitId)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var carrier = root.Add(new ScreenObject(ObjectName, new RectF(0f, Canvas.Height - Canvas.BannerHeight, Canvas.Width, Canvas.BannerHeight))
+        var carrier = root.Add(new ScreenObject(ObjectName, Strip(Canvas.Portrait, BannerPosition.Bottom))
         {
             Role = AccessibleRole.Advertisement, SpokenName = SpokenText.Advertisement,
         });
+        carrier.Placement = shape => carrier.Bounds = Strip(shape, BannerPosition.Bottom);
         return carrier.Attach(new AdBannaer(kit, adUnitId));
+    }
+
+    /// <summary>The banner's strip on a canvas of that shape: the canvas's whole width, <see cref="Canvas.BannerHeight"/> high, at its top or bottom.</summary>
+    public static RectF Strip(CanvasShape shape, BannerPosition position)
+    {
+        var y = position == BannerPosition.Top ? 0f : shape.Height - Canvas.BannerHeight;
+        return new RectF(0f, y, shape.Width, Canvas.BannerHeight);
     }
 }

@@ -7,12 +7,20 @@ namespace RingsAndCrosses.Screens;
 /// <summary>
 /// Builds the How to play panel: a root that is always shown (its script listens for F1), and under it
 /// the panel itself, a pop-up hidden until opened: a shade over the whole canvas that closes it when
-/// pressed, the card that takes presses on itself, two tabs, a close button and the two pages.
+/// pressed, the card that takes presses on itself, two tabs, a close button and the two pages. The
+/// pages are set for the portrait card; in landscape each page stands in two columns on a wide card,
+/// the second starting at the heading nearest the page's middle, both scaled alike to fit.
 /// </summary>
 public static class HowToPlayLayout
 {
-    /// <summary>The card.</summary>
+    /// <summary>The card in portrait.</summary>
     public static readonly RectF Card = new(24f, 64f, Canvas.Width - 48f, 1150f);
+
+    /// <summary>The card on a canvas of that shape.</summary>
+    public static RectF CardOn(CanvasShape shape) => shape.IsLandscape ? new RectF(24f, 10f, shape.Width - 48f, shape.Height - 20f) : Card;
+
+    private const float TabsTop = 26f;
+    private const float PageTop = TabsTop + 104f;
 
     private const float LineHeight = 38f;
     private const float HeadingHeight = 52f;
@@ -32,9 +40,9 @@ public static class HowToPlayLayout
             SpokenName = SpokenText.HowToPlay,
         });
         panel.Hide();
-        panel.Add(new Panel("HowToPlayCard", Card, new ColorF(0.17f, 0.20f, 0.37f)) { Style = Look.Card, CornerRadius = 36f, TakesPresses = true });
+        var card = panel.Add(new Panel("HowToPlayCard", Card, new ColorF(0.17f, 0.20f, 0.37f)) { Style = Look.Card, CornerRadius = 36f, TakesPresses = true });
 
-        var tabY = Card.Y + 26f;
+        var tabY = Card.Y + TabsTop;
         help.RulesTab = panel.Add(new Button("HowToPlayRulesTab", new RectF(Card.X + 28f, tabY, 250f, 76f), help.RulesTabClick)
         {
             Style = Look.Secondary, Text = Texts.Get("How to play"), FontSize = 30f, Face = Look.Accent,
@@ -48,12 +56,117 @@ public static class HowToPlayLayout
             Style = Look.IconButton, Icon = Look.Close, Face = Look.Quiet, SpokenName = SpokenText.Close,
         });
 
-        var top = tabY + 104f;
+        var top = Card.Y + PageTop;
         help.RulesPage = panel.Add(Page("HowToPlayRules", HowToPlayText.Rules(), top, 0f, out _, out _));
         help.AboutPage = panel.Add(Page("HowToPlayAbout", HowToPlayText.About(), top, NoSoundNoteHeight(), out var aboutEnd, out var aboutScale));
         AddNoSoundNote(root, help.AboutPage, aboutEnd + (14f * aboutScale), aboutScale);
         help.ClickSound = root.Add(new SoundSource("HowToPlayClick", Look.ClickClip));
+
+        var rules = new PageColumns(help.RulesPage, Card.X + 40f, top);
+        var about = new PageColumns(help.AboutPage, Card.X + 40f, top);
+        var rulesTab = help.RulesTab;
+        var aboutTab = help.AboutTab;
+        var close = help.CloseBtn;
+        root.Placement = shape =>
+        {
+            var c = CardOn(shape);
+            root.Bounds = shape.Bounds;
+            panel.Bounds = shape.Bounds;
+            card.Bounds = c;
+            rulesTab.Bounds = new RectF(c.X + 28f, c.Y + TabsTop, 250f, 76f);
+            aboutTab.Bounds = new RectF(c.X + 290f, c.Y + TabsTop, 170f, 76f);
+            close.Bounds = new RectF(c.Right - 112f, c.Y + TabsTop - 4f, 84f, 84f);
+            rules.Place(shape, c);
+            about.Place(shape, c);
+        };
         return root;
+    }
+
+    // A page's labels as the portrait card sets them, and the rule that sets them again: as they are
+    // on the portrait card, or in two columns on a landscape one.
+    private sealed class PageColumns
+    {
+        private const float ColumnGap = 32f;
+        private const float Margin = 40f;
+        private readonly ScreenObject _page;
+        private readonly List<(Label Label, RectF Bounds, float Size)> _labels = new();
+        private readonly float _left;
+        private readonly float _top;
+        private readonly float _width;
+        private readonly float _break;
+        private readonly float _height;
+
+        public PageColumns(ScreenObject page, float left, float top)
+        {
+            _page = page;
+            _left = left;
+            _top = top;
+            _width = Card.Width - 2f * Margin;
+            Collect(page);
+            _height = _labels.Count == 0 ? 0f : _labels.Max(l => l.Bounds.Bottom) - top;
+            // The second column starts at the heading nearest the middle.
+            _break = _height;
+            foreach (var (label, bounds, _) in _labels)
+            {
+                var y = bounds.Y - top;
+                if (label.Color == Look.Gold && y > 0f && MathF.Abs(y - _height / 2f) < MathF.Abs(_break - _height / 2f))
+                {
+                    _break = y;
+                }
+            }
+        }
+
+        private void Collect(ScreenObject obj)
+        {
+            foreach (var child in obj.Children)
+            {
+                if (child is Label label)
+                {
+                    _labels.Add((label, label.Bounds, label.FontSize));
+                }
+                Collect(child);
+            }
+        }
+
+        public void Place(CanvasShape shape, RectF card)
+        {
+            _page.Bounds = card;
+            SetBounds(_page, card);
+            if (!shape.IsLandscape)
+            {
+                foreach (var (label, bounds, size) in _labels)
+                {
+                    label.Bounds = bounds;
+                    label.FontSize = size;
+                }
+                return;
+            }
+            var columnWidth = (card.Width - 2f * Margin - ColumnGap) / 2f;
+            var room = card.Bottom - 24f - (card.Y + PageTop);
+            var scale = MathF.Min(1f, MathF.Min(columnWidth / _width, room / MathF.Max(_break, _height - _break)));
+            foreach (var (label, bounds, size) in _labels)
+            {
+                var y = bounds.Y - _top;
+                var second = y >= _break;
+                var x = card.X + Margin + (second ? columnWidth + ColumnGap : 0f);
+                y -= second ? _break : 0f;
+                label.Bounds = new RectF(x + (bounds.X - _left) * scale, card.Y + PageTop + y * scale, bounds.Width * scale, bounds.Height * scale);
+                label.FontSize = size * scale;
+            }
+        }
+
+        // Objects on the page that only group labels (the no-sound note) span the card.
+        private static void SetBounds(ScreenObject obj, RectF card)
+        {
+            foreach (var child in obj.Children)
+            {
+                if (child is not Label)
+                {
+                    child.Bounds = card;
+                    SetBounds(child, card);
+                }
+            }
+        }
     }
 
     // Under the About page's last line: a heading and a note that no sound device was found, shown

@@ -55,9 +55,9 @@ public sealed class LetterboxTests
     public void Points_in_the_bars_are_off_the_canvas()
     {
         var box = Letterbox.For(1920f, 1080f);
-        Assert.False(Letterbox.IsOnCanvas(box.WindowToCanvas(new Vector2(100f, 540f))));
-        Assert.False(Letterbox.IsOnCanvas(box.WindowToCanvas(new Vector2(1800f, 540f))));
-        Assert.True(Letterbox.IsOnCanvas(box.WindowToCanvas(new Vector2(960f, 540f))));
+        Assert.False(box.IsOnCanvas(box.WindowToCanvas(new Vector2(100f, 540f))));
+        Assert.False(box.IsOnCanvas(box.WindowToCanvas(new Vector2(1800f, 540f))));
+        Assert.True(box.IsOnCanvas(box.WindowToCanvas(new Vector2(960f, 540f))));
     }
 
     [Theory]
