@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using RingsAndCrosses.Desktop.Window;
+using RingsAndCrosses.Platform;
 using RingsAndCrosses.Tests.Window;
 
 namespace RingsAndCrosses.Tests.EndToEnd;
@@ -41,7 +42,10 @@ internal sealed class GameWindow
 
     public int Height { get; }
 
-    public Letterbox Box => Letterbox.For(Width, Height);
+    public Letterbox Box => Letterbox.For(Width, Height, Shape);
+
+    /// <summary>The canvas the game shows in a window of this size, turned to it from portrait as the game does.</summary>
+    public CanvasShape Shape => Canvas.ForWindow(Width, Height, Canvas.Portrait);
 
     /// <summary>Waits for the program's window (by the program's process id and the window title).</summary>
     public static GameWindow Find(GameProcess game, string display, string shots, TimeSpan timeout)

@@ -31,11 +31,18 @@ internal static class Places
     ];
 
     /// <summary>The main menu: the play button's face.</summary>
-    public static Spot[] Menu =>
-    [
-        Spot.Near("play button", MainMenuLayout.PlayButton.X + 40f, MainMenuLayout.PlayButton.Y + 90f, Accent),
-        Spot.Near("play button, right end", MainMenuLayout.PlayButton.Right - 40f, MainMenuLayout.PlayButton.Y + 90f, Accent),
-    ];
+    public static Spot[] Menu => MenuOn(Canvas.Portrait);
+
+    /// <summary>The main menu on a canvas of that shape: the play button's face.</summary>
+    public static Spot[] MenuOn(CanvasShape shape)
+    {
+        var play = MainMenuLayout.For(shape).Play;
+        return
+        [
+            Spot.Near("play button", play.X + 40f, play.Y + 90f, Accent),
+            Spot.Near("play button, right end", play.Right - 40f, play.Y + 90f, Accent),
+        ];
+    }
 
     /// <summary>The level screen: the first group's and the last group's tile faces.</summary>
     public static Spot[] Levels =>

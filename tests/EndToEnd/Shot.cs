@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using RingsAndCrosses.Desktop.Window;
+using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Tests.EndToEnd;
 
@@ -24,7 +25,10 @@ internal sealed class Shot
     public int Height { get; }
 
     /// <summary>Where the canvas sits in this shot (the window's own letterbox).</summary>
-    public Letterbox Box => Letterbox.For(Width, Height);
+    public Letterbox Box => Letterbox.For(Width, Height, Shape);
+
+    /// <summary>The canvas the game shows in a window of this size, turned to it from portrait as the game does.</summary>
+    public CanvasShape Shape => Canvas.ForWindow(Width, Height, Canvas.Portrait);
 
     /// <summary>Reads a binary PPM (P6, 8 bits), as ImageMagick's import writes it.</summary>
     public static Shot FromPpm(byte[] ppm)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using RingsAndCrosses.Desktop.App;
 using RingsAndCrosses.Desktop.Window;
+using RingsAndCrosses.Platform;
 using RingsAndCrosses.Tests.Window;
 
 namespace RingsAndCrosses.Tests.EndToEnd;
@@ -40,7 +41,7 @@ public sealed class WindowMannersTests
 
         window.Key("F11");
         WaitForSize(window, game, (ScreenWidth, ScreenHeight), "F11");
-        window.WaitFor("menu-fullscreen", Places.Menu, Soon);
+        window.WaitFor("menu-fullscreen", Places.MenuOn(Canvas.ForWindow(ScreenWidth, ScreenHeight, Canvas.Portrait)), Soon);
         // On the main menu Escape quits; in fullscreen it only leaves fullscreen.
         window.Key("Escape");
         WaitForSize(window, game, fitted, "Escape in fullscreen");

@@ -105,19 +105,20 @@ public sealed class DrawingTests
     }
 
     [Fact]
-    public void In_a_wide_window_the_canvas_is_centred_between_bars()
+    public void A_window_a_little_wider_than_tall_keeps_the_portrait_canvas_centred_between_bars()
     {
         var demo = new DemoBoard();
-        using var run = new WindowRun(demo.Engine(), 1200, 700);
+        using var run = new WindowRun(demo.Engine(), 1000, 960);
         run.Step(5);
-        Assert.Equal((1200, 700), (run.Host.Width, run.Host.Height));
+        Assert.Equal((1000, 960), (run.Host.Width, run.Host.Height));
+        Assert.False(run.Host.Engine.Canvas.IsLandscape, "short of the turn to landscape");
         var box = run.Host.Letterbox;
-        Assert.True(box.OffsetX > 300f, "bars at the sides");
+        Assert.True(box.OffsetX > 200f, "bars at the sides");
         run.Host.Capture();
-        Pixels.Near(Pixels.Of(Renderer.BarColour), run.Host.ReadPixel(20, 350), 2, "left bar");
-        Pixels.Near(Pixels.Of(Renderer.BarColour), run.Host.ReadPixel(1180, 350), 2, "right bar");
+        Pixels.Near(Pixels.Of(Renderer.BarColour), run.Host.ReadPixel(20, 480), 2, "left bar");
+        Pixels.Near(Pixels.Of(Renderer.BarColour), run.Host.ReadPixel(980, 480), 2, "right bar");
         Pixels.Near(Pixels.Of(DemoBoard.Red), run.PixelAt(DemoBoard.Mid(demo.RedLine)), 8, "the red line, scaled down");
         var p = run.Host.CanvasToWindow(DemoBoard.Mid(demo.RedLine));
-        Assert.Equal(600f, p.X, 1f);
+        Assert.Equal(500f, p.X, 1f);
     }
 }

@@ -37,10 +37,11 @@ public sealed class PointerTests
     public void A_click_in_the_bars_beside_the_canvas_presses_nothing()
     {
         var demo = new DemoBoard();
-        using var run = new WindowRun(demo.Engine(), 1200, 700);
+        // A tall window: the portrait canvas with bars above and below it.
+        using var run = new WindowRun(demo.Engine(), 540, 1200);
         run.StepLive(3);
         var window = Xdotool.FindWindow();
-        Xdotool.MoveTo(window, new Vector2(40f, 400f));
+        Xdotool.MoveTo(window, new Vector2(270f, 40f));
         run.StepLive(3);
         Assert.False(run.Input.PointerOnCanvas);
         Xdotool.Down();
