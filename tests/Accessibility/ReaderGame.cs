@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using System.Text;
+using RingsAndCrosses.Tests.EndToEnd;
+using RingsAndCrosses.Tests.Window;
+
+namespace RingsAndCrosses.Tests.Accessibility;
+
+/// <summary>The built game running on a session bus of the test's, its error lines kept as they come.</summary>
+internal sealed class ReaderGame : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _errors = new();
+
+    public ReaderGame(string sessionBus, params string[] args)
+    {
+        XvfbDisplay.Ensure();
+        var start = ProgramBuild.Named(ProgramBuild.Jit).StartInfo(["--no-audio", .. args]);
+        start.RedirectStandardInput = false;
+        start.Environment["DBUS_SESSION_BUS_ADDRESS"] = sessionBus;
+        _process = Process.Start(start)!;
+        _process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data != null)
+            {
+                lock (_errors)
+                {
+                    _errors.AppendLine(e.Data);
+                }
+            }
+        };
+        _process.BeginErrorReadLine();
+        _process.BeginOutputReadLine();
+    }
+
+    /// <summary>What the game wrote to standard error so far.</summary>
+    public string Errors
+    {
+        get
+        {
+            lock (_errors)
+            {
+                return _errors.ToString();
+            }
+        }
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    public int ExitCode => _process.ExitCode;
+
+    /// <summary>Waits for the game to end by itself (a run of --frames).</summary>
+    public bool WaitForExit(TimeSpan timeout) => _process.WaitForExit(timeout);
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(10_000);
+        }
+        _process.Dispose();
+    }
+}

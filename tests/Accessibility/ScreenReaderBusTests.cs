@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using RingsAndCrosses.Tests.EndToEnd;
+
+namespace RingsAndCrosses.Tests.Accessibility;
+
+/// <summary>
+/// The real program on a real accessibility bus (Debian's at-spi2-core), read by Debian's pyatspi as a
+/// screen reader reads it: only while assistive technology is on, every screen's tree, a whole match
+/// played through the Action interface alone, the events in order, bad calls, and a bus that goes away.
+/// </summary>
+[Collection("Window")]
+public sealed class ScreenReaderBusTests
+{
+    private static readonly string Walk = Path.Combine(AppContext.BaseDirectory, "Accessibility", "reader_walk.py");
+
+    [Fact]
+    public async Task A_reader_walks_every_screen_and_plays_a_whole_match_through_the_action_interface()
+    {
+        Assert.True(File.Exists("/usr/bin/python3"), "/usr/bin/python3 is missing; " + Tools.InstallHint);
+        using var stack = new AccessibilityBus(enabled: true);
+        using var game = new ReaderGame(stack.SessionAddress);
+        var info = new ProcessStartInfo("/usr/bin/python3") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(Walk);
+        info.ArgumentList.Add(stack.Address);
+        info.Environment["AT_SPI_BUS_ADDRESS"] = stack.Address;
+        info.Environment["DBUS_SESSION_BUS_ADDRESS"] = stack.SessionAddress;
+        info.Environment.Remove("DISPLAY");
+        using var reader = Process.Start(info)!;
+        var output = reader.StandardOutput.ReadToEndAsync();
+        var errors = reader.StandardError.ReadToEndAsync();
+        using (var limit = new CancellationTokenSource(TimeSpan.FromMinutes(3)))
+        {
+            try
+            {
+                await reader.WaitForExitAsync(limit.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                reader.Kill(true);
+                await reader.WaitForExitAsync();
+            }
+        }
+        var said = await output + await errors;
+        Assert.True(reader.ExitCode == 0 && said.Contains("DONE", StringComparison.Ordinal), said + "\n--- game:\n" + game.Errors);
+        Assert.False(game.HasExited, "the game ended under the reader:\n" + game.Errors);
+    }
+
+    [Fact]
+    public void Without_assistive_technology_the_game_opens_no_accessibility_connection_and_logs_nothing_of_it()
+    {
+        using var stack = new AccessibilityBus(enabled: false);
+        using var game = new ReaderGame(stack.SessionAddress, "--frames", "150");
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
+        Assert.Equal(0, game.ExitCode);
+        Assert.Empty(stack.Applications());
+        Assert.DoesNotContain("screen reader", game.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Assistive_technology_switched_on_while_the_game_runs_finds_it_and_a_bus_that_goes_away_leaves_it_playing_with_one_line()
+    {
+        using var stack = new AccessibilityBus(enabled: false);
+        using var game = new ReaderGame(stack.SessionAddress, "--frames", "900");
+        Thread.Sleep(1500);
+        Assert.Empty(stack.Applications());
+        stack.Switch("ScreenReaderEnabled", true);
+        Assert.True(SpinWait.SpinUntil(() => stack.Applications().Count == 1, TimeSpan.FromSeconds(20)), "the game did not embed itself once a reader was on:\n" + game.Errors);
+
+        stack.EndAccessibilityBus();
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not play on to its last frame:\n" + game.Errors);
+        Assert.Equal(0, game.ExitCode);
+        var lines = game.Errors.Split('\n').Where(l => l.Contains("screen reader", StringComparison.Ordinal)).ToList();
+        Assert.True(lines.Count == 1 && lines[0].Contains("went away", StringComparison.Ordinal), game.Errors);
+    }
+}
