@@ -17,6 +17,8 @@ internal sealed record Palette
     private static readonly ColorF Yellow = ColorF.FromBytes(255, 212, 0, 255);
     private static readonly ColorF LightRed = ColorF.FromBytes(255, 140, 140, 255);
     private static readonly ColorF Grey = ColorF.FromBytes(166, 166, 166, 255);
+    private static readonly ColorF Cyan = ColorF.FromBytes(0, 229, 255, 255);
+    private static readonly ColorF Green = ColorF.FromBytes(0, 230, 118, 255);
 
     /// <summary>The normal look.</summary>
     public static readonly Palette Normal = new()
@@ -29,6 +31,7 @@ internal sealed record Palette
         Shadow = new ColorF(0f, 0f, 0.02f, 0.45f),
         TextShadow = new ColorF(0f, 0f, 0.05f, 0.45f),
         Focus = new ColorF(1f, 0.93f, 0.55f),
+        Hint = Look.Gold,
         Muted = Grey,
         Shade = 1f,
         Glow = 1f,
@@ -47,7 +50,10 @@ internal sealed record Palette
         EdgeWidth = 5f,
         Shadow = new ColorF(0f, 0f, 0f, 0f),
         TextShadow = new ColorF(0f, 0f, 0f, 0f),
-        Focus = Yellow,
+        // Crosses and the outline of the last cross are yellow; the focus and the hint each have a
+        // colour of their own, so no two cues on a board look alike.
+        Focus = Cyan,
+        Hint = Green,
         Muted = Grey,
         Shade = 1.25f,
         Glow = 0f,
@@ -87,6 +93,9 @@ internal sealed record Palette
 
     /// <summary>The keyboard focus ring.</summary>
     public required ColorF Focus { get; init; }
+
+    /// <summary>The suggested mark of a hint and its glow.</summary>
+    public required ColorF Hint { get; init; }
 
     /// <summary>Ink of what is off: a turn indicator while it is not that side's turn, a button that cannot be pressed.</summary>
     public required ColorF Muted { get; init; }

@@ -340,13 +340,13 @@ internal sealed class Renderer : IDisposable
     }
 
     // A suggested mark: a gold glow that breathes, and the mark itself drawn faintly in it (with
-    // reduced motion it only fades in, at one size).
+    // reduced motion it only fades in, at one size); green in high contrast, where gold is yellow like the crosses.
     private RectF DrawHintGlow(Image image, out ColorF markColour)
     {
         var t = image.ShownAge;
         var fadeIn = Ease.OutCubic(t / 0.15f);
         var breath = _theme.ReducedMotion ? 0.5f : 0.5f + 0.5f * MathF.Sin(t * MathF.PI * 2f * 1.25f);
-        var colour = _theme.Palette.Ink(image.Color);
+        var colour = _theme.Palette.Strong ? _theme.Palette.Hint : image.Color;
         var box = image.Bounds;
         _shapes.SoftDisc(box.Center, box.Width * (0.62f + 0.06f * breath), Tint.Fade(colour, (0.22f + 0.18f * breath) * fadeIn * _theme.Palette.Glow));
         markColour = Tint.Fade(colour, (0.45f + 0.3f * breath) * fadeIn);

@@ -156,10 +156,71 @@ public sealed class AppearanceDrawingTests
     }
 
     [Fact]
+    public void High_contrast_keeps_rings_crosses_the_focus_the_last_move_and_the_hint_apart_all_on_one_board()
+    {
+        var (engine, run, board) = Play(new Appearance(HighContrast: true, ReducedMotion: false));
+        using (run)
+        {
+            // Ring 5 is answered with a cross on 1, ring 9 with a cross on 2, which is outlined as the
+            // last move; the hint then suggests 3, and the focus is on the empty cell 4.
+            var cells = board.Parts.Buttons;
+            foreach (var (mine, reply) in new[] { (5, 1), (9, 2) })
+            {
+                Assert.True(WaitFor(run, () => cells[mine - 1].Interactable));
+                run.Input.AddPress(cells[mine - 1].Bounds.Center);
+                Assert.True(WaitFor(run, () => board.CellValues[reply - 1] == BoardTable.CrossValue), $"the cross on {reply}");
+            }
+            Assert.True(WaitFor(run, () => cells[3].Interactable));
+            run.Step(30);
+            run.Input.Add(Control.Hint | Control.Next);
+            run.Step();
+            engine.Focus.Set(cells[3]);
+            run.Step(20);
+            Assert.True(board.Parts.LastMoveMark.IsShown && board.Parts.HintMark.IsShown && cells[3].IsFocused);
+            var hintCell = board.Parts.HintMark.Bounds;
+            Assert.Equal(cells[2].Bounds.Center, hintCell.Center);
+
+            var ringBox = board.Parts.Rings[4].Bounds;
+            var ring = run.PixelAt(ringBox.Center + new Vector2(MathF.Min(ringBox.Width, ringBox.Height) * 0.45f * 0.82f, 0f));
+            var cross = run.PixelAt(cells[1].Bounds.Center);
+            var lastMove = Pixels.Brightest(run, EdgeBox(cells[1].Bounds));
+            var focus = Pixels.Brightest(run, EdgeBox(cells[3].Bounds));
+            var hint = Pixels.Brightest(run, hintCell.Inflate(-hintCell.Width * 0.12f));
+            var cues = new[] { ("ring", ring), ("cross", cross), ("focus", focus), ("last move", lastMove), ("hint", hint) };
+            foreach (var (a, ca) in cues)
+            {
+                foreach (var (b, cb) in cues)
+                {
+                    // The last move's outline is the cross's own yellow, drawn as another shape (below).
+                    if (string.CompareOrdinal(a, b) < 0 && !(a is "cross" && b is "last move"))
+                    {
+                        Assert.True(Pixels.Distance(ca, cb) > 80, $"{a} {Pixels.Show(ca)} and {b} {Pixels.Show(cb)} look alike");
+                    }
+                }
+            }
+            // A cross that is not the last move has no outline round its cell: the outline is a shape of its own.
+            Assert.True(Pixels.Distance(lastMove, Pixels.Brightest(run, EdgeBox(cells[0].Bounds))) > 80, "the last move's outline stands out from a plain cross's cell edge");
+            Pixels.Near(cross, lastMove, 40, "the last move's outline in (nearly) the crosses' yellow");
+        }
+    }
+
+    // A strip across a cell's left edge, where outlines round the cell are drawn and a mark is not.
+    private static RectF EdgeBox(RectF cell) => new(cell.X + 1f, cell.Center.Y - 8f, cell.Width * 0.1f, 16f);
+
+    private static bool WaitFor(WindowRun run, Func<bool> condition)
+    {
+        for (var i = 0; i < 300 && !condition(); i++)
+        {
+            run.Step();
+        }
+        return condition();
+    }
+
+    [Fact]
     public void Every_ink_of_the_high_contrast_palette_stands_at_seven_to_one_on_its_grounds()
     {
         var p = Palette.HighContrast;
-        var inks = p.Inks.Select(i => i.Drawn).Append(p.Muted).Append(p.Focus).Append(p.Edge).Append(p.Ink(new ColorF(0.78f, 0.82f, 0.95f)));
+        var inks = p.Inks.Select(i => i.Drawn).Append(p.Muted).Append(p.Focus).Append(p.Hint).Append(p.Edge).Append(p.Ink(new ColorF(0.78f, 0.82f, 0.95f)));
         foreach (var ink in inks)
         {
             foreach (var under in new[] { p.Ground, p.CellFill, p.Bars })
