@@ -6,8 +6,7 @@ namespace RingsAndCrosses.Tests.EndToEnd;
 /// Double-clicks sent with xdotool to the real program's window: on Play, on a level tile and on Next
 /// level, each lands on what the first click opened and leaves the new board empty.
 /// </summary>
-[Collection("Window")]
-public sealed class DoubleClickWindowTests
+public sealed class DoubleClickWindowTests : IClassFixture<OwnDisplay>
 {
     private static readonly TimeSpan Soon = TimeSpan.FromSeconds(10);
 
@@ -15,9 +14,9 @@ public sealed class DoubleClickWindowTests
     private const double Hold = 0.05;
     private const double Gap = 0.1;
 
-    private readonly WindowDisplayFixture _x;
+    private readonly OwnDisplay _x;
 
-    public DoubleClickWindowTests(WindowDisplayFixture x) => _x = x;
+    public DoubleClickWindowTests(OwnDisplay x) => _x = x;
 
     [Fact]
     public void A_double_click_on_play_on_a_level_tile_and_on_next_level_lands_on_what_the_first_click_opened()

@@ -10,15 +10,14 @@ namespace RingsAndCrosses.Tests.EndToEnd;
 /// lines, a sound device that stops reading, a signal from the session, the display going away.
 /// Each run ends cleanly, in time, with the game's own words.
 /// </summary>
-[Collection("Window")]
-public sealed class EndingTests
+public sealed class EndingTests : IClassFixture<OwnDisplay>
 {
     private static readonly TimeSpan Soon = TimeSpan.FromSeconds(10);
 
-    private readonly WindowDisplayFixture _x;
+    private readonly OwnDisplay _x;
     private readonly ITestOutputHelper _log;
 
-    public EndingTests(WindowDisplayFixture x, ITestOutputHelper log)
+    public EndingTests(OwnDisplay x, ITestOutputHelper log)
     {
         _x = x;
         _log = log;

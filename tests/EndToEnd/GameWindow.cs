@@ -9,7 +9,8 @@ namespace RingsAndCrosses.Tests.EndToEnd;
 
 /// <summary>
 /// The program's window, driven from outside as a player would: xdotool moves the pointer, presses
-/// and keys, ImageMagick's import takes screenshots. Every stop a test waits for is saved as a PNG.
+/// and keys; screenshots are read from the X server on the test's own connection (ImageMagick's
+/// import where the server cannot hand the window over whole). Every stop a test waits for is saved as a PNG.
 /// </summary>
 internal sealed class GameWindow
 {
@@ -21,6 +22,7 @@ internal sealed class GameWindow
     private readonly string _shots;
     private readonly (int X, int Y) _away;
     private int _stops;
+    private ScreenGrab? _grab;
 
     private GameWindow(GameProcess game, string display, string id, int x, int y, int width, int height, string shots)
     {
@@ -87,6 +89,11 @@ internal sealed class GameWindow
     /// <summary>A screenshot of the window now.</summary>
     public Shot Capture()
     {
+        return Grab.TryGrabWhole(WindowNumber) is { } whole ? Shot.FromPixels(whole.Width, whole.Height, whole.Pixels) : CaptureWithImport();
+    }
+
+    private Shot CaptureWithImport()
+    {
         // The X server now and then answers a grab with "resource temporarily unavailable": try again.
         var grab = Tools.Run("import", ["-display", _display, "-window", _id, "-depth", "8", "ppm:-"], ToolTimeout);
         for (var attempt = 1; grab.ExitCode != 0 && attempt < 5; attempt++)
@@ -99,12 +106,15 @@ internal sealed class GameWindow
     }
 
     /// <summary>
-    /// A screenshot of the window now, read on the test's own connection to the X server: a few
-    /// milliseconds, where starting import takes tens (hundreds on a loaded machine). For timing when
-    /// a picture first shows.
+    /// A screenshot of the window now at the size it was found at, without the fall-back to import:
+    /// for timing when a picture first shows.
     /// </summary>
-    public Shot CaptureNow(ScreenGrab grab) =>
-        Shot.FromPixels(Width, Height, grab.GrabNow(nuint.Parse(_id, CultureInfo.InvariantCulture), Width, Height));
+    public Shot CaptureNow() => Shot.FromPixels(Width, Height, Grab.GrabNow(WindowNumber, Width, Height));
+
+    // The test's own connection to the window's display, for every screenshot of this window.
+    private ScreenGrab Grab => _grab ??= new ScreenGrab(_display);
+
+    private nuint WindowNumber => nuint.Parse(_id, CultureInfo.InvariantCulture);
 
     /// <summary>
     /// A press and release at a canvas point, then, after a rest of <paramref name="restSeconds"/>

@@ -10,7 +10,6 @@ namespace RingsAndCrosses.Tests.EndToEnd;
 /// it on this machine, the installed command plays to a board on a desktop with a window manager and
 /// ends with 0 on the window's close request, and the package is removed again.
 /// </summary>
-[Collection("Window")]
 public sealed class InstalledPackageTests
 {
     private const string Package = "rings-and-crosses";

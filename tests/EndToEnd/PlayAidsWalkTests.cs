@@ -9,14 +9,13 @@ namespace RingsAndCrosses.Tests.EndToEnd;
 /// closed with Escape on the menu, a take-back with Ctrl+Z, a hint with H, and a match for two won by
 /// the rings with the mouse; each stop saved as a screenshot.
 /// </summary>
-[Collection("Window")]
-public sealed class PlayAidsWalkTests
+public sealed class PlayAidsWalkTests : IClassFixture<OwnDisplay>
 {
     private static readonly TimeSpan Soon = TimeSpan.FromSeconds(10);
 
-    private readonly WindowDisplayFixture _x;
+    private readonly OwnDisplay _x;
 
-    public PlayAidsWalkTests(WindowDisplayFixture x) => _x = x;
+    public PlayAidsWalkTests(OwnDisplay x) => _x = x;
 
     [Fact]
     public void How_to_play_take_back_hint_and_a_game_for_two_work_with_keys_and_the_mouse()

@@ -10,15 +10,14 @@ namespace RingsAndCrosses.Tests.EndToEnd;
 /// The real program in its own process, played from outside with pointer and key events: every
 /// screen a player meets on the way through a won match, each stop saved as a screenshot.
 /// </summary>
-[Collection("Window")]
-public sealed class PlayerWalkTests
+public sealed class PlayerWalkTests : IClassFixture<OwnDisplay>
 {
     private static readonly TimeSpan Soon = TimeSpan.FromSeconds(10);
 
-    private readonly WindowDisplayFixture _x;
+    private readonly OwnDisplay _x;
     private readonly ITestOutputHelper _log;
 
-    public PlayerWalkTests(WindowDisplayFixture x, ITestOutputHelper log)
+    public PlayerWalkTests(OwnDisplay x, ITestOutputHelper log)
     {
         _x = x;
         _log = log;
@@ -89,12 +88,11 @@ public sealed class PlayerWalkTests
     // than the line on a loaded machine), catch it on its way.
     private static void WaitForWhiteLineBeforePopUp(GameWindow window)
     {
-        using var grab = new ScreenGrab();
         var watch = Stopwatch.StartNew();
         Spot[] line = [.. Places.Ring(7), Places.WhiteLine(3)];
         while (true)
         {
-            var shot = window.CaptureNow(grab);
+            var shot = window.CaptureNow();
             if (shot.Check(line) == null)
             {
                 window.Save(shot, "white-line");

@@ -9,18 +9,17 @@ namespace RingsAndCrosses.Tests.EndToEnd;
 /// pipe goes away, so every write fails at once. The program notices, says so in one line, closes the
 /// device and plays on silent, without a thread spinning on the dead device.
 /// </summary>
-[Collection("Window")]
-public sealed class SoundDeviceFailureTests
+public sealed class SoundDeviceFailureTests : IClassFixture<OwnDisplay>
 {
     private const string FailureLine = "the sound device failed";
 
     // A device spinning on failed writes costs a whole core and more; the game itself far less.
     private const double SpinningCores = 0.5;
 
-    private readonly WindowDisplayFixture _x;
+    private readonly OwnDisplay _x;
     private readonly ITestOutputHelper _log;
 
-    public SoundDeviceFailureTests(WindowDisplayFixture x, ITestOutputHelper log)
+    public SoundDeviceFailureTests(OwnDisplay x, ITestOutputHelper log)
     {
         _x = x;
         _log = log;

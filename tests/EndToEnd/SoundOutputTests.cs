@@ -8,8 +8,7 @@ namespace RingsAndCrosses.Tests.EndToEnd;
 /// The sound the real program sends to a real (ALSA) sound device: the music is heard, and after the
 /// menu's sound switch is turned off the device gets silence, apart from the switch's own click.
 /// </summary>
-[Collection("Window")]
-public sealed class SoundOutputTests
+public sealed class SoundOutputTests : IClassFixture<OwnDisplay>
 {
     // Full scale is 1. The music plays at about 0.03 RMS; silence from a muted stream is 0.
     private const double AudibleRms = 0.005;
@@ -22,10 +21,10 @@ public sealed class SoundOutputTests
     private const double AfterSwitchSkip = 0.8;
     private const double Measured = 1.0;
 
-    private readonly WindowDisplayFixture _x;
+    private readonly OwnDisplay _x;
     private readonly ITestOutputHelper _log;
 
-    public SoundOutputTests(WindowDisplayFixture x, ITestOutputHelper log)
+    public SoundOutputTests(OwnDisplay x, ITestOutputHelper log)
     {
         _x = x;
         _log = log;

@@ -11,18 +11,18 @@ namespace RingsAndCrosses.Tests.EndToEnd;
 /// debugger, a suspended laptop or job control would): once it runs again, the reply and the
 /// hand-back come as quickly as they would after any long frame, and the board takes presses.
 /// </summary>
-[Collection("Window")]
-public sealed class StallTests
+[Collection("TimingBound")]
+public sealed class StallTests : IClassFixture<OwnDisplay>
 {
     private static readonly TimeSpan Soon = TimeSpan.FromSeconds(10);
 
     // The wait after a long frame is at most 12 x three steady frames: 0.6 s at 60 frames a second.
     private static readonly TimeSpan ReplyAndHandBack = TimeSpan.FromSeconds(0.7);
 
-    private readonly WindowDisplayFixture _x;
+    private readonly OwnDisplay _x;
     private readonly ITestOutputHelper _log;
 
-    public StallTests(WindowDisplayFixture x, ITestOutputHelper log)
+    public StallTests(OwnDisplay x, ITestOutputHelper log)
     {
         _x = x;
         _log = log;
@@ -55,9 +55,8 @@ public sealed class StallTests
                 window.Save(stopped, $"stopped-after-ring-{ring}");
                 Thread.Sleep(5000);
             }
-            using var grab = new ScreenGrab();
-            Signals.Send(game, Signals.Continue);
-            var elapsed = TimeUntilHandedBack(window, grab, cross);
+                Signals.Send(game, Signals.Continue);
+            var elapsed = TimeUntilHandedBack(window, cross);
             window.WaitFor($"ring-{ring}-cross-{cross}", [.. Places.Ring(ring), Places.Cross(cross), Places.PlayersTurn], Soon);
             if (!inTheWait)
             {
@@ -83,7 +82,7 @@ public sealed class StallTests
     // game's and not the time a screenshot tool needs to start (hundreds of milliseconds on a loaded
     // machine); it is when the first shot that shows the hand-back began. A wait stretched by a
     // stall would still show as seconds.
-    private static TimeSpan TimeUntilHandedBack(GameWindow window, ScreenGrab grab, int cross)
+    private static TimeSpan TimeUntilHandedBack(GameWindow window, int cross)
     {
         var bar = PlayLayoutMetrics.TurnBar;
         Spot[] handedBack = [Places.Cross(cross), Spot.Away("turn bar leaving the cross's side", bar.Right - 20f, bar.Center.Y, Rgb.Of(Look.Accent))];
@@ -91,7 +90,7 @@ public sealed class StallTests
         while (true)
         {
             var began = watch.Elapsed;
-            var shot = window.CaptureNow(grab);
+            var shot = window.CaptureNow();
             if (shot.Check(handedBack) == null)
             {
                 window.Save(shot, "handed-back");

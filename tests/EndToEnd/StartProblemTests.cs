@@ -7,12 +7,11 @@ namespace RingsAndCrosses.Tests.EndToEnd;
 /// The program started as a player starts it, in a place where it cannot open its window: it must
 /// say why in one line for the player and end with an error code, never with a stack trace.
 /// </summary>
-[Collection("Window")]
-public sealed class StartProblemTests
+public sealed class StartProblemTests : IClassFixture<OwnDisplay>
 {
-    private readonly WindowDisplayFixture _x;
+    private readonly OwnDisplay _x;
 
-    public StartProblemTests(WindowDisplayFixture x) => _x = x;
+    public StartProblemTests(OwnDisplay x) => _x = x;
 
     [Theory]
     [InlineData(ProgramBuild.Jit, "font file deleted from the program's folder", "font file missing: ", "DejaVuSans-Bold.ttf")]

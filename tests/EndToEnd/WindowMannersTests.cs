@@ -12,7 +12,6 @@ namespace RingsAndCrosses.Tests.EndToEnd;
 /// fullscreen before the game sees it, a second copy allowed, and a close request honoured while
 /// minimized. Each build in turn.
 /// </summary>
-[Collection("Window")]
 public sealed class WindowMannersTests
 {
     private const int ScreenWidth = 1366;

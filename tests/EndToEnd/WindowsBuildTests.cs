@@ -13,7 +13,6 @@ namespace RingsAndCrosses.Tests.EndToEnd;
 /// the whole class) answering on the terminal, drawing the same menu as the Linux build, playing a
 /// ring against the opponent's answer and ending with 0 on a close request.
 /// </summary>
-[Collection("Window")]
 public sealed class WindowsBuildTests : IClassFixture<WinePrefix>
 {
     private static readonly TimeSpan Soon = TimeSpan.FromSeconds(10);

@@ -4,7 +4,7 @@ using RingsAndCrosses.Tests.Window;
 namespace RingsAndCrosses.Tests.Preferences;
 
 /// <summary>The real program follows the desktop's contrast preference from the session bus it is started on.</summary>
-[Collection("Window")]
+[Collection("GameState")]
 public sealed class ProgramAppearanceTests
 {
     [Fact]

@@ -13,7 +13,7 @@ namespace RingsAndCrosses.Tests.Soak;
 /// the game for two. Every frame the boards must keep their promises, and the managed heap must not
 /// grow over the run.
 /// </summary>
-[Collection("GameState")]
+[Collection("Soak")]
 public sealed class SoakTests
 {
     private const int Frames = 200_000;

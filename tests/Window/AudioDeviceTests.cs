@@ -9,7 +9,7 @@ namespace RingsAndCrosses.Tests.Window;
 /// The sound path end to end: the program runs with a sound device whose output is a pipe (an ALSA
 /// configuration whose default device writes a WAV stream to a file), and the test listens.
 /// </summary>
-[Collection("Window")]
+[Collection("GameState")]
 public sealed class AudioDeviceTests
 {
     [Fact]

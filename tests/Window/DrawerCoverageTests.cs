@@ -6,7 +6,7 @@ using RingsAndCrosses.Screens;
 namespace RingsAndCrosses.Tests.Window;
 
 /// <summary>Every look the game's layouts ask for is one the desktop renderer can draw.</summary>
-[Collection("Window")]
+[Collection("GameState")]
 public sealed class DrawerCoverageTests
 {
     [Fact]

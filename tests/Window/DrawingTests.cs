@@ -6,7 +6,7 @@ using RingsAndCrosses.Screens;
 
 namespace RingsAndCrosses.Tests.Window;
 
-[Collection("Window")]
+[Collection("GameState")]
 public sealed class DrawingTests
 {
     [Fact]

@@ -2,7 +2,7 @@ using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Tests.Window;
 
-[Collection("Window")]
+[Collection("GameState")]
 public sealed class KeyboardTests
 {
     [Fact]

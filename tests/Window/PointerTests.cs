@@ -3,7 +3,7 @@ using RingsAndCrosses.Desktop.Window;
 
 namespace RingsAndCrosses.Tests.Window;
 
-[Collection("Window")]
+[Collection("GameState")]
 public sealed class PointerTests
 {
     [Theory]

@@ -4,7 +4,7 @@ using RingsAndCrosses.Tests.EndToEnd;
 
 namespace RingsAndCrosses.Tests.Window;
 
-[Collection("Window")]
+[Collection("GameState")]
 public sealed class ProgramTests
 {
     private const string Unserved = "unserved";

@@ -1,8 +1,9 @@
 namespace RingsAndCrosses.Tests.Window;
 
 /// <summary>
-/// Tests that open the real window. raylib keeps one window per process, so they run one at a time,
-/// apart from the parallel tests, each opening and closing its own window on its own thread.
+/// Tests that open the real window in this process, apart from everything else, after the tests that
+/// run side by side. A new test that opens the window goes in the "GameState" collection instead,
+/// which runs beside the end-to-end classes (see GameStateCollection).
 /// </summary>
 [CollectionDefinition("Window", DisableParallelization = true)]
 public sealed class WindowCollection : ICollectionFixture<WindowDisplayFixture>
