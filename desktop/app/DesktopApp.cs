@@ -53,7 +53,6 @@ public static class DesktopApp
                 engine.Appearance = appearance.Current;
                 host.ReadInput(input);
                 frameHook?.Invoke(host, input);
-                reader.BeforeFrame(engine);
                 host.StepFrame(input);
                 reader.AfterFrame(engine, host);
                 input.Clear();

@@ -33,10 +33,6 @@ public sealed class NoDesktopSystem : IDesktopSystem
 
     private sealed class NoScreenReader : IScreenReader
     {
-        public void BeforeFrame(Engine engine)
-        {
-        }
-
         public void AfterFrame(Engine engine, WindowHost? host)
         {
         }

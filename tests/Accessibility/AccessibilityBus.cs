@@ -32,7 +32,9 @@ internal sealed class AccessibilityBus : IDisposable
         _launcher.BeginErrorReadLine();
         _launcher.BeginOutputReadLine();
         Address = WaitForAddress();
+        // The launcher starts with whatever the desktop's settings say (both on, on these machines): set both.
         Switch("IsEnabled", enabled);
+        Switch("ScreenReaderEnabled", enabled);
     }
 
     /// <summary>The session bus the game is started on.</summary>

@@ -62,7 +62,7 @@ public sealed class ScreenReaderBusTests
         using var stack = new AccessibilityBus(enabled: false);
         using var game = new ReaderGame(stack.SessionAddress, "--frames", "900");
         Thread.Sleep(1500);
-        Assert.Empty(stack.Applications());
+        Assert.True(stack.Applications().Count == 0, "embedded while off: " + string.Join(", ", stack.Applications()) + "\n" + game.Errors);
         stack.Switch("ScreenReaderEnabled", true);
         Assert.True(SpinWait.SpinUntil(() => stack.Applications().Count == 1, TimeSpan.FromSeconds(20)), "the game did not embed itself once a reader was on:\n" + game.Errors);
 

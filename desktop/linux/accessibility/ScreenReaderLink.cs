@@ -4,9 +4,10 @@ using RingsAndCrosses.Platform;
 namespace RingsAndCrosses.Desktop.Linux;
 
 /// <summary>
-/// The game's side of a screen reader, as the host sees it: before a frame, the presses and focus
-/// requests readers made are handed to the engine (the frame delivers them with the rest of the
-/// input); after it, a changed screen is read and served, with its changes sent as events. Nothing
+/// The game's side of a screen reader, as the host sees it: the presses and focus requests readers
+/// make are posted to the engine (the next frame runs them on the main thread and delivers the
+/// presses with the rest of its input); after a frame, a changed screen is read and served, with its
+/// changes sent as events. Nothing
 /// happens, and no accessibility connection is opened, while no assistive technology is on. A bus
 /// that goes away leaves the game playing, with one line in the log.
 /// </summary>
@@ -22,16 +23,15 @@ internal sealed class ScreenReaderLink : IScreenReader
     private bool _gaveUp;
     private bool _activated;
     private int _sincePlaced = PlacementFrames;
+    private readonly Action<Engine> _handRequests;
 
     private ScreenReaderLink(EngineLog log, string appName, string? sessionBus)
     {
         _log = log;
         _appName = appName;
         _status = AccessibilityStatus.Start(sessionBus);
+        _handRequests = HandRequests;
     }
-
-    /// <summary>Called on the connection's thread when a reader asked for something: the host wakes up for it.</summary>
-    public Action? Wake { get; set; }
 
     /// <summary>True while the game's objects are on the accessibility bus.</summary>
     public bool Serving => _server is { Started.IsCompletedSuccessfully: true } server && server.Started.Result;
@@ -45,10 +45,9 @@ internal sealed class ScreenReaderLink : IScreenReader
     /// <summary>Waits, at most that long, for the first reading of whether assistive technology is on.</summary>
     public bool WaitForStatus(TimeSpan timeout) => _status.Started.Wait(timeout);
 
-    /// <summary>Hands the readers' requests to the engine. Main thread, before the frame.</summary>
-    public void BeforeFrame(Engine engine)
+    // Hands the readers' requests to the engine: posted from the bus thread, run on the main thread at the frame's start.
+    private void HandRequests(Engine engine)
     {
-        ArgumentNullException.ThrowIfNull(engine);
         if (_server == null || _reader?.Last is not { } snapshot)
         {
             return;
@@ -80,7 +79,7 @@ internal sealed class ScreenReaderLink : IScreenReader
             if (wanted && !_gaveUp && _status.Address is { Length: > 0 } address)
             {
                 _server = AtSpiServer.Start(address, _log, _appName);
-                _server.RequestQueued = Wake;
+                _server.RequestQueued = () => engine.Post(_handRequests);
                 _reader = new AccessibleTreeReader();
                 _activated = false;
             }
