@@ -11,6 +11,9 @@ public static class DesktopApp
     /// <summary>The words every message to the player starts with.</summary>
     public const string MessagePrefix = "Rings and Crosses: ";
 
+    /// <summary>The line written when another program destroyed the game's window.</summary>
+    public const string WindowDestroyedMessage = "the window was closed by another program";
+
     private static readonly TimeSpan FirstReadWait = TimeSpan.FromMilliseconds(300);
 
     /// <summary>Runs the game; returns the process exit code (0, or 1 when no window could be opened).</summary>
@@ -48,7 +51,7 @@ public static class DesktopApp
             appearance.WaitForFirstRead(FirstReadWait);
             engine.Start(GameScreens.First);
             var input = new FrameInput();
-            while (!host.CloseRequested && !engine.QuitRequested && !signals.Received)
+            while (!host.CloseRequested && !host.WindowDestroyed && !engine.QuitRequested && !signals.Received)
             {
                 engine.Appearance = appearance.Current;
                 host.ReadInput(input);
@@ -65,7 +68,12 @@ public static class DesktopApp
             {
                 engine.Log.Info($"{signal}: closing");
             }
-            if (options.ScreenshotPath != null && !host.SaveScreenshot(options.ScreenshotPath))
+            if (host.WindowDestroyed)
+            {
+                // Like a display that went away: the game's own line, then a clean end.
+                LineWriter.TryWriteLine(errors, MessagePrefix + WindowDestroyedMessage);
+            }
+            else if (options.ScreenshotPath != null && !host.SaveScreenshot(options.ScreenshotPath))
             {
                 LineWriter.TryWriteLine(errors, MessagePrefix + "could not save the screenshot to " + options.ScreenshotPath);
             }

@@ -20,6 +20,7 @@ internal sealed unsafe class X11WindowWatch : IWindowReports
     private bool _mapped = true;
     private bool _covered;
     private bool _exposed;
+    private bool _destroyed;
 
     private X11WindowWatch(X11Link link, nuint window)
     {
@@ -30,6 +31,8 @@ internal sealed unsafe class X11WindowWatch : IWindowReports
     public bool Seen => _mapped && !_covered;
 
     public bool Watching => _window != 0;
+
+    public bool Destroyed => _destroyed;
 
     public nuint WindowId => _window;
 
@@ -96,6 +99,15 @@ internal sealed unsafe class X11WindowWatch : IWindowReports
                 break;
             case UnmapNotify:
                 _mapped = false;
+                break;
+            case DestroyNotify when ev.DestroyWindow.Window == _window:
+                // Another program destroyed the window (xdotool windowclose, a killed window manager
+                // frame). The window library still holds it and will touch it on the way out; the
+                // errors that brings are the end of a window already gone, not faults to end the
+                // process with, so from now on they are let pass.
+                _destroyed = true;
+                _mapped = false;
+                XSetErrorHandler(&IgnoreError);
                 break;
             case VisibilityNotify:
                 var wasCovered = _covered;

@@ -13,6 +13,7 @@ internal static unsafe partial class Xlib
 
     public const int Expose = 12;
     public const int VisibilityNotify = 15;
+    public const int DestroyNotify = 17;
     public const int UnmapNotify = 18;
     public const int MapNotify = 19;
     public const int GenericEvent = 35;
@@ -116,6 +117,20 @@ internal struct XEvent
 
     [FieldOffset(0)]
     public XGenericEventCookie Cookie;
+
+    [FieldOffset(0)]
+    public XDestroyWindowEvent DestroyWindow;
+}
+
+[StructLayout(LayoutKind.Sequential)]
+internal struct XDestroyWindowEvent
+{
+    public int Type;
+    public nuint Serial;
+    public int SendEvent;
+    public nint Display;
+    public nuint Event;
+    public nuint Window;
 }
 
 [StructLayout(LayoutKind.Sequential)]

@@ -15,6 +15,12 @@ public interface IWindowReports : IDisposable
     /// <summary>True while the window can be seen; always true when not watched.</summary>
     bool Seen { get; }
 
+    /// <summary>
+    /// True once the window was destroyed by another program (not closed by the player, which asks
+    /// the game to close): the game can only end. Always false when not watched.
+    /// </summary>
+    bool Destroyed { get; }
+
     /// <summary>Reads what the window system said since the last call; true when the window was exposed.</summary>
     bool Update();
 }

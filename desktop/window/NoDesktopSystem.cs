@@ -62,6 +62,8 @@ public sealed class NoDesktopSystem : IDesktopSystem
 
         public bool Seen => true;
 
+        public bool Destroyed => false;
+
         public bool HearsButtons => false;
 
         public Appearance Current => Appearance.Default;

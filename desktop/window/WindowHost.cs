@@ -81,6 +81,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>True when the window can be seen (not minimized, hidden, unmapped or fully covered).</summary>
     public bool Seen => _watch.Seen;
 
+    /// <summary>True once another program destroyed the window (not the player's close, which is <see cref="CloseRequested"/>).</summary>
+    public bool WindowDestroyed => _watch.Destroyed;
+
     /// <summary>True when the window system's reports on the game's window are watched (mapped, covered, exposed).</summary>
     public bool WatchesWindow => _watch.Watching;
 

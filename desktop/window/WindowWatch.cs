@@ -46,6 +46,9 @@ internal sealed class WindowWatch : IDisposable
     /// <summary>The window system's id of the game's window; 0 when it is not watched.</summary>
     public nuint WindowId => _reports.WindowId;
 
+    /// <summary>True once another program destroyed the window: the game can only end.</summary>
+    public bool Destroyed => _reports.Destroyed;
+
     /// <summary>True when the window can be seen this frame.</summary>
     public bool Seen { get; private set; } = true;
 

@@ -137,4 +137,23 @@ public sealed class EndingTests : IClassFixture<OwnDisplay>
         Assert.DoesNotContain(game.ErrorLines.Take(own), l => l.Contains("X server", StringComparison.Ordinal) || l.StartsWith("XIO", StringComparison.Ordinal));
         Assert.DoesNotContain(game.ErrorLines.Concat(game.OutputLines), l => l.StartsWith("   at ", StringComparison.Ordinal) || l.Contains("Unhandled exception", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_window_destroyed_by_another_program_ends_the_game_with_its_own_line_and_0()
+    {
+        Tools.Require("xdotool");
+        using var home = TempHome.Create(TempHome.NoSoundDevice);
+        using var game = GameProcess.Start(home.Environment(_x.Display));
+        var window = GameWindow.FindOnMenu(game, _x.Display, Artifacts.Folder("window-destroyed"));
+
+        // xdotool windowclose destroys the window, as a tool or a crashed window manager can.
+        var close = Tools.Run("xdotool", ["windowclose", window.Id], TimeSpan.FromSeconds(10), _x.Display);
+        Assert.True(close.ExitCode == 0, "xdotool windowclose failed: " + close.Errors);
+        var code = game.WaitForExit(Soon);
+
+        Assert.True(code == 0, $"exit code {code?.ToString() ?? "none: still running 10 s after its window was destroyed"}\n" + game.Transcript());
+        Assert.Contains(DesktopApp.MessagePrefix + DesktopApp.WindowDestroyedMessage, game.ErrorLines);
+        Assert.DoesNotContain(game.ErrorLines, l => l.Contains("X Error", StringComparison.Ordinal) || l.Contains("BadWindow", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.ErrorLines.Concat(game.OutputLines), l => l.StartsWith("   at ", StringComparison.Ordinal) || l.Contains("Unhandled exception", StringComparison.Ordinal));
+    }
 }
