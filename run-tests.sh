@@ -6,7 +6,7 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 
-packages=(xvfb xauth libgl1-mesa-dri xdotool imagemagick sox libasound2 dbus clang dpkg-dev lintian desktop-file-utils appstream openbox wmctrl x11-utils libgl1 libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2 x11-xserver-utils wine64 libxrender1 libxfixes3 libxcomposite1 libxxf86vm1 zip gettext at-spi2-core python3-pyatspi orca speech-dispatcher libglib2.0-bin)
+packages=(xvfb xauth libgl1-mesa-dri xdotool imagemagick sox libasound2 dbus clang dpkg-dev lintian desktop-file-utils appstream openbox wmctrl x11-utils libgl1 libx11-6 libxcursor1 libxi6 libx11-dev libxi-dev libxinerama1 libxrandr2 x11-xserver-utils wine64 libxrender1 libxfixes3 libxcomposite1 libxxf86vm1 zip gettext at-spi2-core python3-pyatspi orca speech-dispatcher libglib2.0-bin)
 missing=()
 if command -v dpkg-query >/dev/null 2>&1; then
     for p in "${packages[@]}"; do
