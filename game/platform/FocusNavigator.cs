@@ -187,8 +187,9 @@ public sealed class FocusNavigator
                     Set(live);
                 }
             }
-            else if (!CanHold(Focused))
+            else if (!Focused.Interactable && !Focused.OffOnlyBriefly)
             {
+                // Greyed out: it cannot hold the focus, which moves on to the nearest that can act.
                 Set(Nearest(Focused, sameKindLiveOnly: false));
             }
         }

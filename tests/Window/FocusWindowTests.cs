@@ -75,5 +75,48 @@ public sealed class FocusWindowTests
         Assert.DoesNotContain(engine.Root!.Children.SelectMany(Descendants).OfType<Button>(), b => b.IsFocused);
     }
 
+    [Fact]
+    public void On_how_to_play_opened_by_the_mouse_no_outline_shows_until_a_key_and_then_on_the_tab_last_clicked()
+    {
+        XvfbDisplay.Ensure();
+        GameState.ResetForTests();
+        var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false });
+        engine.Start(ScreenNames.MainScene);
+        using var run = new WindowRun(engine);
+        run.StepLive(3);
+        var window = Xdotool.FindWindow();
+        var all = () => engine.KeptObjects.Append(engine.Root!).SelectMany(Descendants).OfType<Button>().ToArray();
+        Click(run, window, all().Single(b => b.Name == "HelpBtn").Bounds.Center);
+        var rules = all().Single(b => b.Name == "HowToPlayRulesTab");
+        var about = all().Single(b => b.Name == "HowToPlayAboutTab");
+        Assert.True(rules.IsShown);
+        Assert.DoesNotContain(all(), b => b.IsFocused);
+
+        Click(run, window, about.Bounds.Center);
+        Assert.DoesNotContain(all(), b => b.IsFocused);
+        var edge = new RectF(about.Bounds.X - 8f, about.Bounds.Center.Y - 6f, 10f, 12f);
+        var before = Pixels.Brightest(run, edge);
+        Xdotool.MoveTo(window, new Vector2(2f, 2f));
+        Xdotool.Keys(window, "Tab");
+        run.StepLive(3);
+        Assert.True(about.IsFocused, "the first key shows the outline on the tab last clicked");
+        Assert.False(rules.IsFocused);
+        var after = Pixels.Brightest(run, edge);
+        Assert.True(Pixels.Distance(before, after) > 60, $"the outline is drawn round About: {Pixels.Show(before)} -> {Pixels.Show(after)}");
+
+        Click(run, window, HowToPlayLayout.Card.Center);
+        Assert.DoesNotContain(all(), b => b.IsFocused);
+    }
+
+    private static void Click(WindowRun run, string window, Vector2 canvas)
+    {
+        Xdotool.MoveTo(window, run.Host.CanvasToWindow(canvas));
+        run.StepLive(3);
+        Xdotool.Down();
+        run.StepLive(3);
+        Xdotool.Up();
+        run.StepLive(30);
+    }
+
     private static IEnumerable<ScreenObject> Descendants(ScreenObject o) => o.Children.SelectMany(Descendants).Prepend(o);
 }
