@@ -102,6 +102,16 @@ public sealed class FocusTableTests
                 run.Step();
                 return run.Driver;
             }
+            case "MenuLandscape":
+            case "BoardLandscape":
+            {
+                // The same objects re-placed for a wide window: the keys follow their new places.
+                var run = new GameRun(place == "MenuLandscape" ? ScreenNames.MainScene : ScreenNames.PlayScene, startFrame: false);
+                run.Engine.SetCanvas(Canvas.Landscape);
+                run.Step(2);
+                run.Send(Control.Next);
+                return run.Driver;
+            }
             case "HowToPlay":
             {
                 var run = new GameRun(ScreenNames.MainScene);
@@ -241,6 +251,30 @@ public sealed class FocusTableTests
             """
             HouseAdLevels: - Close - -
             Close: HouseAdLevels - - -
+            """),
+        ["MenuLandscape"] = (
+            "HelpBtn PlayBtn TwoPlayersBtn SoundBtn",
+            """
+            HelpBtn: - PlayBtn PlayBtn -
+            PlayBtn: HelpBtn TwoPlayersBtn - HelpBtn
+            TwoPlayersBtn: PlayBtn SoundBtn - -
+            SoundBtn: TwoPlayersBtn - - -
+            """),
+        ["BoardLandscape"] = (
+            "Home Hint Restart Cell1 Cell2 Cell3 Cell4 Cell5 Cell6 Cell7 Cell8 Cell9",
+            """
+            Home: - Cell3 Cell3 Hint
+            Hint: - Cell3 Home Restart
+            Restart: - Cell3 Hint -
+            Cell1: Home Cell4 - Cell2
+            Cell2: Home Cell5 Cell1 Cell3
+            Cell3: Home Cell6 Cell2 Home
+            Cell4: Cell1 Cell7 - Cell5
+            Cell5: Cell2 Cell8 Cell4 Cell6
+            Cell6: Cell3 Cell9 Cell5 -
+            Cell7: Cell4 - - Cell8
+            Cell8: Cell5 - Cell7 Cell9
+            Cell9: Cell6 - Cell8 -
             """),
     };
 }
