@@ -46,7 +46,6 @@ internal sealed class Renderer : IDisposable
     private readonly EngineLog _log;
     private readonly Theme _theme;
     private readonly List<(RectF Box, float Radius)> _cards = new();
-    private static readonly ColorF PlayerLine = BoardController<PlayScene>.PlayerLineColor;
     private readonly HashSet<(string Kind, string Name)> _reported = new();
 
     /// <summary>
@@ -241,7 +240,7 @@ internal sealed class Renderer : IDisposable
             end = line.From + (line.To - line.From) * fill;
         }
         var w = line.Thickness;
-        var won = line.Color.WithAlpha(1f) == PlayerLine;
+        var won = line.Side == LineSide.Player;
         if (palette.Strong)
         {
             // A black border keeps the line apart from the white and yellow marks beneath it.

@@ -88,7 +88,7 @@ public abstract partial class BoardController<TBoard>
         HidePopUpsAndLines();
         foreach (var image in LineImages)
         {
-            image.Color = PlayerLineColor;
+            SetLineSide(image, LineSide.Player);
         }
         UpLineAnim.SetParameter(AnimationParameters.IsClick, false);
         UpRingAnim.SetParameter(AnimationParameters.IsTurn, true);

@@ -317,11 +317,11 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
         // Whose line it would be: the ring player's while its mark is next (its reply pending), or,
         // between two players, the side that moved last.
         var ringsLine = TwoPlayers ? !IsPlayerTurn : IsPlayerTurn;
-        var colour = ringsLine ? PlayerLineColor : OpponentLineColor;
+        var side = ringsLine ? LineSide.Player : LineSide.Opponent;
         var lineImages = LineImages;
         for (var l = 0; l < lineImages.Length; l++)
         {
-            lineImages[l].Color = colour;
+            SetLineSide(lineImages[l], side);
         }
 
         var lines = Table.Lines;
@@ -362,6 +362,16 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
         }
 
         UpdateAids();
+    }
+
+    // A line image carries whose line it is in its colour, for the eye, and in its side, for the drawing.
+    private static void SetLineSide(Image image, LineSide side)
+    {
+        image.Color = side == LineSide.Player ? PlayerLineColor : OpponentLineColor;
+        if (image is LineImage line)
+        {
+            line.Side = side;
+        }
     }
 
     private static bool IsLineComplete(int[] lineCells)

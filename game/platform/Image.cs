@@ -81,6 +81,15 @@ public sealed class LineImage : Image
     /// <summary>The stroke's thickness in canvas units.</summary>
     public float Thickness { get; private set; }
 
+    private LineSide _side;
+
+    /// <summary>Whose line this is: the game says so with the line's colour, and the drawing reads it from here.</summary>
+    public LineSide Side
+    {
+        get => _side;
+        set => StateChanges.Set(ref _side, value);
+    }
+
     /// <summary>Moves the stroke (a layout placing it again); its reveal goes on where it was.</summary>
     public void PlaceStroke(Vector2 from, Vector2 to, float thickness)
     {

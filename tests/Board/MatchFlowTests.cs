@@ -99,6 +99,8 @@ public sealed class MatchFlowTests
         Assert.True(PlayScene.IsCompleteGame);
         Assert.Equal(BoardController<PlayScene>.OpponentLineColor, Board.Parts.Lines[0].Color);
         Assert.Equal(new ColorF(1f, 40f / 255f, 40f / 255f, 1f), Board.Parts.Lines[0].Color);
+        // Whose line it is travels as a fact, for the drawing, beside the colour.
+        Assert.Equal(LineSide.Opponent, ((LineImage)Board.Parts.Lines[0]).Side);
 
         // The hand-back makes the buttons interactable for a moment; the check in the same frame
         // turns them off before any press arrives. (Pressed near its left edge, which no button of the

@@ -51,6 +51,7 @@ public sealed class TwoPlayerTests
         Play(run, view, crosses: first, rings: second, ringsFirst: false);
         Assert.True(view.CompleteGame);
         Assert.Equal(BoardController<PlayScene>.OpponentLineColor, view.Parts.Lines.First(l => l.IsShownSelf).Color);
+        Assert.Equal(LineSide.Opponent, ((LineImage)view.Parts.Lines.First(l => l.IsShownSelf)).Side);
         Assert.True(run.Driver.StepUntil(() => PopUp(view, "CrossesWonPopUp").IsShownSelf, 200));
         Assert.Equal(0, run.Engine.DelayedSteps.CountPending(controller, "SomeTime") + run.Engine.DelayedSteps.CountPending(controller, "SomeTimeForUser"));
 

@@ -21,7 +21,7 @@ internal sealed class DemoBoard
         }
         Ring = Root.Add(new Image("Ring1", Cells[0].Bounds.Inflate(-25f), Look.Ring) { Style = Look.Mark, Color = Look.RingColor, TakesPresses = true });
         WhiteLine = Root.Add(new LineImage("WhiteLine", Cells[3].Bounds.Center, Cells[5].Bounds.Center, 24f) { Color = ColorF.White });
-        RedLine = Root.Add(new LineImage("RedLine", Cells[6].Bounds.Center, Cells[8].Bounds.Center, 24f) { Color = Red });
+        RedLine = Root.Add(new LineImage("RedLine", Cells[6].Bounds.Center, Cells[8].Bounds.Center, 24f) { Color = Red, Side = LineSide.Opponent });
         Unknown = Root.Add(new Panel("Odd", new RectF(0f, 0f, 50f, 50f), ColorF.White) { Style = "no-such-style" });
         OddSprite = Root.Add(new Image("OddSprite", new RectF(0f, 60f, 50f, 50f), Sprite.Named("no-such-sprite")));
     }
