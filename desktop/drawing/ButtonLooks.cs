@@ -202,18 +202,17 @@ internal sealed class ButtonLooks
         _shapes.FillRoundedRect(r.Inflate(6f), radius + 6f, FocusColour);
     }
 
-    // Icon and text side by side, centred as a group.
+    // Icon and text side by side, centred as a group; the text as the fitting rule lays it out.
     private void Content(Button b, RectF r, ColorF face)
     {
         var ink = InkOf(b, face);
         var hasText = !string.IsNullOrEmpty(b.Text);
-        var fontSize = hasText ? TextFit.SizeFor(b.Text!, b.FontSize, TextFit.RoomOf(b)) : b.FontSize;
         var iconSize = r.Height * 0.5f;
         if (b.Icon == null)
         {
             if (hasText)
             {
-                _text.DrawInBox(b.Text!, r, fontSize, ink);
+                _text.DrawFitted(TextFit.Fit(b), r, ink);
             }
             return;
         }
@@ -222,11 +221,12 @@ internal sealed class ButtonLooks
             _icons.Draw(b.Icon.Name, RectF.Centered(r.Center, iconSize, iconSize), ink, 1f);
             return;
         }
-        var textSize = _text.Measure(b.Text!, fontSize);
+        var fitted = TextFit.Fit(b);
+        var textWidth = fitted.Second == null ? _text.Measure(fitted.Text, fitted.Size).X : TextFit.WidthOf(fitted);
         var gap = iconSize * 0.35f;
-        var total = iconSize + gap + textSize.X;
+        var total = iconSize + gap + textWidth;
         var x = r.Center.X - total / 2f;
         _icons.Draw(b.Icon.Name, new RectF(x, r.Center.Y - iconSize / 2f, iconSize, iconSize), ink, 1f);
-        _text.Draw(b.Text!, new Vector2(x + iconSize + gap, r.Center.Y - textSize.Y / 2f), fontSize, ink);
+        _text.DrawFitted(fitted, new RectF(x + iconSize + gap, r.Y, textWidth, r.Height), ink, TextAlign.Left);
     }
 }

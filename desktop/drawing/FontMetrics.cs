@@ -40,18 +40,29 @@ internal sealed class FontMetrics
     /// <summary>The codepoints the font holds.</summary>
     public HashSet<int> Codepoints { get; } = [];
 
-    /// <summary>A line's width at a font size, in the same units as the size.</summary>
+    /// <summary>A text's width at a font size, in the same units as the size: its widest line's.</summary>
     public float Width(string text, float size)
     {
+        var widest = 0f;
         var sum = 0f;
         var count = 0;
         foreach (var rune in text.EnumerateRunes())
         {
             var c = rune.Value;
+            if (c == '\n')
+            {
+                widest = Math.Max(widest, LineWidth(sum, count, size));
+                sum = 0f;
+                count = 0;
+                continue;
+            }
             var advance = c < Direct ? _low[c] : _high.GetValueOrDefault(c);
             sum += advance > 0f || Codepoints.Contains(c) ? advance : _missing;
             count++;
         }
-        return count == 0 ? 0f : (sum * size / BaseSize) + ((count - 1) * TextDrawer.Spacing(size));
+        return Math.Max(widest, LineWidth(sum, count, size));
     }
+
+    private float LineWidth(float sum, int count, float size) =>
+        count == 0 ? 0f : (sum * size / BaseSize) + ((count - 1) * TextDrawer.Spacing(size));
 }

@@ -404,7 +404,7 @@ internal sealed class Renderer : IDisposable
         {
             return;
         }
-        var size = TextFit.SizeFor(label.Text, label.FontSize, TextFit.RoomOf(label));
+        var fitted = TextFit.Fit(label);
         switch (label.Style)
         {
             case null:
@@ -413,14 +413,14 @@ internal sealed class Renderer : IDisposable
                 var shadow = _theme.Palette.TextShadow;
                 if (shadow.A > 0f)
                 {
-                    _text.DrawInBox(label.Text, label.Bounds with { Y = label.Bounds.Y + label.FontSize * 0.06f }, size, Tint.Fade(shadow, label.Color.A), label.Align);
+                    _text.DrawFitted(fitted, label.Bounds with { Y = label.Bounds.Y + label.FontSize * 0.06f }, Tint.Fade(shadow, label.Color.A), label.Align);
                 }
                 break;
             default:
                 Report("style", label.Style);
                 return;
         }
-        _text.DrawInBox(label.Text, label.Bounds, size, _theme.Palette.Ink(label.Color), label.Align);
+        _text.DrawFitted(fitted, label.Bounds, _theme.Palette.Ink(label.Color), label.Align);
     }
 
     // Confetti passes behind every pop-up card shown in this frame: a piece that would lie over a

@@ -77,6 +77,20 @@ internal sealed class TextDrawer : IDisposable
         Draw(text, new Vector2(x, y), size, colour, measured);
     }
 
+    /// <summary>Draws a text as the fitting rule laid it out: one line as <see cref="DrawInBox"/> does, two lines one under the other, centred in the box as a block.</summary>
+    public void DrawFitted(FittedText fitted, RectF box, ColorF colour, TextAlign align = TextAlign.Center)
+    {
+        if (fitted.Second == null)
+        {
+            DrawInBox(fitted.Text, box, fitted.Size, colour, align);
+            return;
+        }
+        var top = box.Y + ((box.Height - TextFit.HeightOf(fitted)) / 2f);
+        var step = fitted.Size * (1f + TextFit.LineGap);
+        DrawInBox(fitted.Text, new RectF(box.X, top, box.Width, fitted.Size), fitted.Size, colour, align);
+        DrawInBox(fitted.Second, new RectF(box.X, top + step, box.Width, fitted.Size), fitted.Size, colour, align);
+    }
+
     public void Dispose() => Raylib.UnloadFont(_font);
 
     private void Draw(string text, Vector2 topLeft, float size, ColorF colour, Vector2 measured) =>

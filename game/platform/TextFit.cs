@@ -1,10 +1,19 @@
 namespace RingsAndCrosses.Platform;
 
+/// <summary>How a text is drawn to keep to its box: the text, or the first of two lines and the <paramref name="Second"/>, at a size.</summary>
+public readonly record struct FittedText(string Text, float Size, string? Second = null)
+{
+    /// <summary>One or two.</summary>
+    public int Lines => Second == null ? 1 : 2;
+}
+
 /// <summary>
-/// The rule by which a text keeps to its box, whatever the language: a line wider than its room is
-/// drawn smaller, down to <see cref="MinScale"/> of its size, and running text (How to play) is
-/// wrapped into lines by the layout. Widths come from <see cref="Width"/>, which the desktop sets to
-/// its font's own measure before any screen is built (headless runs keep a rough estimate).
+/// The rule by which a text keeps to its box, whatever the language. A line wider than its room is
+/// drawn smaller, down to <see cref="MinScale"/> of its size; a text that still does not fit, and has
+/// a space and the height for it, is broken into two lines at the space that halves it best; running
+/// text (How to play) is wrapped into lines by the layout. Widths come from <see cref="Width"/>, which
+/// the desktop sets to its font's own measure before any screen is built (headless runs keep a rough
+/// estimate). A text that fits in none of these ways is drawn smaller still, the fit test reports it.
 /// </summary>
 public static class TextFit
 {
@@ -14,32 +23,83 @@ public static class TextFit
     /// <summary>The room a button's text keeps from each end of the button, as a share of its height.</summary>
     public const float ButtonMargin = 0.3f;
 
-    /// <summary>A text's width at a font size, in canvas units.</summary>
-    public static Func<string, float, float> Width { get; set; } = Estimate;
+    /// <summary>The space between two lines of a broken text, as a share of the size (what the drawing leaves).</summary>
+    public const float LineGap = 0.1f;
+
+    private const int KeptFits = 2048;
+
+    private static readonly Dictionary<(string Text, float Size, float Room, float Height), FittedText> Kept = [];
+    private static Func<string, float, float> _width = Estimate;
+
+    /// <summary>A text's width at a font size, in canvas units (of its widest line).</summary>
+    public static Func<string, float, float> Width
+    {
+        get => _width;
+        set
+        {
+            _width = value;
+            Kept.Clear();
+        }
+    }
 
     /// <summary>Without the font: about the average width of the bundled font's letters.</summary>
     public static float Estimate(string text, float size) => text.Length * size * 0.6f;
 
-    /// <summary>The size to draw <paramref name="text"/> at so it keeps within <paramref name="room"/>: its own size when it fits, else smaller, never below <see cref="MinScale"/>.</summary>
-    public static float SizeFor(string text, float size, float room)
+    /// <summary>
+    /// How <paramref name="text"/> is drawn in a box of <paramref name="room"/> by <paramref name="height"/>.
+    /// Worked out once for each text and box and kept, so drawing it every frame allocates nothing.
+    /// </summary>
+    public static FittedText Fit(string text, float size, float room, float height)
     {
-        var width = Width(text, size);
-        if (width <= room || !(width > 0f))
+        var key = (text, size, room, height);
+        if (Kept.TryGetValue(key, out var kept))
         {
-            return size;
+            return kept;
         }
-        return Math.Max(size * MinScale, size * room / width);
+        var fitted = Work(text, size, room, height);
+        if (Kept.Count >= KeptFits)
+        {
+            Kept.Clear();
+        }
+        Kept[key] = fitted;
+        return fitted;
     }
 
-    /// <summary>True when <paramref name="text"/> keeps within <paramref name="room"/> at the size <see cref="SizeFor"/> gives.</summary>
-    public static bool Fits(string text, float size, float room) => Width(text, SizeFor(text, size, room)) <= room + 0.5f;
+    /// <summary>The height <paramref name="fitted"/> takes.</summary>
+    public static float HeightOf(FittedText fitted) => (fitted.Lines * fitted.Size) + ((fitted.Lines - 1) * fitted.Size * LineGap);
+
+    /// <summary>True when the fitted text keeps within the box.</summary>
+    public static bool Fits(FittedText fitted, float room, float height) => WidthOf(fitted) <= room + 0.5f && HeightOf(fitted) <= height + 1f;
+
+    /// <summary>The width <paramref name="fitted"/> takes: its wider line's.</summary>
+    public static float WidthOf(FittedText fitted) =>
+        Math.Max(Width(fitted.Text, fitted.Size), fitted.Second == null ? 0f : Width(fitted.Second, fitted.Size));
+
+    /// <summary>How a label's text is drawn.</summary>
+    public static FittedText Fit(Label label)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        return Fit(label.Text, label.FontSize, RoomOf(label), label.Bounds.Height);
+    }
+
+    /// <summary>How a button's text is drawn.</summary>
+    public static FittedText Fit(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        return Fit(button.Text ?? string.Empty, button.FontSize, RoomOf(button), button.Bounds.Height * 0.8f);
+    }
 
     /// <summary>The room a label's text has.</summary>
-    public static float RoomOf(Label label) => label.Bounds.Width;
+    public static float RoomOf(Label label)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        return label.Bounds.Width;
+    }
 
     /// <summary>The room a button's text has beside its icon (an icon takes half the height, and a third of that again as the gap).</summary>
     public static float RoomOf(Button button)
     {
+        ArgumentNullException.ThrowIfNull(button);
         var room = button.Bounds.Width - (2f * ButtonMargin * button.Bounds.Height);
         return button.Icon == null ? room : room - (button.Bounds.Height * 0.5f * 1.35f);
     }
@@ -47,6 +107,7 @@ public static class TextFit
     /// <summary>Running text broken at spaces into lines no wider than <paramref name="room"/> (a single word longer than that gets a line of its own).</summary>
     public static List<string> Wrap(string text, float size, float room)
     {
+        ArgumentNullException.ThrowIfNull(text);
         var lines = new List<string>();
         var line = string.Empty;
         foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -67,5 +128,39 @@ public static class TextFit
             lines.Add(line);
         }
         return lines;
+    }
+
+    private static FittedText Work(string text, float size, float room, float height)
+    {
+        var width = Width(text, size);
+        if (width <= room || !(width > 0f))
+        {
+            return new FittedText(text, size);
+        }
+        var shrunk = size * room / width;
+        if (shrunk >= size * MinScale)
+        {
+            return new FittedText(text, shrunk);
+        }
+        // Two lines, broken at the space that leaves the wider half narrowest.
+        var best = -1;
+        var bestWidth = float.MaxValue;
+        for (var i = text.IndexOf(' ', StringComparison.Ordinal); i > 0; i = text.IndexOf(' ', i + 1))
+        {
+            var w = Math.Max(Width(text[..i], size), Width(text[(i + 1)..], size));
+            if (w < bestWidth)
+            {
+                best = i;
+                bestWidth = w;
+            }
+        }
+        var twoLines = best > 0 ? Math.Min(Math.Min(size, size * room / bestWidth), height / (2f + LineGap)) : 0f;
+        if (twoLines >= size * MinScale)
+        {
+            return new FittedText(text[..best], twoLines, text[(best + 1)..]);
+        }
+        // It does not fit by the rule: drawn as small as it must be, so it still keeps to its box,
+        // and the fit test reports it (a size under MinScale).
+        return twoLines > shrunk ? new FittedText(text[..best], twoLines, text[(best + 1)..]) : new FittedText(text, shrunk);
     }
 }

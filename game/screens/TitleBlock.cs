@@ -14,6 +14,7 @@ public sealed class TitleBlock
     private const float TitleGap = 40f;
     private const float TitleHeight = 90f;
     private const float LandscapeTitleWidth = 600f;
+    private const float TitleMargin = 16f;
 
     private TitleBlock(ScreenObject root, Panel background, Image logo, Label title)
     {
@@ -51,7 +52,10 @@ public sealed class TitleBlock
         Root.Bounds = shape.Bounds;
         Background.Bounds = shape.Bounds;
         Logo.Bounds = new RectF(logoX, logoTop, LogoSize, LogoSize);
-        var width = shape.IsLandscape ? LandscapeTitleWidth : Canvas.Width;
-        Title.Bounds = new RectF(logoX + LogoSize / 2f - width / 2f, logoTop + LogoSize + TitleGap, width, TitleHeight);
+        // Centred under the logo, and no wider than the canvas leaves on the logo's nearer side (a
+        // logo near the left edge in landscape would otherwise have the name run off the canvas).
+        var centre = logoX + (LogoSize / 2f);
+        var width = Math.Min(shape.IsLandscape ? LandscapeTitleWidth : Canvas.Width, 2f * (Math.Min(centre, shape.Width - centre) - TitleMargin));
+        Title.Bounds = new RectF(centre - (width / 2f), logoTop + LogoSize + TitleGap, width, TitleHeight);
     }
 }

@@ -43,11 +43,14 @@ public sealed class TextFitTests
         var faults = new List<string>();
         try
         {
-            foreach (var twoPlayers in new[] { false, true })
+            foreach (var shape in new[] { Canvas.Portrait, Canvas.Landscape })
             {
-                foreach (var screen in new[] { ScreenNames.Loading, ScreenNames.MainScene, ScreenNames.LevelScene, ScreenNames.PlayScene })
+                foreach (var twoPlayers in new[] { false, true })
                 {
-                    Check(language, catalogue, screen, twoPlayers, font.Metrics, faults);
+                    foreach (var (screen, level) in Screens)
+                    {
+                        Check(language, catalogue, shape, screen, level, twoPlayers, font.Metrics, faults);
+                    }
                 }
             }
         }
@@ -58,47 +61,80 @@ public sealed class TextFitTests
         Assert.True(faults.Count == 0, $"{language}: {faults.Count} texts do not fit or skip the lookup:\n" + string.Join('\n', faults.Distinct().Take(40)));
     }
 
-    private static void Check(string language, Catalogue? catalogue, string screen, bool twoPlayers, FontMetrics metrics, List<string> faults)
+    [Theory]
+    [InlineData("Play", 100f, 1, 10f)]
+    [InlineData("Playing", 36f, 1, 36f * 10f / 42f)]
+    [InlineData("Play again now", 50f, 2, 50f / 5.4f)]
+    [InlineData("Unbreakablelongword", 50f, 1, 50f / 11.4f)]
+    public void The_rule_keeps_a_text_shrinks_it_breaks_it_in_two_or_shrinks_it_past_the_limit(string text, float room, int lines, float size)
+    {
+        GameState.ResetForTests();
+        // The headless estimate: 0.6 of the size per letter, so "Play" at 10 is 24 wide.
+        var fitted = TextFit.Fit(text, 10f, room, 40f);
+        Assert.Equal(lines, fitted.Lines);
+        Assert.Equal(size, fitted.Size, 2);
+        Assert.True(TextFit.WidthOf(fitted) <= room + 0.01f, "keeps to its room");
+        Assert.Equal(text, fitted.Second == null ? fitted.Text : fitted.Text + " " + fitted.Second);
+    }
+
+    // Every screen; the play screen on the first and the last level (the widest level label).
+    private static readonly (string Screen, int Level)[] Screens =
+    [
+        (ScreenNames.Loading, 1), (ScreenNames.MainScene, 1), (ScreenNames.LevelScene, 1), (ScreenNames.PlayScene, 1), (ScreenNames.PlayScene, LevelRanges.LastLevel),
+    ];
+
+    private static void Check(string language, Catalogue? catalogue, CanvasShape shape, string screen, int level, bool twoPlayers, FontMetrics metrics, List<string> faults)
     {
         GameState.ResetForTests();
         Texts.Use(catalogue);
+        TextFit.Width = metrics.Width;
         MainScene.IsTwoPlayers = twoPlayers;
+        LevelScene.LevelNum = level;
         var kit = new DesktopAdKit();
         var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false });
         kit.Attach(engine);
         var driver = new HeadlessDriver(engine);
+        engine.SetCanvas(shape);
         engine.Start(screen);
         driver.Step(3);
+        var card = All(engine).Single(o => o.Name == "HowToPlayCard").Bounds;
         foreach (var o in All(engine))
         {
-            var (text, size, room) = o switch
+            var (text, fitted, room, height, align) = o switch
             {
-                Label l => (l.Text, l.FontSize, TextFit.RoomOf(l)),
-                Button b when !string.IsNullOrEmpty(b.Text) => (b.Text!, b.FontSize, TextFit.RoomOf(b)),
-                _ => (string.Empty, 0f, 0f),
+                Label l => (l.Text, TextFit.Fit(l), TextFit.RoomOf(l), l.Bounds.Height, l.Align),
+                Button b when !string.IsNullOrEmpty(b.Text) => (b.Text!, TextFit.Fit(b), TextFit.RoomOf(b), b.Bounds.Height * 0.8f, TextAlign.Center),
+                _ => (string.Empty, default, 0f, 0f, TextAlign.Center),
             };
             if (string.IsNullOrWhiteSpace(text))
             {
                 continue;
             }
-            var where = $"{screen}{(twoPlayers ? " (two players)" : string.Empty)} {o.Name} \"{text}\"";
-            var drawn = TextFit.SizeFor(text, size, room);
-            if (metrics.Width(text, drawn) > room + 0.5f)
+            var where = $"{screen} {level}{(twoPlayers ? " (two players)" : string.Empty)}{(shape.IsLandscape ? " (landscape)" : string.Empty)} {o.Name} \"{text}\"";
+            var width = Math.Max(metrics.Width(fitted.Text, fitted.Size), fitted.Second == null ? 0f : metrics.Width(fitted.Second, fitted.Size));
+            if (width > room + 0.5f)
             {
-                faults.Add($"{where}: {metrics.Width(text, drawn):F0} wide at size {drawn:F1}, room {room:F0}");
+                faults.Add($"{where}: {width:F0} wide at size {fitted.Size:F1} in {fitted.Lines} line(s), room {room:F0}");
             }
-            if (drawn > o.Bounds.Height + 1f)
+            var asked = o is Label label ? label.FontSize : ((Button)o).FontSize;
+            if (fitted.Size < (asked * TextFit.MinScale) - 0.01f)
             {
-                faults.Add($"{where}: {drawn:F1} high in a box {o.Bounds.Height:F0} high");
+                faults.Add($"{where}: drawn at {fitted.Size:F1} in {fitted.Lines} line(s), under {TextFit.MinScale:P0} of its size {asked:F0}");
             }
-            var card = HowToPlayLayout.Card;
-            if (InHowToPlay(o) && o is Label && (o.Bounds.Bottom > card.Bottom - 8f || o.Bounds.Right > card.Right))
+            if (TextFit.HeightOf(fitted) > height + 1f)
+            {
+                faults.Add($"{where}: {TextFit.HeightOf(fitted):F1} high in {fitted.Lines} line(s), room {height:F0}");
+            }
+            // Where the text itself is drawn: its box's height, its own width placed as aligned.
+            var left = align == TextAlign.Left ? o.Bounds.X : o.Bounds.Center.X - (width / 2f);
+            var drawn = new RectF(left, o.Bounds.Y, width, o.Bounds.Height);
+            if (InHowToPlay(o) && o is Label && (drawn.Bottom > card.Bottom - 8f || drawn.Right > card.Right || drawn.Y < card.Y || drawn.X < card.X))
             {
                 faults.Add($"{where}: runs past the How to play card");
             }
-            if (o.Bounds.X < 0f || o.Bounds.Right > Canvas.Width + 0.5f || o.Bounds.Bottom > Canvas.Height + 0.5f)
+            if (drawn.X < 0f || drawn.Y < 0f || drawn.Right > engine.Canvas.Width + 0.5f || drawn.Bottom > engine.Canvas.Height + 0.5f)
             {
-                faults.Add($"{where}: leaves the canvas");
+                faults.Add($"{where}: leaves the canvas (drawn at {drawn.X:F0},{drawn.Y:F0} {drawn.Width:F0}x{drawn.Height:F0} on {engine.Canvas.Width:F0}x{engine.Canvas.Height:F0})");
             }
             if (language == Pseudo && !PseudoLanguage.IsPseudo(text) && !SameInEveryLanguage.Contains(text) && !text.All(char.IsAsciiDigit))
             {
