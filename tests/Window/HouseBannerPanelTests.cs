@@ -39,6 +39,42 @@ public sealed class HouseBannerPanelTests
         }
     }
 
+    [Fact]
+    public void The_panels_levels_button_clicked_in_the_window_opens_the_level_screen_on_level_38()
+    {
+        XvfbDisplay.Ensure();
+        GameState.ResetForTests();
+        var kit = new DesktopAdKit();
+        var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false });
+        kit.Attach(engine);
+        engine.Start(ScreenNames.MainScene);
+        using var run = new WindowRun(engine);
+        run.StepLive(3);
+        var window = Xdotool.FindWindow();
+        Click(run, window, Find(engine.Root!, "HouseBannerButton").Bounds.Center);
+        Assert.True(Find(engine.Root!, "HouseAdAbout").IsShown);
+        Click(run, window, Find(engine.Root!, "HouseAdLevels").Bounds.Center);
+        Assert.Equal(ScreenNames.LevelScene, engine.CurrentScreenName);
+
+        Xdotool.Keys(window, "Down");
+        run.StepLive(3);
+        var tile = (Button)Find(engine.Root!, "Level38");
+        Assert.True(tile.IsFocused, "the first key shows the focus on level 38, not " + engine.Focus.Focused?.Name);
+        var outline = Pixels.Brightest(run, new RectF(tile.Bounds.X - 6f, tile.Bounds.Center.Y - 4f, 6f, 8f));
+        Assert.True(outline.R > 200 && outline.G > 190, "the outline round level 38: " + Pixels.Show(outline));
+        Assert.Equal(1, LevelScene.LevelNum);
+    }
+
+    private static void Click(WindowRun run, string window, Vector2 canvas)
+    {
+        Xdotool.MoveTo(window, run.Host.CanvasToWindow(canvas));
+        run.StepLive(3);
+        Xdotool.Down();
+        run.StepLive(3);
+        Xdotool.Up();
+        run.StepLive(30);
+    }
+
     private static ScreenObject Find(ScreenObject root, string name) =>
         root.Name == name ? root : root.Children.Select(c => FindOrNull(c, name)).First(f => f != null)!;
 
