@@ -72,9 +72,6 @@ internal sealed partial class FramePicture : IDisposable
 
     public static void End() => Raylib.EndTextureMode();
 
-    /// <summary>Forgets the picture and its target (the next <see cref="Fit"/> makes a new one).</summary>
-    public void Drop() => Unload();
-
     /// <summary>
     /// Copies the picture to the window, texel for pixel. A framebuffer copy of the same size costs a
     /// software renderer less than drawing the texture as a quad; both store rows bottom first.

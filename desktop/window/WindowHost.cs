@@ -40,9 +40,6 @@ public sealed class WindowHost : IDisposable
     private readonly WindowWatch _watch;
     private readonly bool _drawEveryFrame;
     private bool _shownFirstFrame;
-    private Color[] _captured = [];
-    private int _capturedWidth;
-    private int _capturedHeight;
     private bool _disposed;
     private bool _closeRequested;
 
@@ -219,8 +216,15 @@ public sealed class WindowHost : IDisposable
     /// <summary>The canvas point under a window pixel.</summary>
     public Vector2 WindowToCanvas(Vector2 window) => Letterbox.WindowToCanvas(window);
 
-    /// <summary>Draws the current state once more and keeps its pixels for <see cref="ReadPixel"/>; the engine is not stepped.</summary>
-    public void Capture()
+    /// <summary>Draws the current state and saves it as a PNG file.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        return DrawAndRead(image => Raylib.ExportImage(image, path));
+    }
+
+    /// <summary>Draws the current state once more, hands the drawn picture to <paramref name="read"/> and puts it on screen; the engine is not stepped.</summary>
+    internal T DrawAndRead<T>(Func<Raylib_cs.Image, T> read)
     {
         _renderer.Record(Engine, Letterbox, Width, Height);
         Raylib.BeginDrawing();
@@ -228,47 +232,13 @@ public sealed class WindowHost : IDisposable
         var image = ScreenImage.Load();
         try
         {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            _capturedWidth = image.Width;
-            _capturedHeight = image.Height;
-            if (_captured.Length != image.Width * image.Height)
-            {
-                _captured = new Color[image.Width * image.Height];
-            }
-            unsafe
-            {
-                new ReadOnlySpan<Color>(image.Data, _captured.Length).CopyTo(_captured);
-            }
+            return read(image);
         }
         finally
         {
             Raylib.UnloadImage(image);
+            Swap();
         }
-        Swap();
-    }
-
-    /// <summary>A pixel of the last <see cref="Capture"/>, in window pixels from the top left.</summary>
-    public Color ReadPixel(int x, int y)
-    {
-        if (x < 0 || y < 0 || x >= _capturedWidth || y >= _capturedHeight)
-        {
-            throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside the captured {_capturedWidth}x{_capturedHeight} frame; call Capture first");
-        }
-        return _captured[y * _capturedWidth + x];
-    }
-
-    /// <summary>Draws the current state and saves it as a PNG file.</summary>
-    public bool SaveScreenshot(string path)
-    {
-        ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        _renderer.Record(Engine, Letterbox, Width, Height);
-        Raylib.BeginDrawing();
-        _renderer.DrawRecorded();
-        var image = ScreenImage.Load();
-        var saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        Swap();
-        return saved;
     }
 
     /// <summary>Asks for a new window size; it takes effect within a frame or two.</summary>

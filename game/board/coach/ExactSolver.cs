@@ -23,6 +23,10 @@ internal sealed class ExactSolver
     private readonly OpeningBook? _book;
     private readonly Dictionary<uint, byte> _known = new();
 
+    // One solver serves a board for the whole process (see Coach): a search holds it, so engines
+    // run side by side (tests, the bench) never share its table mid-search.
+    private readonly Lock _gate = new();
+
     /// <summary>A solver for that board; <paramref name="book"/> seeds its table, when there is one.</summary>
     public ExactSolver(BoardBits bits, OpeningBook? book)
     {
@@ -36,7 +40,16 @@ internal sealed class ExactSolver
     }
 
     /// <summary>Positions the table holds now (the book's among them).</summary>
-    public int KnownCount => _known.Count;
+    public int KnownCount
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _known.Count;
+            }
+        }
+    }
 
     /// <summary>
     /// The value for the side to move, whose marks are <paramref name="mine"/>; the other side's mark
@@ -44,16 +57,29 @@ internal sealed class ExactSolver
     /// </summary>
     public int Value(ulong mine, ulong theirs)
     {
-        if (_known.Count > MaxKnown)
+        lock (_gate)
         {
-            _known.Clear();
-            Seed();
+            if (_known.Count > MaxKnown)
+            {
+                _known.Clear();
+                Seed();
+            }
+            return Search(mine, theirs, -1, 1);
         }
-        return Search(mine, theirs, -1, 1);
     }
 
     /// <summary>True when the side to move reaches at least <paramref name="atLeast"/> with best play (a narrow search).</summary>
-    public bool Reaches(ulong mine, ulong theirs, int atLeast) => atLeast <= -1 || Search(mine, theirs, atLeast - 1, atLeast) >= atLeast;
+    public bool Reaches(ulong mine, ulong theirs, int atLeast)
+    {
+        if (atLeast <= -1)
+        {
+            return true;
+        }
+        lock (_gate)
+        {
+            return Search(mine, theirs, atLeast - 1, atLeast) >= atLeast;
+        }
+    }
 
     private void Seed()
     {
