@@ -40,6 +40,28 @@ internal sealed class BoardLooks
         return RectF.Centered(box.Center, box.Width * pop, box.Height * pop);
     }
 
+    // The line a hint concerns: a faint band along its cells in the colour of the mark suggested,
+    // dashed in high contrast so it differs from a finished match's line in shape too.
+    public void HintLine(LineImage line)
+    {
+        var palette = _theme.Palette;
+        var colour = palette.Ink(line.Color);
+        var w = line.Thickness;
+        if (palette.Strong)
+        {
+            const int dashes = 7;
+            for (var i = 0; i < dashes; i++)
+            {
+                var a = line.From + (line.To - line.From) * (i / (float)dashes);
+                var b = line.From + (line.To - line.From) * ((i + 0.55f) / dashes);
+                _shapes.Capsule(a, b, w * 0.45f, Tint.Fade(colour, 0.8f));
+            }
+            return;
+        }
+        _shapes.SoftCapsule(line.From, line.To, w * 2.2f, Tint.Fade(colour, 0.16f));
+        _shapes.Capsule(line.From, line.To, w * 0.35f, Tint.Fade(colour, 0.35f));
+    }
+
     // A completed line, revealed by its fill amount: drawn along from its start, or with reduced
     // motion faded in whole over the same time. The player's line ends in round knobs and the
     // opponent's in small crosses, so the two differ in shape as well as colour.

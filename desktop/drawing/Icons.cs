@@ -69,7 +69,13 @@ internal sealed class Icons
                 Warning(centre, s, c);
                 return true;
             case SpriteNames.TakeBack:
-                Undo(centre, s, c);
+                Undo(centre, s, c, 1f);
+                return true;
+            case SpriteNames.Redo:
+                Undo(centre, s, c, -1f);
+                return true;
+            case SpriteNames.LookBack:
+                LookBack(centre, s, c);
                 return true;
             case SpriteNames.Hint:
                 Bulb(centre, s, c);
@@ -251,18 +257,40 @@ internal sealed class Icons
     }
 
     // A hooked arrow: from the bottom, round the right and back to the left along the top.
-    private void Undo(Vector2 o, float s, ColorF c)
+    // A hooked arrow pointing left (take back), or mirrored, pointing right (redo).
+    private void Undo(Vector2 o, float s, ColorF c, float side)
     {
         var w = s * 0.1f;
-        var centre = P(o, s, 0.06f, 0.02f);
+        var centre = P(o, s, 0.06f * side, 0.02f);
         var r = s * 0.22f;
-        _shapes.Arc(centre, r, -90f, 90f, w, c);
+        if (side > 0f)
+        {
+            _shapes.Arc(centre, r, -90f, 90f, w, c);
+        }
+        else
+        {
+            _shapes.Arc(centre, r, 90f, 270f, w, c);
+        }
         var bottom = Shapes.OnCircle(centre, r, 90f);
-        _shapes.Capsule(bottom, bottom + new Vector2(-s * 0.2f, 0f), w, c);
+        _shapes.Capsule(bottom, bottom + new Vector2(-s * 0.2f * side, 0f), w, c);
         var top = Shapes.OnCircle(centre, r, -90f);
-        _shapes.Capsule(top, top + new Vector2(-s * 0.1f, 0f), w, c);
-        var tip = top + new Vector2(-s * 0.3f, 0f);
-        _shapes.Triangle(tip, top + new Vector2(-s * 0.1f, -s * 0.15f), top + new Vector2(-s * 0.1f, s * 0.15f), c, s * 0.04f);
+        _shapes.Capsule(top, top + new Vector2(-s * 0.1f * side, 0f), w, c);
+        var tip = top + new Vector2(-s * 0.3f * side, 0f);
+        _shapes.Triangle(tip, top + new Vector2(-s * 0.1f * side, -s * 0.15f), top + new Vector2(-s * 0.1f * side, s * 0.15f), c, s * 0.04f);
+    }
+
+    // A clock face with its hands and an arrow running back round it: looking back over a match.
+    private void LookBack(Vector2 o, float s, ColorF c)
+    {
+        var w = s * 0.08f;
+        var r = s * 0.3f;
+        _shapes.Arc(o, r, -60f, 220f, w, c);
+        var end = Shapes.OnCircle(o, r, -60f);
+        var tangent = Vector2.Normalize(Shapes.OnCircle(o, r, -50f) - end);
+        var normal = new Vector2(-tangent.Y, tangent.X);
+        _shapes.Triangle(end - tangent * s * 0.14f, end + normal * s * 0.12f, end - normal * s * 0.12f, c, s * 0.03f);
+        _shapes.Capsule(o, o + new Vector2(0f, -r * 0.6f), w, c);
+        _shapes.Capsule(o, o + new Vector2(r * 0.45f, r * 0.2f), w, c);
     }
 
     // A question mark: a hook, its stem and a dot.

@@ -184,6 +184,9 @@ internal sealed class Renderer : IDisposable
                     Report("style", button.Style!);
                 }
                 break;
+            case LineImage { Style: Look.HintLine } hint:
+                _board.HintLine(hint);
+                break;
             case LineImage line:
                 _board.Line(line);
                 break;

@@ -26,7 +26,10 @@ internal readonly record struct PadBinding(GamepadButton Button, Control Control
 /// </summary>
 internal static class KeyBindings
 {
-    /// <summary>The keys. A row with modifiers wins over the plain row of the same key while they are held.</summary>
+    /// <summary>
+    /// The keys. A row with modifiers wins over the plain row of the same key while they are held; of
+    /// two rows with modifiers, the one written first (so Ctrl+Shift+Z stands before Ctrl+Z).
+    /// </summary>
     public static readonly KeyBinding[] Keys =
     [
         new(KeyboardKey.Escape, Control.Back),
@@ -40,7 +43,9 @@ internal static class KeyBindings
         new(KeyboardKey.Tab, Control.Next),
         new(KeyboardKey.Tab, Control.Previous, KeyModifiers.Shift),
         new(KeyboardKey.Backspace, Control.TakeBack),
+        new(KeyboardKey.Z, Control.Redo, KeyModifiers.Ctrl | KeyModifiers.Shift),
         new(KeyboardKey.Z, Control.TakeBack, KeyModifiers.Ctrl),
+        new(KeyboardKey.Y, Control.Redo, KeyModifiers.Ctrl),
         new(KeyboardKey.H, Control.Hint),
         new(KeyboardKey.F1, Control.Help),
     ];
@@ -61,6 +66,7 @@ internal static class KeyBindings
         new(GamepadButton.MiddleRight, Control.Activate),
         new(GamepadButton.LeftTrigger1, Control.TakeBack),
         new(GamepadButton.RightTrigger1, Control.Hint),
+        new(GamepadButton.RightTrigger2, Control.Redo),
         new(GamepadButton.MiddleLeft, Control.Help),
     ];
 

@@ -1,18 +1,17 @@
+using RingsAndCrosses.Language;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 
 namespace RingsAndCrosses.Board;
 
 /// <summary>
-/// The play aids of a board: taking back the last ring with the reply to it, a hint for the side to
-/// move, and the mark on the opponent's last cross. They live in memory like the rest of the match
-/// and run only when the player asks; the opponent's rules and the match's own flow are untouched.
+/// The play aids of a board: taking back the last ring with the reply to it (also the ring that won,
+/// from the win pop-up) and putting back what was taken back, a hint for the side to move that says
+/// why, and the mark on the opponent's last cross. They live in memory like the rest of the match and
+/// run only when the player asks; the opponent's rules and the match's own flow are untouched.
 /// </summary>
 public abstract partial class BoardController<TBoard>
 {
-    /// <summary>Seconds a hint stays on its cell.</summary>
-    public const double HintSeconds = 2.0;
-
     /// <summary>The cells marked in this match, in the order they were marked.</summary>
     internal static readonly int[] Moves = new int[TBoard.Table.CellCount];
 
@@ -22,19 +21,26 @@ public abstract partial class BoardController<TBoard>
     /// <summary>Marks taken back on this board in the whole run; long runs check it against the cells.</summary>
     internal static int MarksTakenBack;
 
-    private double _hintShownAt;
-
     /// <summary>The top bar's take-back button.</summary>
     public Button TakeBackBtn = null!;
 
     /// <summary>The top bar's hint button.</summary>
     public Button HintBtn = null!;
 
-    /// <summary>The hint: a faint mark on the suggested cell, shown for <see cref="HintSeconds"/>.</summary>
+    /// <summary>The hint: a faint mark on the suggested cell, shown until a mark is placed or the turn passes.</summary>
     public Image HintMark = null!;
 
     /// <summary>The soft outline on the cell of the opponent's last cross.</summary>
     public Image LastMoveMark = null!;
+
+    /// <summary>The top bar's redo button.</summary>
+    public Button RedoBtn = null!;
+
+    /// <summary>The line a hint concerns, drawn faintly while the hint shows.</summary>
+    public LineImage HintLine = null!;
+
+    /// <summary>The note beside a hint's cell: why the cell, and what the position is worth.</summary>
+    public HintNote HintNote = null!;
 
     /// <summary>The cell marked last in this match, or 0.</summary>
     internal static int LastMove => MoveCount > 0 ? Moves[MoveCount - 1] : 0;
@@ -54,6 +60,17 @@ public abstract partial class BoardController<TBoard>
     /// players, the last mark, while the match goes on.
     /// </summary>
     internal static bool CanTakeBackOnTurn => TwoPlayers ? IsMoveOpen && MoveCount > 0 : IsRingPlayerToMove && LastTwoAreRingThenCross();
+
+    /// <summary>The match was won by the ring just placed: it can be taken back, for the mis-click that ended it.</summary>
+    internal static bool CanTakeBackWin => !TwoPlayers && IsCompleteGame && IsPlayerTurn && LastMoveWas(BoardTable.RingValue);
+
+    /// <summary>What take back took can be put back now: on the turn the take back gave, until a new mark.</summary>
+    internal static bool CanRedo => Redo.HasUnit && (TwoPlayers
+        ? IsMoveOpen && Redo.NextValue == (IsPlayerTurn ? BoardTable.RingValue : BoardTable.CrossValue)
+        : IsRingPlayerToMove);
+
+    /// <summary>The marks take back took, for redo.</summary>
+    internal static readonly RedoMarks Redo = new(TBoard.Table.CellCount);
 
     /// <summary>The match was lost by the cross just placed, answering a ring: both can be taken back.</summary>
     internal static bool CanTakeBackLoss => IsCompleteGame && !IsPlayerTurn && LastTwoAreRingThenCross();
@@ -75,13 +92,19 @@ public abstract partial class BoardController<TBoard>
             }
             return;
         }
-        if (!CanTakeBackOnTurn && !(CanTakeBackLoss && LosePopUp.IsShownSelf))
+        var won = CanTakeBackWin && WinPopUp.IsShownSelf;
+        if (!CanTakeBackOnTurn && !(CanTakeBackLoss && LosePopUp.IsShownSelf) && !won)
         {
             return;
         }
         PlayIfSoundOn(ClickSound);
-        TakeBackLastMark();
-        TakeBackLastMark();
+        // From the win pop-up only the winning ring goes: nothing answered it.
+        var marks = won ? 1 : 2;
+        Redo.Push(Moves, MoveCount, Cells, marks);
+        for (var i = 0; i < marks; i++)
+        {
+            TakeBackLastMark();
+        }
         _stepToken++;
         IsCompleteGame = false;
         IsPlayerTurn = true;
@@ -94,12 +117,50 @@ public abstract partial class BoardController<TBoard>
         UpRingAnim.SetParameter(AnimationParameters.IsTurn, true);
         UpCrossAnim.SetParameter(AnimationParameters.IsTurn, false);
         SetAllButtons(true);
-        HintMark.Hide();
+        HideHint();
         MarkLastMove();
         UpdateAids();
     }
 
-    /// <summary>Marks, for <see cref="HintSeconds"/>, the cell suggested for the side to move; places nothing.</summary>
+    /// <summary>
+    /// Puts back what the last take back took, mark for mark, with the turn as it was after them: on
+    /// the ring player's turn (between two players, the turn of the side whose mark comes back), until
+    /// a new mark is placed. A match those marks ended ends again.
+    /// </summary>
+    public void RedoBtnClick()
+    {
+        if (!CanRedo)
+        {
+            return;
+        }
+        PlayIfSoundOn(ClickSound);
+        var count = Redo.PopUnit(out var start);
+        var last = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var (cell, value) = Redo.MarkAt(start + i);
+            PutMark(cell, value);
+            last = value;
+        }
+        _stepToken++;
+        // One player: the ring player's turn, unless the crosses' mark put back wins for them, as
+        // when it was first placed. Two players: the side after the last mark. Marks that finish the
+        // match leave every cell off: this frame's line check ends it, and no press in the same
+        // frame may place a mark on a finished board.
+        var finished = CompletesLine(LastMove);
+        IsPlayerTurn = TwoPlayers ? last == BoardTable.CrossValue : !(last == BoardTable.CrossValue && finished);
+        ShowTurn(player: IsPlayerTurn);
+        SetAllButtons(!finished);
+        HideHint();
+        MarkLastMove();
+        UpdateAids();
+    }
+
+    /// <summary>
+    /// Marks the cell the coach suggests for the side to move, the line its reason concerns, and the
+    /// note that says why, until a mark is placed or the turn passes (the note stays as long as it is
+    /// being read); places nothing.
+    /// </summary>
     public void HintBtnClick()
     {
         if (!IsMoveOpen)
@@ -107,31 +168,65 @@ public abstract partial class BoardController<TBoard>
             return;
         }
         var mark = IsPlayerTurn ? BoardTable.RingValue : BoardTable.CrossValue;
-        var cell = HintFinder.Suggest(Table, Cells, mark);
-        if (cell == 0)
+        var hint = Coach.Advise(Table, Cells, mark);
+        if (hint.Cell == 0)
         {
             return;
         }
+        var cell = hint.Cell;
         HintMark.Bounds = BoxRing[cell - 1].Bounds;
         // The hint shows the mark it suggests, drawn faintly.
         HintMark.Sprite = ((mark == BoardTable.RingValue ? BoxRing : BoxCross)[cell - 1] as Image)?.Sprite;
         HintMark.Show();
-        _hintShownAt = Engine.GameTime;
+        if (hint.Line >= 0 && LineImages[hint.Line] is LineImage line)
+        {
+            HintLine.PlaceStroke(line.From, line.To, line.Thickness);
+            HintLine.Color = ((mark == BoardTable.RingValue ? BoxRing : BoxCross)[cell - 1] as Image)?.Color ?? HintLine.Color;
+            HintLine.Show();
+        }
+        HintNote.Show(hint, Table, mark, TwoPlayers, BoxBtn[cell - 1].Bounds);
+        LastHint = hint;
         if (Engine.ReaderListening)
         {
             Engine.Announce(SpokenText.HintAt(BoxBtn[cell - 1].SpokenName ?? BoxBtn[cell - 1].Name));
         }
     }
 
-    // After a mark: the hint goes, and the last-move outline follows a cross and goes with a ring.
+    /// <summary>The advice the hint shown last gave, for tests and the screen reader.</summary>
+    public CoachHint LastHint { get; private set; }
+
+    // After a mark: the hint goes, and the last-move outline follows a cross and goes with a ring. A
+    // new mark ends what could be put back.
     private void RecordMove(int cell, int value)
     {
         if (MoveCount < Moves.Length)
         {
             Moves[MoveCount++] = cell;
         }
-        HintMark.Hide();
+        Redo.Clear();
+        HideHint();
         MarkLastMove();
+    }
+
+    // A mark put back by redo: as placed, but without the hand-over and keeping what else may come back.
+    private void PutMark(int cell, int value)
+    {
+        var i = cell - 1;
+        BoxBtn[i].Interactable = false;
+        (value == BoardTable.RingValue ? BoxRing : BoxCross)[i].Show();
+        Cells[i] = value;
+        MarksPlaced++;
+        if (MoveCount < Moves.Length)
+        {
+            Moves[MoveCount++] = cell;
+        }
+    }
+
+    private void HideHint()
+    {
+        HintMark.Hide();
+        HintLine.Hide();
+        HintNote.Hide();
     }
 
     private void TakeBackLastMark()
@@ -164,8 +259,9 @@ public abstract partial class BoardController<TBoard>
 
     private void ClearAids()
     {
-        HintMark.Hide();
+        HideHint();
         HideLastMove();
+        Redo.Clear();
     }
 
     // Hidden, the outline is back to the crosses' colour, as the layout made it.
@@ -180,11 +276,12 @@ public abstract partial class BoardController<TBoard>
     private void UpdateAids()
     {
         TakeBackBtn.Interactable = CanTakeBackOnTurn;
+        RedoBtn.Interactable = CanRedo;
         var toMove = IsMoveOpen;
         HintBtn.Interactable = toMove;
-        if (HintMark.IsShownSelf && (!toMove || Engine.GameTime - _hintShownAt >= HintSeconds - 1e-9))
+        if (!toMove && HintMark.IsShownSelf)
         {
-            HintMark.Hide();
+            HideHint();
         }
     }
 

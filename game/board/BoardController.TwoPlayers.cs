@@ -45,12 +45,13 @@ public abstract partial class BoardController<TBoard>
         var cell = LastMove;
         var wasRing = Cells[cell - 1] == BoardTable.RingValue;
         PlayIfSoundOn(ClickSound);
+        Redo.Push(Moves, MoveCount, Cells, 1);
         TakeBackLastMark();
         _stepToken++;
         IsPlayerTurn = wasRing;
         ShowTurn(player: IsPlayerTurn);
         SetAllButtons(true);
-        HintMark.Hide();
+        HideHint();
         MarkLastMove();
         UpdateAids();
     }

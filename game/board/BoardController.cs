@@ -144,6 +144,7 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
         _stepToken = 0;
         MoveCount = 0;
         MarksTakenBack = 0;
+        Redo.Clear();
         ClearCells();
     }
 
@@ -387,6 +388,23 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
         return true;
     }
 
+    // True when the mark on the cell completes a line through it.
+    private static bool CompletesLine(int cell)
+    {
+        if (cell <= 0)
+        {
+            return false;
+        }
+        foreach (var line in Table.Lines)
+        {
+            if (Array.IndexOf(line.Cells, cell) >= 0 && IsLineComplete(line.Cells))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static bool HasEmptyCell()
     {
         for (var k = 1; k <= Cells.Length; k++)
@@ -473,6 +491,7 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
 
     private void HidePopUpsAndLines()
     {
+        CloseLookBackBtnClick();
         WinPopUp.Hide();
         LosePopUp.Hide();
         RingsWonPopUp.Hide();

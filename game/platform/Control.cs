@@ -43,6 +43,9 @@ public enum Control
     /// <summary>Opens or closes How to play.</summary>
     Help = 1 << 10,
 
+    /// <summary>Puts back what take back took.</summary>
+    Redo = 1 << 11,
+
     /// <summary>The four directions.</summary>
     Arrows = Up | Down | Left | Right,
 

@@ -379,6 +379,11 @@ public sealed partial class Engine
         }
         Clicks.Deliver(_input, hovered);
         DeliverReaderPresses();
+        var arrowsUsed = _shortcuts.DeliverArrows(_input);
+        if (arrowsUsed != Control.None)
+        {
+            _input.Controls &= ~arrowsUsed;
+        }
         Focus.Update(_input);
         _shortcuts.Deliver(_input);
         MarkHovered(hovered as Button);

@@ -47,16 +47,11 @@ public sealed class FrameInput
     /// <summary>H or the gamepad's hint button went down in this frame.</summary>
     public bool Hint { get => Has(Control.Hint); set => Set(Control.Hint, value); }
 
+    /// <summary>Ctrl+Shift+Z, Ctrl+Y or the gamepad's redo button went down in this frame.</summary>
+    public bool Redo { get => Has(Control.Redo); set => Set(Control.Redo, value); }
+
     /// <summary>F1 or the gamepad's help button went down in this frame: open or close How to play.</summary>
     public bool Help { get => Has(Control.Help); set => Set(Control.Help, value); }
-
-    /// <summary>True when the key of that shortcut went down in this frame.</summary>
-    public bool WentDown(Shortcut shortcut) => shortcut switch
-    {
-        Shortcut.TakeBack => TakeBack,
-        Shortcut.Hint => Hint,
-        _ => false,
-    };
 
     /// <summary>True when any arrow went down.</summary>
     public bool AnyArrow => (Controls & Control.Arrows) != 0;

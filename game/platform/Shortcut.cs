@@ -11,4 +11,13 @@ public enum Shortcut
 
     /// <summary>H (and a gamepad button): a hint.</summary>
     Hint,
+
+    /// <summary>Ctrl+Shift+Z or Ctrl+Y (and a gamepad button): redo what take back took.</summary>
+    Redo,
+
+    /// <summary>Looking back at a match: one move back (the left arrow, or the take-back keys).</summary>
+    StepBack,
+
+    /// <summary>Looking back at a match: one move on (the right arrow, or the hint keys).</summary>
+    StepForward,
 }

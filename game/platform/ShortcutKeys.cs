@@ -3,7 +3,9 @@ namespace RingsAndCrosses.Platform;
 /// <summary>
 /// Delivers shortcut keys: a key that went down presses the shown, interactable button bound to it
 /// that a press at its centre would reach, through the same path as a pointer press. So a key does
-/// exactly what its button would, and nothing while a pop-up or a panel lies over that button.
+/// exactly what its button would, and nothing while a pop-up or a panel lies over that button. The
+/// buttons that step through a match looked back at take the left and right arrows (before they
+/// move the focus) and, where no take-back or hint button can act, the take-back and hint keys.
 /// </summary>
 internal sealed class ShortcutKeys
 {
@@ -11,27 +13,49 @@ internal sealed class ShortcutKeys
 
     internal ShortcutKeys(Engine engine) => _engine = engine;
 
-    internal void Deliver(FrameInput input)
+    /// <summary>The arrows that press a step button, before the focus moves; returns the arrows so used.</summary>
+    internal Control DeliverArrows(FrameInput input)
     {
-        if (!input.TakeBack && !input.Hint)
+        var used = Control.None;
+        if (input.Left && Press(Shortcut.StepBack))
         {
-            return;
+            used |= Control.Left;
         }
-        Deliver(input, Shortcut.TakeBack);
-        Deliver(input, Shortcut.Hint);
+        if (input.Right && Press(Shortcut.StepForward))
+        {
+            used |= Control.Right;
+        }
+        return used;
     }
 
-    private void Deliver(FrameInput input, Shortcut shortcut)
+    internal void Deliver(FrameInput input)
     {
-        if (!input.WentDown(shortcut))
+        if (!input.TakeBack && !input.Hint && !input.Redo)
         {
             return;
         }
+        if (input.TakeBack && !Press(Shortcut.TakeBack))
+        {
+            Press(Shortcut.StepBack);
+        }
+        if (input.Hint && !Press(Shortcut.Hint))
+        {
+            Press(Shortcut.StepForward);
+        }
+        if (input.Redo)
+        {
+            Press(Shortcut.Redo);
+        }
+    }
+
+    private bool Press(Shortcut shortcut)
+    {
         var button = Find(shortcut);
         if (button != null)
         {
             _engine.Click(button);
         }
+        return button != null;
     }
 
     private Button? Find(Shortcut shortcut)

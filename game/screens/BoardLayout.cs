@@ -62,6 +62,10 @@ public static class BoardLayout
         {
             board.LineImages[l] = root.Add(LineImage(table.Lines[l]));
         }
+        // The hint's line, over the marks and under the lines of a finished match, and its note.
+        board.HintLine = root.Add(new LineImage("HintLine", Vector2.Zero, Vector2.UnitX, 10f) { Style = Look.HintLine, Role = AccessibleRole.Hidden });
+        board.HintLine.Hide();
+        board.HintNote = root.Add(new HintNote(plate));
 
         // Over the dimmed marks while a drawn board waits to start again.
         board.DrawNote = root.Add(new Panel("DrawNote", default, new ColorF(0.17f, 0.20f, 0.37f)) { Style = Look.Card, CornerRadius = 32f });
@@ -81,6 +85,8 @@ public static class BoardLayout
         board.LosePopUp = root.Add(PopUps.Loss(board, frame));
         board.RingsWonPopUp = root.Add(PopUps.TwoPlayerWin(board, frame, "RingsWonPopUp", Texts.Get("Rings win!"), Look.RingColor));
         board.CrossesWonPopUp = root.Add(PopUps.TwoPlayerWin(board, frame, "CrossesWonPopUp", Texts.Get("Crosses win!"), Look.CrossColor));
+        board.LookBack = LookBackLayout.Build(board);
+        root.Add(board.LookBack.Shade);
 
         root.Placement = shape =>
         {
@@ -103,6 +109,16 @@ public static class BoardLayout
             for (var l = 0; l < table.Lines.Length; l++)
             {
                 PlaceLine((LineImage)board.LineImages[l], table.Lines[l], cells, thickness);
+            }
+            // A hint shown while the window turns keeps its line and its note beside its cell.
+            var hint = board.LastHint;
+            if (board.HintLine.IsShownSelf && hint.Line >= 0)
+            {
+                PlaceLine(board.HintLine, table.Lines[hint.Line], cells, thickness);
+            }
+            if (board.HintNote.IsShownSelf && hint.Cell > 0)
+            {
+                board.HintNote.PlaceBeside(cells[hint.Cell - 1]);
             }
             board.DrawNote.Bounds = PlayLayoutMetrics.DrawNoteOn(places.Plate);
             drawText.Bounds = board.DrawNote.Bounds.Inflate(-16f);
@@ -222,8 +238,8 @@ public static class BoardLayout
         };
     }
 
-    // Home and take back on the left, hint and restart on the right, the level label between them;
-    // returns their placement.
+    // Home, take back and redo on the left, hint and restart on the right, the level label between
+    // them; returns their placement.
     private static Action<PlayLayoutMetrics.Places> AddTopBar<TBoard>(ScreenObject root, TBoard board)
         where TBoard : BoardController<TBoard>, IBoardDefinition
     {
@@ -237,6 +253,11 @@ public static class BoardLayout
             Style = Look.IconButton, Icon = Look.TakeBack, Face = Look.Quiet, Shortcut = Shortcut.TakeBack,
             SpokenName = SpokenText.TakeBack,
         });
+        board.RedoBtn = root.Add(new Button("Redo", default, board.RedoBtnClick)
+        {
+            Style = Look.IconButton, Icon = Look.Redo, Face = Look.Quiet, Shortcut = Shortcut.Redo,
+            SpokenName = SpokenText.Redo,
+        });
         board.HintBtn = root.Add(new Button("Hint", default, board.HintBtnClick)
         {
             Style = Look.IconButton, Icon = Look.Hint, Face = Look.Quiet, Shortcut = Shortcut.Hint,
@@ -247,7 +268,7 @@ public static class BoardLayout
         restart.Icon = Look.Replay;
         restart.Face = Look.Quiet;
         restart.SpokenName = SpokenText.Restart;
-        ScreenObject[] buttons = [home, board.TakeBackBtn, board.HintBtn, restart];
+        ScreenObject[] buttons = [home, board.TakeBackBtn, board.RedoBtn, board.HintBtn, restart];
         return places =>
         {
             for (var i = 0; i < buttons.Length; i++)

@@ -43,12 +43,18 @@ public static class HowToPlayText
             new(Texts.Get("Who opens"), Heading: true),
             // TRANSLATORS: "Try again" is the button of the loss pop-up; use its translation.
             new(Texts.Get("You open every match with a ring; after a loss, Try again lets the opponent open. Between two players rings open, then whoever lost.")),
+            new(Texts.Get("The coach"), Heading: true),
+            new(Texts.Get("A hint marks a cell and says why: it wins, blocks, makes or stops a double threat, or keeps the most lines open. On the three-by-three and four-by-four boards it plays perfectly and says who wins with best play.")),
+            // TRANSLATORS: "Play from here" is a button of the look back; use its translation.
+            new(Texts.Get("After a loss, the clock button looks back over the match, one move at a time (the arrows, or LB and RB). A mark that turned a draw or a win into a loss is outlined, with a better cell; Play from here takes the match back to that move. Take back also works from the win pop-up; redo puts back what it took.")),
             new(Texts.Get("Controls"), Heading: true),
             new(Texts.Get("Mouse"), Texts.Get("press a cell or a button")),
             new(Texts.Get("Keyboard"), Texts.Get("arrows move, Enter presses")),
             // TRANSLATORS: the take-back key as printed on the player's keyboard (German: Strg+Z).
             new(Texts.Get("Ctrl+Z"), Texts.Get("take back (or Backspace)")),
             new("H", Texts.Get("hint: a cell worth playing")),
+            // TRANSLATORS: the redo keys as printed on the player's keyboard (German: Strg+Umschalt+Z); RT is the gamepad's right trigger.
+            new(Texts.Get("Ctrl+Shift+Z"), Texts.Get("redo (or Ctrl+Y; RT on a gamepad)")),
             new("F1", Texts.Get("this panel; Escape closes it")),
             new("F11", Texts.Get("fullscreen (or Alt+Enter)")),
             // TRANSLATORS: A, B, LB, RB and Select are the gamepad's buttons as printed on it.

@@ -25,6 +25,8 @@ public static class Look
     public static readonly Sprite ProgressBar = Sprite.Named(SpriteNames.ProgressBar);
     public static readonly Sprite NoSoundDevice = Sprite.Named(SpriteNames.NoSoundDevice);
     public static readonly Sprite TakeBack = Sprite.Named(SpriteNames.TakeBack);
+    public static readonly Sprite Redo = Sprite.Named(SpriteNames.Redo);
+    public static readonly Sprite LookBack = Sprite.Named(SpriteNames.LookBack);
     public static readonly Sprite Hint = Sprite.Named(SpriteNames.Hint);
     public static readonly Sprite Help = Sprite.Named(SpriteNames.Help);
     public static readonly Sprite Close = Sprite.Named(SpriteNames.Close);
@@ -46,6 +48,7 @@ public static class Look
     public const string Title = "title";             // Label: a heading
     public const string HintMark = "hint";           // Image: a suggested mark, faint and breathing over ShownAge
     public const string LastMove = "lastmove";       // Image: a soft glowing outline round the cell of the opponent's last cross
+    public const string HintLine = "hintline";       // LineImage: the line a hint concerns, drawn faintly along its cells
 
     // Sound clips, by name.
     public const string ClickClip = "click";

@@ -10,20 +10,30 @@ namespace RingsAndCrosses.Screens;
 /// </summary>
 public static class PlayLayoutMetrics
 {
-    private const float TopBarButtonSize = 92f;
+    private const float TopBarButtonSize = 78f;
+
+    /// <summary>How many round buttons the top bar holds, and how many of them stand on its left in portrait.</summary>
+    public const int TopBarButtons = 5;
+
+    private const int TopBarLeftButtons = 3;
 
     /// <summary>The top bar with the home button, the level label and the restart button, in portrait.</summary>
     public static readonly RectF TopBar = new(0f, 24f, Canvas.Width, 120f);
 
-    /// <summary>The round buttons of the top bar in portrait, from the left: home, take back, hint, restart.</summary>
+    /// <summary>The round buttons of the top bar in portrait, from the left: home, take back, redo, then hint and restart on the right.</summary>
     public static RectF TopBarButton(int index)
     {
-        var x = index < 2 ? 20f + index * (TopBarButtonSize + 8f) : Canvas.Width - 20f - (4 - index) * TopBarButtonSize - (3 - index) * 8f;
+        const float gap = 8f;
+        var x = index < TopBarLeftButtons
+            ? 20f + index * (TopBarButtonSize + gap)
+            : Canvas.Width - 20f - (TopBarButtons - index) * TopBarButtonSize - (TopBarButtons - 1 - index) * gap;
         return new RectF(x, TopBar.Y + (TopBar.Height - TopBarButtonSize) / 2f, TopBarButtonSize, TopBarButtonSize);
     }
 
     /// <summary>The level label in portrait, between the top bar's buttons.</summary>
-    public static readonly RectF LevelLabel = new(TopBarButton(1).Right + 6f, TopBar.Y, TopBarButton(2).X - TopBarButton(1).Right - 12f, TopBar.Height);
+    public static readonly RectF LevelLabel = new(
+        TopBarButton(TopBarLeftButtons - 1).Right + 6f, TopBar.Y,
+        TopBarButton(TopBarLeftButtons).X - TopBarButton(TopBarLeftButtons - 1).Right - 12f, TopBar.Height);
 
     /// <summary>The ring player's turn indicator in portrait.</summary>
     public static readonly RectF RingIndicator = new(150f, 170f, 180f, 110f);
@@ -59,7 +69,7 @@ public static class PlayLayoutMetrics
 
     /// <summary>The portrait places.</summary>
     public static readonly Places Portrait = new(
-        TopBar, [TopBarButton(0), TopBarButton(1), TopBarButton(2), TopBarButton(3)], LevelLabel, RingIndicator, CrossIndicator,
+        TopBar, [TopBarButton(0), TopBarButton(1), TopBarButton(2), TopBarButton(3), TopBarButton(4)], LevelLabel, RingIndicator, CrossIndicator,
         TurnBar, Plate, Hint, new RectF(0f, 1050f, 200f, 40f), new RectF(520f, 1050f, 200f, 40f));
 
     /// <summary>The side of the board's plate in landscape: the height over the banner, less a margin.</summary>
@@ -75,9 +85,9 @@ public static class PlayLayoutMetrics
         var column = new RectF(plate.Right + 24f, 8f, Canvas.LandscapeMinWidth - 24f - (plate.Right + 24f - left), LandscapePlateSide);
         var cx = column.Center.X;
         var topBar = new RectF(column.X, 16f, column.Width, 100f);
-        var buttons = new RectF[4];
+        var buttons = new RectF[TopBarButtons];
         const float gap = 12f;
-        var rowLeft = cx - (4 * TopBarButtonSize + 3 * gap) / 2f;
+        var rowLeft = cx - (TopBarButtons * TopBarButtonSize + (TopBarButtons - 1) * gap) / 2f;
         for (var i = 0; i < buttons.Length; i++)
         {
             buttons[i] = new RectF(rowLeft + i * (TopBarButtonSize + gap), topBar.Y + (topBar.Height - TopBarButtonSize) / 2f, TopBarButtonSize, TopBarButtonSize);
@@ -136,6 +146,17 @@ public static class PlayLayoutMetrics
         var width = n * PopUpLandscapeButtonWidth + (n - 1) * PopUpLandscapeGap + 2f * PopUpLandscapeMargin;
         var height = PopUpRowsTop + PopUpRowHeight + PopUpBottomMargin;
         return RectF.Centered(new System.Numerics.Vector2(shape.CenterX, shape.Height / 2f), width, height);
+    }
+
+    /// <summary>
+    /// A round icon button on a pop-up card's bottom edge, at its left or right end: below the
+    /// buttons, so the focus and a reader reach it after them.
+    /// </summary>
+    public static RectF PopUpCornerButton(RectF card, bool right)
+    {
+        const float size = 76f;
+        const float inset = 40f;
+        return new RectF(right ? card.Right - inset - size : card.X + inset, card.Bottom - size / 2f, size, size);
     }
 
     /// <summary>Button row <paramref name="row"/> (from 0) of a portrait pop-up card.</summary>

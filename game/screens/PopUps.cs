@@ -19,10 +19,13 @@ public static class PopUps
         {
             Style = Look.Primary, Text = Texts.Get("Next level"), Icon = Look.Next, Face = Look.Accent,
         };
-        return Build("WinPopUp", Texts.Get("You win!"), Look.Trophy, Look.Gold,
+        var shade = Build("WinPopUp", Texts.Get("You win!"), Look.Trophy, Look.Gold,
             next,
             Styled(new Button("PlayAgain", default, board.ReplayBtnCLick), Texts.Get("Play again"), Look.Replay),
             Styled(new Button("Levels", default, frame.GotoLevelManager), Texts.Get("Levels"), Look.Levels));
+        // The mis-click that won can be taken back from here: the winning ring goes.
+        Corner(shade, 3, new Button("TakeBack", default, board.TakeBackBtnClick) { Icon = Look.TakeBack, Shortcut = Shortcut.TakeBack, SpokenName = SpokenText.TakeBack }, right: false);
+        return shade;
     }
 
     /// <summary>
@@ -40,10 +43,12 @@ public static class PopUps
         {
             Style = Look.Primary, Text = Texts.Get("Next level"), Icon = Look.Next, Face = Look.Accent,
         };
-        return Build(name, title, Look.Trophy, colour,
+        var shade = Build(name, title, Look.Trophy, colour,
             next,
             Styled(new Button("PlayAgain", default, board.ReplayBtnCLick), Texts.Get("Play again"), Look.Replay),
             Styled(new Button("Levels", default, frame.GotoLevelManager), Texts.Get("Levels"), Look.Levels));
+        Corner(shade, 3, new Button("LookBack", default, board.LookBackBtnClick) { Icon = Look.LookBack, SpokenName = SpokenText.LookBack }, right: true);
+        return shade;
     }
 
     /// <summary>The loss pop-up: try again (the opponent opens), take back (the winning cross and the ring before it), levels.</summary>
@@ -58,10 +63,21 @@ public static class PopUps
         takeBack.Shortcut = Shortcut.TakeBack;
         // The sad face is drawn in the colour of the lost line, so it differs from the win's gold trophy
         // in colour as well as in shape, in the high-contrast look too.
-        return Build("LosePopUp", Texts.Get("You lose"), Look.Sad, BoardController<TBoard>.OpponentLineColor,
+        var shade = Build("LosePopUp", Texts.Get("You lose"), Look.Sad, BoardController<TBoard>.OpponentLineColor,
             tryAgain,
             takeBack,
             Styled(new Button("Levels", default, frame.GotoLevelManager), Texts.Get("Levels"), Look.Levels));
+        Corner(shade, 3, new Button("LookBack", default, board.LookBackBtnClick) { Icon = Look.LookBack, SpokenName = SpokenText.LookBack }, right: true);
+        return shade;
+    }
+
+    // A round icon button on the bottom edge of the card of that many buttons, after them (the focus
+    // and a reader reach it last).
+    private static void Corner(Panel shade, int buttons, Button button, bool right)
+    {
+        button.Style = Look.IconButton;
+        button.Face = Look.Quiet;
+        shade.Add(PopUpFrame.OnCard(button, shape => PlayLayoutMetrics.PopUpCardFor(buttons, shape), card => PlayLayoutMetrics.PopUpCornerButton(card, right)));
     }
 
     private static readonly PopUpHeading Heading = new(IconTop: 40f, IconSize: 120f, TitleTop: 170f, TitleHeight: 80f, TitleSize: 64f);

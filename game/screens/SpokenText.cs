@@ -18,6 +18,18 @@ public static class SpokenText
 
     public static string TakeBack => Texts.Get("Take back");
 
+    /// <summary>The redo button.</summary>
+    public static string Redo => Texts.Get("Redo");
+
+    /// <summary>The button that opens the look back at a finished match, and the look back itself.</summary>
+    public static string LookBack => Texts.Get("Look back");
+
+    /// <summary>The look back's button one move back.</summary>
+    public static string PreviousMove => Texts.Get("Previous move");
+
+    /// <summary>The look back's button one move on.</summary>
+    public static string NextMove => Texts.Get("Next move");
+
     public static string Hint => Texts.Get("Hint");
 
     public static string Sound => Texts.Get("Sound");

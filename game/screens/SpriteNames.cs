@@ -19,6 +19,8 @@ public static class SpriteNames
     public const string ProgressBar = "progress";
     public const string NoSoundDevice = "no_sound_device";
     public const string TakeBack = "undo";
+    public const string Redo = "redo";
+    public const string LookBack = "look_back";
     public const string Hint = "hint";
     public const string Help = "help";
     public const string Close = "close";

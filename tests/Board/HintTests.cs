@@ -60,7 +60,7 @@ public sealed class HintTests
     }
 
     [Fact]
-    public void The_hint_shows_for_two_seconds_places_nothing_and_goes_when_the_player_moves()
+    public void The_hint_stays_while_it_is_read_places_nothing_and_goes_when_the_player_moves()
     {
         var (run, view) = Boards.Open(nameof(PlayFiveByFive));
         var mark = view.Parts.HintMark;
@@ -70,10 +70,10 @@ public sealed class HintTests
         Assert.Equal(view.Parts.Rings[12].Bounds, mark.Bounds);
         Assert.Equal(cells, view.CellValues);
         Assert.Equal(0, view.MarksPlaced);
-        run.Step(118);
+        run.Step(600);
         Assert.True(mark.IsShownSelf);
-        run.Step(2);
-        Assert.False(mark.IsShownSelf);
+        Assert.True(view.Parts.Controller.Owner.Children.Single(o => o.Name == "HintNote").IsShownSelf);
+        mark.Hide();
 
         // H shows it again; a ring placed elsewhere takes it away, and while the reply is pending
         // there is no hint to be had.

@@ -105,7 +105,7 @@ public sealed class TakeBackTests
 
     [Theory]
     [MemberData(nameof(BoardNames))]
-    public void Nothing_is_taken_back_while_the_reply_is_pending_or_after_a_win(string name)
+    public void Nothing_is_taken_back_while_the_reply_is_pending_and_after_a_win_only_the_winning_ring_from_its_pop_up(string name)
     {
         var (run, view) = Boards.Open(name);
         var side = view.Table.Side;
@@ -121,7 +121,20 @@ public sealed class TakeBackTests
         run.PressCell(view, win);
         run.Driver.StepUntil(() => view.Parts.WinPopUp.IsShownSelf, 200);
         Assert.True(view.CompleteGame && view.PlayerTurn);
-        AssertRefused(run, view);
+        run.Step();
+        Assert.False(view.Parts.TakeBackButton.Interactable);
+
+        // The win pop-up's own take back undoes the winning ring: the line and the pop-up go, and it
+        // is the ring player's turn on the board as it was before that ring.
+        var winning = view.Parts.Lines.Single(l => l.IsShownSelf);
+        run.Driver.Press(view.Parts.WinPopUp.Children.OfType<RingsAndCrosses.Platform.Button>().Single(b => b.Name == "TakeBack"));
+        run.Step();
+        Assert.False(view.Parts.WinPopUp.IsShownSelf);
+        Assert.False(winning.IsShownSelf);
+        Assert.False(view.CompleteGame);
+        Assert.True(RingToMove(view));
+        Assert.Equal(view.Table.EmptyMarker(win), view.CellValues[win - 1]);
+        Assert.Equal(2 * (win - 1), view.MoveCount);
     }
 
     [Fact]

@@ -18,10 +18,15 @@ public sealed class PopUpLayoutTests
         var board = run.Board<PlayScene>();
         var shade = popUp == "WinPopUp" ? board.Parts.WinPopUp : board.Parts.LosePopUp;
         var card = shade.Children.Single(c => c.Style == Look.Card).Bounds;
-        var buttons = shade.Children.OfType<Button>().ToArray();
+        var all = shade.Children.OfType<Button>().ToArray();
+        var buttons = all.Where(b => b.Style != Look.IconButton).ToArray();
         Assert.InRange(buttons.Length, 2, 4);
         Assert.All(buttons, b => Assert.True(card.Contains(b.Bounds.Center) && b.Bounds.X >= card.X && b.Bounds.Right <= card.Right, b.Name + " lies on the card"));
         Assert.Equal(card.Bottom - PlayLayoutMetrics.PopUpBottomMargin, buttons.Max(b => b.Bounds.Bottom), 3);
+        // The round button on the card's bottom edge sits within its width, clear of the last row.
+        var corner = Assert.Single(all, b => b.Style == Look.IconButton);
+        Assert.Equal(card.Bottom, corner.Bounds.Center.Y, 3);
+        Assert.True(corner.Bounds.X > card.X && corner.Bounds.Right < card.Right && corner.Bounds.Y > buttons.Max(b => b.Bounds.Bottom));
     }
 
     [Theory]

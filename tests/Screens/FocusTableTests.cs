@@ -226,18 +226,20 @@ public sealed class FocusTableTests
             Cell3: Hint Cell6 - -
             """),
         ["WinPopUp"] = (
-            "NextLevel PlayAgain Levels",
+            "NextLevel PlayAgain Levels TakeBack",
             """
             NextLevel: - PlayAgain - -
             PlayAgain: NextLevel Levels - -
-            Levels: PlayAgain - - -
+            Levels: PlayAgain TakeBack - -
+            TakeBack: Levels - - -
             """),
         ["LossPopUp"] = (
-            "TryAgain TakeBack Levels",
+            "TryAgain TakeBack Levels LookBack",
             """
             TryAgain: - TakeBack - -
             TakeBack: TryAgain Levels - -
-            Levels: TakeBack - - -
+            Levels: TakeBack LookBack - -
+            LookBack: Levels - - -
             """),
         ["HowToPlay"] = (
             "HowToPlayRulesTab HowToPlayAboutTab HowToPlayClose",

@@ -83,12 +83,13 @@ public sealed class FocusTests
         Assert.True(run.Engine.Focus.Focused!.IsFocused);
 
         var seen = new List<string?>();
-        foreach (var c in new[] { Control.Down, Control.Down, Control.Down, Control.Next, Control.Previous, Control.Up, Control.Left })
+        foreach (var c in new[] { Control.Down, Control.Down, Control.Down, Control.Next, Control.Previous, Control.Up, Control.Left, Control.Up })
         {
             run.Driver.Send(c);
             seen.Add(run.Engine.Focus.Focused?.Name);
         }
-        Assert.Equal(["PlayAgain", "Levels", "Levels", "NextLevel", "Levels", "PlayAgain", "PlayAgain"], seen);
+        // The take-back button on the card's bottom edge comes after the rows.
+        Assert.Equal(["PlayAgain", "Levels", "TakeBack", "NextLevel", "TakeBack", "Levels", "Levels", "PlayAgain"], seen);
         run.Driver.Send(Control.Activate);
         Assert.Equal(1, LevelScene.LevelNum);
         Assert.True(Positions.IsEmpty(board));

@@ -108,7 +108,8 @@ public sealed class HowToPlayTests
     {
         var run = ScreenSteps.FromStart();
         Help(run);
-        string Texts(string page) => string.Join('\n', run.Named(page).Children.OfType<Label>().Select(l => l.Text));
+        // Lines joined with spaces: a sentence wrapped over two lines still reads as one.
+        string Texts(string page) => string.Join(' ', run.Named(page).Children.OfType<Label>().Select(l => l.Text));
         Assert.True(run.Named("HowToPlayRules").IsShown);
         Assert.False(run.Named("HowToPlayAbout").IsShown);
         var rules = Texts("HowToPlayRules");

@@ -8,7 +8,7 @@ namespace RingsAndCrosses.Tests.Soak;
 
 /// <summary>
 /// A long seeded run of the whole game under bad input: random frame-times with long ones among
-/// them, random presses anywhere and in bursts, the back key, the take-back, hint and help keys, the
+/// them, random presses anywhere and in bursts, the back key, the take-back, redo, hint and help keys, the
 /// sound switch, replays and level changes while delayed steps wait, in the one-player game and in
 /// the game for two. Every frame the boards must keep their promises, and the managed heap must not
 /// grow over the run.
@@ -121,6 +121,7 @@ public sealed class SoakTests
         input.Activate = rng.NextDouble() < 0.005;
         input.TakeBack = rng.NextDouble() < 0.004;
         input.Hint = rng.NextDouble() < 0.004;
+        input.Redo = rng.NextDouble() < 0.004;
         input.Help = rng.NextDouble() < 0.001;
         if (rng.NextDouble() < 0.002)
         {

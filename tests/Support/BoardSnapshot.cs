@@ -36,6 +36,9 @@ internal static class BoardSnapshot
         text.Append(" shown ").Append(obj.Bounds);
         switch (obj)
         {
+            // What redo could put back is not part of the board: after a take back it can act.
+            case Button { Name: "Redo" }:
+                break;
             case Button b:
                 text.Append($" interactable {b.Interactable}");
                 break;

@@ -6,26 +6,18 @@ namespace RingsAndCrosses.Board;
 /// What a position of a small board is worth with best play by both sides: 1 the side to move wins,
 /// 0 a draw, -1 it loses. A search with alpha-beta bounds over the three values; a win is taken at
 /// once, a single threat of the other side must be blocked and a double one loses, and a board with
-/// no line open to either side is a draw. Positions met again are looked up in a table kept for the
-/// run, which the opening book fills before the first search, so no hint waits on a search from an
-/// empty board. Boards of up to sixteen cells.
+/// no line open to either side is a draw. The opening book answers for the first positions, so no
+/// hint waits on a search from an empty board, and positions met again are looked up in the shared
+/// search table. Boards of up to sixteen cells.
 /// </summary>
 internal sealed class ExactSolver
 {
     /// <summary>The most cells a board may have for an exact search.</summary>
     public const int MaxCells = 16;
 
-    // Past this many positions the table is emptied and filled again from the book: long runs of
-    // hints never grow it without bound.
-    private const int MaxKnown = 1 << 21;
-
     private readonly BoardBits _bits;
     private readonly OpeningBook? _book;
-    private readonly Dictionary<uint, byte> _known = new();
-
-    // One solver serves a board for the whole process (see Coach): a search holds it, so engines
-    // run side by side (tests, the bench) never share its table mid-search.
-    private readonly Lock _gate = new();
+    private readonly SearchTable _known = SearchTable.Shared;
 
     /// <summary>A solver for that board; <paramref name="book"/> seeds its table, when there is one.</summary>
     public ExactSolver(BoardBits bits, OpeningBook? book)
@@ -36,19 +28,6 @@ internal sealed class ExactSolver
         }
         _bits = bits;
         _book = book;
-        Seed();
-    }
-
-    /// <summary>Positions the table holds now (the book's among them).</summary>
-    public int KnownCount
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _known.Count;
-            }
-        }
     }
 
     /// <summary>
@@ -57,13 +36,11 @@ internal sealed class ExactSolver
     /// </summary>
     public int Value(ulong mine, ulong theirs)
     {
-        lock (_gate)
+        // The table is shared by the boards: one search at a time holds it, so engines run side by
+        // side (tests, the bench) never share it mid-search.
+        lock (_known.Gate)
         {
-            if (_known.Count > MaxKnown)
-            {
-                _known.Clear();
-                Seed();
-            }
+            _known.UseFor(this);
             return Search(mine, theirs, -1, 1);
         }
     }
@@ -75,15 +52,11 @@ internal sealed class ExactSolver
         {
             return true;
         }
-        lock (_gate)
+        lock (_known.Gate)
         {
+            _known.UseFor(this);
             return Search(mine, theirs, atLeast - 1, atLeast) >= atLeast;
         }
-    }
-
-    private void Seed()
-    {
-        _book?.CopyInto(_known);
     }
 
     private int Search(ulong mine, ulong theirs, int alpha, int beta)
@@ -93,13 +66,18 @@ internal sealed class ExactSolver
         {
             return 0;
         }
+        if (_book != null && BitOperations.PopCount(mine | theirs) <= OpeningBook.MaxMarks && _book.ValueOf(mine, theirs) is { } booked)
+        {
+            return booked;
+        }
         var key = (uint)mine | ((uint)theirs << 16);
         var lo = -1;
         var hi = 1;
-        if (_known.TryGetValue(key, out var stored))
+        var stored = _known.Get(key);
+        if (stored != 0)
         {
-            lo = (stored >> 2) - 1;
-            hi = (stored & 3) - 1;
+            lo = ((stored - 1) >> 2) - 1;
+            hi = ((stored - 1) & 3) - 1;
             if (lo == hi || lo >= beta)
             {
                 return lo;
@@ -178,7 +156,7 @@ internal sealed class ExactSolver
 
     private int Store(uint key, int lo, int hi)
     {
-        _known[key] = (byte)(((lo + 1) << 2) | (hi + 1));
+        _known.Set(key, (byte)((((lo + 1) << 2) | (hi + 1)) + 1));
         return lo;
     }
 }

@@ -85,21 +85,6 @@ internal sealed class OpeningBook
         return new OpeningBook(bits.Side, [.. found.Keys], [.. found.Values]);
     }
 
-    /// <summary>Puts every position of the book, in all its turns and mirror images, into a search table.</summary>
-    public void CopyInto(Dictionary<uint, byte> known)
-    {
-        for (var i = 0; i < _keys.Length; i++)
-        {
-            var mine = (ulong)(_keys[i] & 0xFFFF);
-            var theirs = (ulong)(_keys[i] >> 16);
-            var stored = (byte)(((_values[i] + 1) << 2) | (_values[i] + 1));
-            foreach (var map in _maps)
-            {
-                known[(uint)BoardSymmetry.Apply(map, mine) | ((uint)BoardSymmetry.Apply(map, theirs) << 16)] = stored;
-            }
-        }
-    }
-
     /// <summary>The value the book gives the position, or null when it is not in the book.</summary>
     public int? ValueOf(ulong mine, ulong theirs)
     {

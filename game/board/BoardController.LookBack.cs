@@ -1,0 +1,100 @@
+using RingsAndCrosses.Screens;
+
+namespace RingsAndCrosses.Board;
+
+/// <summary>
+/// The look back at a finished match, from the loss pop-up (and, between two players, from the win
+/// pop-ups): the match move by move on a small board, the losing side's marks that turned a draw or a
+/// win into a loss marked on the boards the coach solves, and a way to take the match back to any of
+/// its positions and play on. Nothing of it outlives the match.
+/// </summary>
+public abstract partial class BoardController<TBoard>
+{
+    private MatchReview? _review;
+
+    /// <summary>The look-back pop-up.</summary>
+    public LookBackView LookBack = null!;
+
+    /// <summary>The match looked back at, while the look back is open.</summary>
+    internal MatchReview? Review => _review;
+
+    /// <summary>Opens the look back at the end of the finished match.</summary>
+    public void LookBackBtnClick()
+    {
+        if (!IsCompleteGame || MoveCount == 0)
+        {
+            return;
+        }
+        PlayIfSoundOn(ClickSound);
+        // The side whose line was completed last won; the other is judged.
+        var winner = Cells[LastMove - 1];
+        _review = MatchReview.Of(Table, Moves.AsSpan(0, MoveCount), Cells, loser: 3 - winner);
+        LookBack.ShowStep(_review, _review.Length, OpponentLineColor);
+        LookBack.Shade.Show();
+    }
+
+    /// <summary>One mark back.</summary>
+    public void LookBackPreviousClick() => StepLookBack(-1);
+
+    /// <summary>One mark on.</summary>
+    public void LookBackNextClick() => StepLookBack(1);
+
+    /// <summary>Closes the look back; the pop-up it came from shows again.</summary>
+    public void CloseLookBackBtnClick()
+    {
+        _review = null;
+        LookBack.Shade.Hide();
+    }
+
+    /// <summary>
+    /// Takes the match back to the position the look back shows and plays on from there: the marks
+    /// after it go, the finished match's line and pop-ups go, and the side whose mark came next moves
+    /// (against the opponent, after its usual wait, when that side is the crosses).
+    /// </summary>
+    public void PlayFromHereClick()
+    {
+        var review = _review;
+        var step = LookBack.StepShown;
+        if (review == null || !IsCompleteGame || step >= review.Length || review.Length != MoveCount)
+        {
+            return;
+        }
+        PlayIfSoundOn(ClickSound);
+        var nextIsRing = review.ValueAt(step) == BoardTable.RingValue;
+        while (MoveCount > step)
+        {
+            TakeBackLastMark();
+        }
+        CloseLookBackBtnClick();
+        _stepToken++;
+        IsCompleteGame = false;
+        IsDrawnPending = false;
+        HidePopUpsAndLines();
+        Redo.Clear();
+        HideHint();
+        UpLineAnim.SetParameter(AnimationParameters.IsClick, false);
+        if (TwoPlayers || nextIsRing)
+        {
+            IsPlayerTurn = nextIsRing;
+            ShowTurn(player: nextIsRing);
+            SetAllButtons(true);
+        }
+        else
+        {
+            // The opponent's move comes next: as after a ring, it answers after its wait.
+            IsPlayerTurn = true;
+            TurnChoice();
+        }
+        MarkLastMove();
+        UpdateAids();
+    }
+
+    private void StepLookBack(int by)
+    {
+        if (_review == null)
+        {
+            return;
+        }
+        LookBack.ShowStep(_review, LookBack.StepShown + by, OpponentLineColor);
+    }
+}

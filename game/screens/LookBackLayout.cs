@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Numerics;
+using RingsAndCrosses.Board;
+using RingsAndCrosses.Language;
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Screens;
+
+/// <summary>
+/// Builds a board's look-back pop-up: the small board, the caption and note, and the buttons. In
+/// portrait they stand one under the other; in landscape the small board stands left of the rest.
+/// </summary>
+public static class LookBackLayout
+{
+    /// <summary>The card in portrait.</summary>
+    public static readonly RectF Card = new(50f, 96f, 620f, 1088f);
+
+    private const float BoardSize = 420f;
+    private const float LandscapeWidth = 1040f;
+    private const float LandscapeHeight = 660f;
+    private const float RoundButton = 92f;
+
+    private static readonly PopUpHeading Heading = new(IconTop: 26f, IconSize: 72f, TitleTop: 100f, TitleHeight: 64f, TitleSize: 50f);
+
+    /// <summary>The card on a canvas of that shape.</summary>
+    public static RectF CardFor(CanvasShape shape) => shape.IsLandscape
+        ? RectF.Centered(new Vector2(shape.CenterX, shape.Height / 2f), LandscapeWidth, LandscapeHeight)
+        : Card;
+
+    /// <summary>Builds the pop-up, hidden, for one board; its buttons call the board's look-back handlers.</summary>
+    public static LookBackView Build<TBoard>(TBoard board)
+        where TBoard : BoardController<TBoard>, IBoardDefinition
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        var table = BoardController<TBoard>.Table;
+        // TRANSLATORS: the title of the pop-up that steps through a finished match.
+        var shade = PopUpFrame.Build("LookBackPopUp", CardFor, Look.LookBack, Look.Gold, Texts.Get("Look back"), Heading);
+        shade.Dismiss = board.CloseLookBackBtnClick;
+        shade.Role = AccessibleRole.Dialog;
+        shade.SpokenName = SpokenText.LookBack;
+
+        var plate = shade.Add(new Panel("ReviewPlate", default, Look.Plate) { CornerRadius = 20f, Role = AccessibleRole.Hidden });
+        var n = table.CellCount;
+        var cellPanels = new Panel[n];
+        for (var k = 1; k <= n; k++)
+        {
+            cellPanels[k - 1] = shade.Add(new Panel("ReviewCell" + k.ToString(CultureInfo.InvariantCulture), default, Look.Night) { Role = AccessibleRole.Hidden });
+        }
+        var last = shade.Add(new Image("ReviewLast", default, Look.Cross) { Style = Look.LastMove, Role = AccessibleRole.Hidden });
+        last.Hide();
+        var rings = new Image[n];
+        var crosses = new Image[n];
+        for (var k = 1; k <= n; k++)
+        {
+            rings[k - 1] = shade.Add(new Image("ReviewRing" + k.ToString(CultureInfo.InvariantCulture), default, Look.Ring) { Color = Look.RingColor, Role = AccessibleRole.Hidden });
+            crosses[k - 1] = shade.Add(new Image("ReviewCross" + k.ToString(CultureInfo.InvariantCulture), default, Look.Cross) { Color = Look.CrossColor, Role = AccessibleRole.Hidden });
+            rings[k - 1].Hide();
+            crosses[k - 1].Hide();
+        }
+        var better = shade.Add(new Image("ReviewBetter", default, Look.Ring) { Style = Look.HintMark, Color = Look.Gold, Role = AccessibleRole.Hidden });
+        better.Hide();
+
+        var step = shade.Add(new Label("ReviewStep", default, string.Empty, 34f));
+        var note = shade.Add(new Label("ReviewNote", default, string.Empty, 28f) { Color = Look.Gold });
+        var betterNote = shade.Add(new Label("ReviewBetterNote", default, string.Empty, 24f) { Color = new ColorF(0.86f, 0.88f, 0.96f) });
+        var previous = shade.Add(new Button("Previous", default, board.LookBackPreviousClick)
+        {
+            Style = Look.IconButton, Icon = Look.Back, Face = Look.Quiet, Shortcut = Shortcut.StepBack, SpokenName = SpokenText.PreviousMove,
+        });
+        var next = shade.Add(new Button("Next", default, board.LookBackNextClick)
+        {
+            Style = Look.IconButton, Icon = Look.Next, Face = Look.Quiet, Shortcut = Shortcut.StepForward, SpokenName = SpokenText.NextMove,
+        });
+        // TRANSLATORS: a button of the look back: take the match back to the position shown and play on.
+        var playOn = shade.Add(new Button("PlayFromHere", default, board.PlayFromHereClick)
+        {
+            Style = Look.Primary, Text = Texts.Get("Play from here"), Icon = Look.Play, Face = Look.Accent,
+        });
+        var close = shade.Add(new Button("Close", default, board.CloseLookBackBtnClick)
+        {
+            Style = Look.Secondary, Text = Texts.Get("Close"), Icon = Look.Close, Face = Look.Quiet, SpokenName = SpokenText.Close,
+        });
+
+        var view = new LookBackView
+        {
+            Shade = shade, Rings = rings, Crosses = crosses, Cells = new RectF[n], LastMark = last, Better = better,
+            Step = step, Note = note, BetterNote = betterNote, Previous = previous, Next = next, PlayFromHere = playOn,
+        };
+        var frame = shade.Placement!;
+        shade.Placement = shape =>
+        {
+            frame(shape);
+            var card = CardFor(shape);
+            // The small board under the title; beside it in landscape, the caption and the buttons.
+            var board = shape.IsLandscape
+                ? new RectF(card.X + 48f, card.Y + 180f, BoardSize, BoardSize)
+                : new RectF(card.Center.X - BoardSize / 2f, card.Y + 180f, BoardSize, BoardSize);
+            var column = shape.IsLandscape
+                ? new RectF(board.Right + 40f, card.Y + 190f, card.Right - 48f - (board.Right + 40f), 0f)
+                : new RectF(card.X + 30f, board.Bottom + 16f, card.Width - 60f, 0f);
+            plate.Bounds = board;
+            var side = table.Side;
+            const float pad = 12f;
+            const float gap = 6f;
+            var size = (BoardSize - 2 * pad - (side - 1) * gap) / side;
+            for (var k = 1; k <= n; k++)
+            {
+                var cell = new RectF(board.X + pad + ((k - 1) % side) * (size + gap), board.Y + pad + ((k - 1) / side) * (size + gap), size, size);
+                view.Cells[k - 1] = cell;
+                cellPanels[k - 1].Bounds = cell;
+                cellPanels[k - 1].CornerRadius = size * 0.14f;
+                rings[k - 1].Bounds = cell.Inflate(-size * 0.14f);
+                crosses[k - 1].Bounds = cell.Inflate(-size * 0.14f);
+            }
+            var y = column.Y;
+            step.Bounds = new RectF(column.X, y, column.Width, 48f);
+            note.Bounds = new RectF(column.X, y + 50f, column.Width, 40f);
+            betterNote.Bounds = new RectF(column.X, y + 90f, column.Width, 36f);
+            y += 140f;
+            previous.Bounds = new RectF(column.Center.X - 24f - RoundButton, y, RoundButton, RoundButton);
+            next.Bounds = new RectF(column.Center.X + 24f, y, RoundButton, RoundButton);
+            y += RoundButton + 18f;
+            var row = new RectF(column.X + 30f, y, column.Width - 60f, PlayLayoutMetrics.PopUpRowHeight);
+            playOn.Bounds = row;
+            close.Bounds = row with { Y = row.Y + PlayLayoutMetrics.PopUpRowPitch };
+            view.Replace();
+        };
+        shade.Placement(Canvas.Portrait);
+        return view;
+    }
+}
