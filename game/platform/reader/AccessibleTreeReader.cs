@@ -153,7 +153,7 @@ public sealed class AccessibleTreeReader
     private static string WindowName(ScreenObject root)
     {
         var name = root.SpokenName ?? root.Name;
-        return root.SpokenState is { } state ? name + ": " + state() : name;
+        return root.SpokenState?.Invoke() is { Length: > 0 } state ? name + ": " + state : name;
     }
 
     /// <summary>The role a reader is told, from the object's own or its kind.</summary>

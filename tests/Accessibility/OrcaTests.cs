@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using RingsAndCrosses.Tests.EndToEnd;
+using RingsAndCrosses.Tests.Window;
+
+namespace RingsAndCrosses.Tests.Accessibility;
+
+/// <summary>Debian's Orca, headless, against the real program: what it speaks, read from its debug file.</summary>
+[Collection("Window")]
+public sealed class OrcaTests
+{
+    private static readonly string Drive = Path.Combine(AppContext.BaseDirectory, "Accessibility", "orca_drive.py");
+
+    [Fact]
+    public async Task Orca_speaks_a_cell_that_takes_the_focus_and_the_opponents_move()
+    {
+        Tools.Require("orca", "speech-dispatcher");
+        var display = XvfbDisplay.Ensure();
+        var spoken = "";
+        // Orca asks speech-dispatcher to start itself; that start is refused now and then on these
+        // machines (then nothing is logged as spoken), so a run that spoke nothing is tried again afresh.
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            // Orca declines to start while any other Orca of this user runs (as on a shared machine).
+            Assert.True(SpinWait.SpinUntil(() => !OtherOrcaRuns(), TimeSpan.FromSeconds(90)), "another Orca of this user kept running; Orca will not start beside it");
+            spoken = await SpokenInOneRun(display);
+            if (spoken.Contains("SPEECH OUTPUT", StringComparison.Ordinal))
+            {
+                break;
+            }
+        }
+        Assert.Contains("Row 1, column 1: empty", spoken, StringComparison.Ordinal);
+        Assert.Contains("Opponent: cross on", spoken, StringComparison.Ordinal);
+        Assert.Contains("Rings and Crosses: Level 1", spoken, StringComparison.Ordinal);
+    }
+
+    private static bool OtherOrcaRuns() => Tools.Run("pgrep", ["-x", "orca"], TimeSpan.FromSeconds(10)).ExitCode == 0;
+
+    private static async Task<string> SpokenInOneRun(string display)
+    {
+        using var stack = new AccessibilityBus(enabled: true);
+        using var game = new ReaderGame(stack.SessionAddress);
+        var home = Directory.CreateTempSubdirectory("rings-orca-").FullName;
+        var debug = Path.Combine(home, "orca-debug.txt");
+        try
+        {
+            var orcaStart = Start("orca", ["--debug-file=" + debug, "-u", Path.Combine(home, "prefs")], stack, home, display);
+            using var orca = Process.Start(orcaStart)!;
+            var orcaSaid = new System.Text.StringBuilder();
+            orca.OutputDataReceived += (_, e) => { lock (orcaSaid) { orcaSaid.AppendLine(e.Data); } };
+            orca.ErrorDataReceived += (_, e) => { lock (orcaSaid) { orcaSaid.AppendLine(e.Data); } };
+            orca.BeginOutputReadLine();
+            orca.BeginErrorReadLine();
+            try
+            {
+                await Task.Delay(5000);
+                using var drive = Process.Start(Start("/usr/bin/python3", [Drive], stack, home, null))!;
+                var said = drive.StandardOutput.ReadToEndAsync();
+                var errors = drive.StandardError.ReadToEndAsync();
+                using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+                await drive.WaitForExitAsync(limit.Token);
+                Assert.True(drive.ExitCode == 0, await said + await errors + "\n--- game:\n" + game.Errors);
+                await Task.Delay(1500);
+            }
+            finally
+            {
+                orca.Kill(entireProcessTree: true);
+                await orca.WaitForExitAsync();
+            }
+            var lines = File.Exists(debug) ? File.ReadAllLines(debug) : [];
+            var speech = string.Join('\n', lines.Where(l => l.Contains("SPEECH OUTPUT", StringComparison.Ordinal)));
+            return speech.Length > 0 ? speech : "orca said: " + orcaSaid;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(home, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static ProcessStartInfo Start(string program, string[] args, AccessibilityBus stack, string home, string? display)
+    {
+        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        info.Environment["AT_SPI_BUS_ADDRESS"] = stack.Address;
+        info.Environment["DBUS_SESSION_BUS_ADDRESS"] = stack.SessionAddress;
+        info.Environment["HOME"] = home;
+        info.Environment["XDG_RUNTIME_DIR"] = home;
+        if (display == null)
+        {
+            info.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+        return info;
+    }
+}

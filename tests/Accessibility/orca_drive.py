@@ -1,0 +1,39 @@
+# Drives the game for the Orca check, as a player's reader would: to level 1, the focus onto a cell,
+# then a ring in the centre, so Orca speaks the cell and the opponent's reply.
+import sys, time
+import pyatspi
+from gi.repository import GLib
+def pump(s):
+    end=time.time()+s; c=GLib.MainContext.default()
+    while time.time()<end:
+        while c.pending(): c.iteration(False)
+        time.sleep(0.01)
+def wait(f, t=20):
+    end=time.time()+t
+    while time.time()<end:
+        try:
+            r=f()
+            if r: return r
+        except Exception: pass
+        pump(0.1)
+    print("FAIL waiting"); sys.exit(1)
+def app():
+    for a in pyatspi.Registry.getDesktop(0):
+        if a is not None and a.name=="Rings and Crosses": return a
+def frame(): return app()[0]
+def find(o, r, n):
+    for c in o:
+        if c.getRoleName()==r and c.name==n: return c
+wait(lambda: frame().name=="Rings and Crosses: Main menu")
+pump(3)
+find(frame(),"push button","Play").queryAction().doAction(0)
+wait(lambda: frame().name=="Rings and Crosses: Choose a level")
+find(frame(),"push button","Level 1: three by three, three in a row").queryAction().doAction(0)
+wait(lambda: frame().name=="Rings and Crosses: Level 1")
+pump(1)
+t=[c for c in frame() if c.getRoleName()=="table"][0].queryTable()
+t.getAccessibleAt(0,0).queryComponent().grabFocus()
+pump(2)
+t.getAccessibleAt(1,1).queryAction().doAction(0)
+pump(4)
+print("DONE")
