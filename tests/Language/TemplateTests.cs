@@ -3,7 +3,7 @@ namespace RingsAndCrosses.Tests.Language;
 /// <summary>The template and the catalogues keep up with the texts in the code.</summary>
 public sealed class TemplateTests
 {
-    private const string MergeCommand = "for f in po/*.po; do msgmerge --update --no-wrap --backup=off \"$f\" po/rings-and-crosses.pot; done";
+    private const string MergeCommand = "po/update-catalogues.sh";
 
     [Fact]
     public void The_template_holds_exactly_the_texts_in_the_code()
@@ -15,7 +15,7 @@ public sealed class TemplateTests
             var stored = File.ReadAllText(PoFiles.Template);
             Assert.True(File.ReadAllText(fresh) == stored,
                 "po/rings-and-crosses.pot is out of date with the code: run `po/update-template.sh` at the repository's root and commit the result " +
-                "(then `" + MergeCommand + "` and translate what is new).");
+                "(or `" + MergeCommand + "`, which does that and merges the new texts into every po/LL.po, to be translated).");
         }
         finally
         {
