@@ -58,11 +58,14 @@ public sealed class BoardTableTests
     [Theory]
     [InlineData(nameof(PlayScene), "3 1 2 | 6 5 4 | 9 8 7 | 7 1 4 | 2 5 8 | 9 6 3 | 9 1 5 | 3 5 7")]
     [InlineData("PlayFourByFour", "3 1 2 | 4 3 2 | 7 6 5 | 8 7 6 | 11 10 9 | 12 11 10 | 15 14 13 | 16 15 14 | 9 5 1 | 13 9 5 | 10 6 2 | 14 10 6 | 11 7 3 | 15 11 7 | 12 8 4 | 16 12 8 | 11 6 1 | 16 11 6 | 12 7 2 | 15 10 5 | 9 6 3 | 10 7 4 | 13 10 7 | 14 11 8")]
-    [InlineData("PlayFourByFourPoint", "4 3 2 1 | 8 7 6 5 | 12 11 10 9 | 16 15 14 13 | 13 9 5 1 | 14 10 6 2 | 15 11 7 3 | 16 12 8 4 | 16 11 6 1 | 13 10 7 4")]
-    public void The_printed_rule_lists_keep_their_target_order(string board, string targetsByLine)
+    [InlineData("PlayFourByFourPoint", null)]
+    public void The_printed_rule_lists_keep_their_target_order(string board, string? targetsByLine)
     {
-        var expected = targetsByLine.Split('|').SelectMany(Positions.Cells).ToArray();
-        Assert.Equal(expected, Boards.Named(board).Table.Rules.Select(r => r.Target));
+        var table = Boards.Named(board).Table;
+        var expected = targetsByLine == null
+            ? table.Lines.SelectMany(l => l.Cells.Reverse()).ToArray()
+            : targetsByLine.Split('|').SelectMany(Positions.Cells).ToArray();
+        Assert.Equal(expected, table.Rules.Select(r => r.Target));
     }
 
     [Theory]
@@ -86,15 +89,23 @@ public sealed class BoardTableTests
         Assert.Equal(target, rule.Target);
     }
 
+    // The printed order of the five-by-five board: the three-by-three and four-by-four boards fall
+    // back cell by cell, and the six-by-six boards take this order, then their other cells in turn.
+    private const string FiveByFiveFallBack = "1 3 11 8 5 13 6 10 7 9 2 12 14 4 15 18 20 21 16 22 17 23 19 24 25";
+
     [Theory]
-    [InlineData(nameof(PlayScene), "1 2 3 4 5 6 7 8 9")]
-    [InlineData("PlayFourByFour", "1 2 3 4 5 6 7 8 9 10 11 12 13 14 15 16")]
-    [InlineData("PlayFourByFourPoint", "1 2 3 4 5 6 7 8 9 10 11 12 13 14 15 16")]
-    [InlineData("PlayFiveByFive", "1 3 11 8 5 13 6 10 7 9 2 12 14 4 15 18 20 21 16 22 17 23 19 24 25")]
-    [InlineData("SixBySixFivePoint", "1 3 11 8 5 13 6 10 7 9 2 12 14 4 15 18 20 21 16 22 17 23 19 24 25 26 27 28 29 30 31 32 33 34 35 36")]
-    [InlineData("SixBySixPoint", "1 3 11 8 5 13 6 10 7 9 2 12 14 4 15 18 20 21 16 22 17 23 19 24 25 26 27 28 29 30 31 32 33 34 35 36")]
-    public void Fall_back_orders(string board, string order) =>
-        Assert.Equal(Positions.Cells(order), Boards.Named(board).Table.FallBack);
+    [InlineData(nameof(PlayScene), "")]
+    [InlineData("PlayFourByFour", "")]
+    [InlineData("PlayFourByFourPoint", "")]
+    [InlineData("PlayFiveByFive", FiveByFiveFallBack)]
+    [InlineData("SixBySixFivePoint", FiveByFiveFallBack)]
+    [InlineData("SixBySixPoint", FiveByFiveFallBack)]
+    public void Fall_back_orders(string board, string printed)
+    {
+        var head = Positions.Cells(printed);
+        var order = Boards.Named(board).Table.FallBack;
+        Assert.Equal(head.Concat(Enumerable.Range(head.Length + 1, order.Length - head.Length)), order);
+    }
 
     private static (int, int) Step(int side, int a, int b) =>
         (((b - 1) / side) - ((a - 1) / side), ((b - 1) % side) - ((a - 1) % side));

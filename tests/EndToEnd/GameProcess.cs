@@ -10,6 +10,8 @@ namespace RingsAndCrosses.Tests.EndToEnd;
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
+    private const int TextFileBusy = 26;
+
     private const int MaxKeptLines = 5000;
 
     private readonly Process _process;
@@ -52,6 +54,24 @@ internal sealed class GameProcess : IDisposable
     public static GameProcess StartWithStandardErrorOn(string file, IReadOnlyDictionary<string, string?> environment) =>
         Launch(environment, ProgramBuild.Named(ProgramBuild.Jit), file, []);
 
+    // A program file just copied can be refused for a moment ("text file busy"): a process that
+    // another test started side by side at that instant holds a copy of the copy's open handle from
+    // its fork until its exec. Asked again a little later, it starts.
+    private static Process StartSoon(ProcessStartInfo info)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return Process.Start(info)!;
+            }
+            catch (Win32Exception e) when (e.NativeErrorCode == TextFileBusy && attempt < 20)
+            {
+                Thread.Sleep(50);
+            }
+        }
+    }
+
     private static GameProcess Launch(IReadOnlyDictionary<string, string?> environment, ProgramBuild build, string? errorFile, string[] args)
     {
         var info = build.StartInfo(args);
@@ -90,7 +110,7 @@ internal sealed class GameProcess : IDisposable
         Process process;
         try
         {
-            process = Process.Start(info)!;
+            process = StartSoon(info);
         }
         catch (Win32Exception e)
         {

@@ -78,10 +78,7 @@ public sealed class InstalledPackageTests
         using var game = GameProcess.Start(home.Environment(desktop.Display), installed);
         var window = GameWindow.Find(game, desktop.Display, Artifacts.Folder("installed-package"), TimeSpan.FromSeconds(30));
         window.WaitFor("menu", Places.Menu, TimeSpan.FromSeconds(30));
-        window.Click(Places.PlayButton);
-        window.WaitFor("levels", Places.Levels, Soon);
-        window.Click(Places.LevelTile(1));
-        window.WaitFor("board", [.. Places.EmptyBoard, Places.PlayersTurn], Soon);
+        window.OpenLevelOne();
         window.Click(Places.Cell(5));
         window.WaitFor("ring-5-cross-1", [.. Places.Ring(5), Places.Cross(1), Places.PlayersTurn], Soon);
 

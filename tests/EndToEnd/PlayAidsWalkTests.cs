@@ -34,10 +34,7 @@ public sealed class PlayAidsWalkTests : IClassFixture<OwnDisplay>
         Assert.False(game.HasExited, "Escape with How to play open ended the program\n" + game.Transcript());
 
         // A ring, the reply, and Ctrl+Z takes both back; H then marks the cell to play.
-        window.Click(Places.PlayButton);
-        window.WaitFor("levels", Places.Levels, Soon);
-        window.Click(Places.LevelTile(1));
-        window.WaitFor("board", [.. Places.EmptyBoard, Places.PlayersTurn], Soon);
+        window.OpenLevelOne();
         window.Click(Places.Cell(5));
         window.WaitFor("ring-5-cross-1", [.. Places.Ring(5), Places.Cross(1), Places.PlayersTurn], Soon);
         window.Key("ctrl+z");

@@ -33,18 +33,16 @@ public sealed class PlayerWalkTests : IClassFixture<OwnDisplay>
         using var home = TempHome.Create(TempHome.NoSoundDevice);
         using var game = GameProcess.Start(home.Environment(_x.Display), ProgramBuild.Named(build));
         var window = GameWindow.Find(game, _x.Display, shots, TimeSpan.FromSeconds(30));
-        // The window opens at the size that fits the screen.
+        // The window opens at the size that fits the 1280x1024 screen: 90% of its height, in the canvas's shape.
         var screen = Tools.Run("xdotool", ["getdisplaygeometry"], Soon, _x.Display).Text.Split(' ', StringSplitOptions.TrimEntries).Select(int.Parse).ToArray();
-        Assert.Equal(FirstWindowSize.For(screen[0], screen[1], 1f), (window.Width, window.Height));
+        Assert.Equal([1280, 1024], screen);
+        Assert.Equal((518, 921), (window.Width, window.Height));
 
         window.WaitFor("loading", Places.Loading, Soon);
         // The menu follows on the 250th frame, about four seconds at 60 frames a second.
         window.WaitFor("menu", Places.Menu, TimeSpan.FromSeconds(30));
 
-        window.Click(Places.PlayButton);
-        window.WaitFor("levels", Places.Levels, Soon);
-        window.Click(Places.LevelTile(1));
-        window.WaitFor("board", [.. Places.EmptyBoard, Places.PlayersTurn], Soon);
+        window.OpenLevelOne();
 
         // The opponent of the three-by-three board is fixed: after ring 5 it takes 1, after ring 9
         // it takes 2, after ring 3 it blocks at 6; ring 7 then completes the 3-5-7 diagonal.

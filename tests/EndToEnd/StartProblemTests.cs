@@ -4,8 +4,9 @@ using RingsAndCrosses.Tests.Window;
 namespace RingsAndCrosses.Tests.EndToEnd;
 
 /// <summary>
-/// The program started as a player starts it, in a place where it cannot open its window: it must
-/// say why in one line for the player and end with an error code, never with a stack trace.
+/// The program started as a player starts it, from a folder that lost its font: it must say why in
+/// one line for the player and end with an error code, never with a stack trace. (A missing display,
+/// every kind of it, is ProgramTests' table.)
 /// </summary>
 public sealed class StartProblemTests : IClassFixture<OwnDisplay>
 {
@@ -15,29 +16,19 @@ public sealed class StartProblemTests : IClassFixture<OwnDisplay>
 
     [Theory]
     [InlineData(ProgramBuild.Jit, "font file deleted from the program's folder", "font file missing: ", "DejaVuSans-Bold.ttf")]
-    [InlineData(ProgramBuild.Jit, "no display at all", "cannot open a window: ", "DISPLAY")]
     [InlineData(ProgramBuild.Native, "font file deleted from the program's folder", "font file missing: ", "DejaVuSans-Bold.ttf")]
     public void A_program_that_cannot_open_its_window_says_why_in_one_line_and_ends_with_an_error_code(string build, string problem, string message, string names)
     {
         var program = ProgramBuild.Named(build);
         using var home = TempHome.Create(TempHome.NoSoundDevice);
         var environment = home.Environment(_x.Display);
-        string? folder = null;
-        if (problem.StartsWith("font", StringComparison.Ordinal))
+        var folder = CopyOfProgramFolder(program.Folder, home.Path);
+        foreach (var font in Directory.GetFiles(Path.Combine(folder, "assets", "fonts"), "*.ttf"))
         {
-            folder = CopyOfProgramFolder(program.Folder, home.Path);
-            foreach (var font in Directory.GetFiles(Path.Combine(folder, "assets", "fonts"), "*.ttf"))
-            {
-                File.Delete(font);
-            }
-        }
-        else
-        {
-            environment["DISPLAY"] = null;
-            environment["WAYLAND_DISPLAY"] = null;
+            File.Delete(font);
         }
 
-        using var game = GameProcess.Start(environment, folder == null ? program : program.In(folder));
+        using var game = GameProcess.Start(environment, program.In(folder));
         var code = game.WaitForExit(TimeSpan.FromSeconds(30));
 
         Assert.True(code != null, $"{problem}: the program still runs after 30 s\n" + game.Transcript());
@@ -46,11 +37,8 @@ public sealed class StartProblemTests : IClassFixture<OwnDisplay>
         Assert.True(lines.Count == 1, $"{problem}: expected one line on stderr, got {lines.Count}\n" + game.Transcript());
         Assert.StartsWith(DesktopApp.MessagePrefix + message, lines[0], StringComparison.Ordinal);
         Assert.Contains(names, lines[0], StringComparison.Ordinal);
-        if (folder != null)
-        {
-            // The font it looks for is the one shipped beside the program that runs.
-            Assert.Contains(folder, lines[0], StringComparison.Ordinal);
-        }
+        // The font it looks for is the one shipped beside the program that runs.
+        Assert.Contains(folder, lines[0], StringComparison.Ordinal);
         Assert.DoesNotContain(game.ErrorLines.Concat(game.OutputLines), l => l.StartsWith("   at ", StringComparison.Ordinal));
     }
 

@@ -30,7 +30,8 @@ public sealed class WindowMannersTests
         using var game = GameProcess.Start(home.Environment(desktop.Display), program);
         var window = GameWindow.Find(game, desktop.Display, shots, TimeSpan.FromSeconds(30));
 
-        var fitted = FirstWindowSize.For(ScreenWidth, ScreenHeight, 1f);
+        // 90% of the laptop screen's height, in the canvas's shape.
+        var fitted = (388, 691);
         Assert.Equal(fitted, (window.Width, window.Height));
         Assert.True(window.Height <= ScreenHeight * 0.9, $"a {window.Height} pixel tall window on a {ScreenHeight} pixel screen");
         var wmClass = desktop.Run("xprop", "-id", window.Id, "WM_CLASS").Text;
@@ -87,7 +88,6 @@ public sealed class WindowMannersTests
 
         Assert.True(run.ExitCode == 0, run.Errors);
         // 540x960 times 1.25, and the picture reaches every corner of it.
-        Assert.Equal(FirstWindowSize.For(2560, 1600, 1.25f), PngFile.Size(shot));
         Assert.Equal((675, 1200), PngFile.Size(shot));
         foreach (var (x, y) in new[] { (0, 0), (338, 0), (0, 600), (338, 600) })
         {

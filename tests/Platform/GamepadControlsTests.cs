@@ -20,12 +20,19 @@ public sealed class GamepadControlsTests
         return down;
     }
 
+    // Every row of the one binding table, rather than a copy of some of them.
+    public static TheoryData<GamepadButton, Control> PadRows()
+    {
+        var rows = new TheoryData<GamepadButton, Control>();
+        foreach (var row in KeyBindings.Pad)
+        {
+            rows.Add(row.Button, row.Control);
+        }
+        return rows;
+    }
+
     [Theory]
-    [InlineData(GamepadButton.RightFaceDown, Control.Activate)]
-    [InlineData(GamepadButton.MiddleRight, Control.Activate)]
-    [InlineData(GamepadButton.RightFaceRight, Control.Back)]
-    [InlineData(GamepadButton.LeftFaceUp, Control.Up)]
-    [InlineData(GamepadButton.LeftFaceRight, Control.Right)]
+    [MemberData(nameof(PadRows))]
     public void A_button_counts_once_when_it_goes_down(GamepadButton button, Control control)
     {
         var pad = new GamepadControls();

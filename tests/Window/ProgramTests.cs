@@ -33,6 +33,8 @@ public sealed class ProgramTests
         var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         Assert.StartsWith(DesktopApp.MessagePrefix + "cannot open a window", line, StringComparison.Ordinal);
         Assert.Contains(message, line, StringComparison.Ordinal);
+        Assert.Contains("DISPLAY", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", result.Output + result.Errors, StringComparison.Ordinal);
     }
 
     [Theory]
