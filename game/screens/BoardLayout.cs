@@ -69,6 +69,7 @@ public static class BoardLayout
 
         // Over the dimmed marks while a drawn board waits to start again.
         board.DrawNote = root.Add(new Panel("DrawNote", default, new ColorF(0.17f, 0.20f, 0.37f)) { Style = Look.Card, CornerRadius = 32f });
+        // TRANSLATORS: shown over a full board without a line: the match is a draw (a tie), not the verb.
         var drawText = board.DrawNote.Add(new Label("DrawNoteText", default, Texts.Get("Draw"), 64f) { Style = Look.Title });
         board.DrawNote.Hide();
 
@@ -83,6 +84,7 @@ public static class BoardLayout
 
         board.WinPopUp = root.Add(PopUps.Win(board, frame));
         board.LosePopUp = root.Add(PopUps.Loss(board, frame));
+        // TRANSLATORS: a two-player pop-up's title in large letters ("the rings have won"): keep it short.
         board.RingsWonPopUp = root.Add(PopUps.TwoPlayerWin(board, frame, "RingsWonPopUp", Texts.Get("Rings win!"), Look.RingColor));
         board.CrossesWonPopUp = root.Add(PopUps.TwoPlayerWin(board, frame, "CrossesWonPopUp", Texts.Get("Crosses win!"), Look.CrossColor));
         board.LookBack = LookBackLayout.Build(board);
@@ -222,6 +224,7 @@ public static class BoardLayout
         if (MainScene.IsTwoPlayers)
         {
             // Two players: each indicator says whose it is.
+            // TRANSLATORS: the sides' names under the turn indicators when two people play: room for about 9 letters each.
             ringName = root.Add(new Label("RingsName", default, Texts.Get("Rings"), 26f) { Color = Look.RingColor, Role = AccessibleRole.Hidden });
             crossName = root.Add(new Label("CrossesName", default, Texts.Get("Crosses"), 26f) { Color = Look.CrossColor, Role = AccessibleRole.Hidden });
         }

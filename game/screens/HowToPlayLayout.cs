@@ -45,10 +45,12 @@ public static class HowToPlayLayout
         var tabY = Card.Y + TabsTop;
         help.RulesTab = panel.Add(new Button("HowToPlayRulesTab", new RectF(Card.X + 28f, tabY, 250f, 76f), help.RulesTabClick)
         {
+            // TRANSLATORS: a tab of the help panel: room for about 13 letters.
             Style = Look.Secondary, Text = Texts.Get("How to play"), FontSize = 30f, Face = Look.Accent,
         });
         help.AboutTab = panel.Add(new Button("HowToPlayAboutTab", new RectF(Card.X + 290f, tabY, 170f, 76f), help.AboutTabClick)
         {
+            // TRANSLATORS: a tab of the help panel (version, licences, translators): room for about 7 letters.
             Style = Look.Secondary, Text = Texts.Get("About"), FontSize = 30f, Face = Look.Quiet,
         });
         help.CloseBtn = panel.Add(new Button("HowToPlayClose", new RectF(Card.Right - 112f, tabY - 4f, 84f, 84f), help.CloseBtnClick)

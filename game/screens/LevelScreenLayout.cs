@@ -105,7 +105,9 @@ public static class LevelScreenLayout
         var scene = sceneObject.Attach(new LevelScene());
         var twoPlayers = MainScene.IsTwoPlayers;
         // For two players the title moves up a little over a line that says so.
+        // TRANSLATORS: the level screen's title in large letters, between the back button and the edge.
         var title = root.Add(new Label("Title", default, Texts.Get("Choose a level"), 52f) { Style = Look.Title });
+        // TRANSLATORS: under the level screen's title when two people play.
         var mode = twoPlayers ? root.Add(new Label("Mode", default, Texts.Get("Two players: rings and crosses"), 26f) { Color = Look.Gold }) : null;
 
         var startLevel = LevelScene.TakeStartLevel();

@@ -68,6 +68,7 @@ public static class MainMenuLayout
 
         var twoPlayers = root.Add(new Button("TwoPlayersBtn", default, menu.TwoPlayersBtnClick)
         {
+            // TRANSLATORS: the main menu's button for a game of two people at one computer.
             Style = Look.Primary, Text = Texts.Get("Two players"), Icon = Look.TwoPlayers, Face = Look.Accent,
         });
 

@@ -17,11 +17,15 @@ public static class PopUps
             frame.NextLevelCLick();
         })
         {
+            // TRANSLATORS: a button on the win pop-up, with an icon beside it: room for about 16 letters (a long text is drawn smaller or in two lines).
             Style = Look.Primary, Text = Texts.Get("Next level"), Icon = Look.Next, Face = Look.Accent,
         };
+        // TRANSLATORS: the win pop-up's title in large letters: keep it short.
         var shade = Build("WinPopUp", Texts.Get("You win!"), Look.Trophy, Look.Gold,
             next,
+            // TRANSLATORS: replays the same level; a pop-up button beside its icon.
             Styled(new Button("PlayAgain", default, board.ReplayBtnCLick), Texts.Get("Play again"), Look.Replay),
+            // TRANSLATORS: a pop-up button that goes to the level screen ("the levels"), beside its icon.
             Styled(new Button("Levels", default, frame.GotoLevelManager), Texts.Get("Levels"), Look.Levels));
         // The mis-click that won can be taken back from here: the winning ring goes.
         Corner(shade, 3, new Button("TakeBack", default, board.TakeBackBtnClick) { Icon = Look.TakeBack, Shortcut = Shortcut.TakeBack, SpokenName = SpokenText.TakeBack }, right: false);
@@ -57,12 +61,15 @@ public static class PopUps
     {
         var tryAgain = new Button("TryAgain", default, board.LostReplayBtnCLick)
         {
+            // TRANSLATORS: after a loss: the same level again, the opponent opening; a pop-up button beside its icon.
             Style = Look.Primary, Text = Texts.Get("Try again"), Icon = Look.Replay, Face = Look.Accent,
         };
+        // TRANSLATORS: takes back the player's last ring and the opponent's reply (the glossary's "take back"); a pop-up button.
         var takeBack = Styled(new Button("TakeBack", default, board.TakeBackBtnClick), Texts.Get("Take back"), Look.TakeBack);
         takeBack.Shortcut = Shortcut.TakeBack;
         // The sad face is drawn in the colour of the lost line, so it differs from the win's gold trophy
         // in colour as well as in shape, in the high-contrast look too.
+        // TRANSLATORS: the loss pop-up's title in large letters: keep it short.
         var shade = Build("LosePopUp", Texts.Get("You lose"), Look.Sad, BoardController<TBoard>.OpponentLineColor,
             tryAgain,
             takeBack,

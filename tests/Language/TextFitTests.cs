@@ -98,48 +98,98 @@ public sealed class TextFitTests
         engine.Start(screen);
         driver.Step(3);
         var card = All(engine).Single(o => o.Name == "HowToPlayCard").Bounds;
+        var where = $"{screen} {level}{(twoPlayers ? " (two players)" : string.Empty)}{(shape.IsLandscape ? " (landscape)" : string.Empty)}";
         foreach (var o in All(engine))
         {
-            var (text, fitted, room, height, align) = o switch
+            CheckText(o, where, engine.Canvas, card, language, metrics, faults);
+        }
+        if (screen == ScreenNames.PlayScene)
+        {
+            CheckShownLater(engine, where, card, language, metrics, faults);
+        }
+    }
+
+    // The labels whose texts come only in play (a hint, the look back), with every text each can
+    // show: the template's texts from the file that words them, picked by how they begin.
+    private static readonly (string Label, string Source, Func<string, bool> Shows)[] ShownLater =
+    [
+        ("HintReason", "game/screens/CoachText.cs", id => !id.StartsWith("With best play", StringComparison.Ordinal) && !id.Contains("can force", StringComparison.Ordinal)),
+        ("HintOutlook", "game/screens/CoachText.cs", id => id.StartsWith("With best play", StringComparison.Ordinal) || id.Contains("can force", StringComparison.Ordinal)),
+        ("ReviewStep", "game/screens/LookBackView.cs", id => id.StartsWith("Move ", StringComparison.Ordinal) || id.StartsWith("The empty", StringComparison.Ordinal)),
+        ("ReviewNote", "game/screens/LookBackView.cs", id => id.StartsWith("This ", StringComparison.Ordinal)),
+        ("ReviewBetterNote", "game/screens/LookBackView.cs", id => id.StartsWith("The faint", StringComparison.Ordinal)),
+    ];
+
+    private static void CheckShownLater(Engine engine, string where, RectF card, string language, FontMetrics metrics, List<string> faults)
+    {
+        // A hint's note in its two-line form, beside a cell in the board's middle.
+        foreach (var note in All(engine).OfType<HintNote>())
+        {
+            var outlook = note.Children.OfType<Label>().Single(l => l.Name == "HintOutlook");
+            outlook.Text = "?";
+            var cells = note.Parent!.Children.OfType<Button>().Where(b => b.Name.StartsWith("Cell", StringComparison.Ordinal)).ToArray();
+            note.PlaceBeside(cells[cells.Length / 2].Bounds);
+        }
+        var template = File.ReadAllText(PoFiles.Template).Split("\n\n");
+        foreach (var (name, source, shows) in ShownLater)
+        {
+            var ids = template.Where(e => e.Contains("#: " + source, StringComparison.Ordinal))
+                .Select(e => e.Split('\n').First(l => l.StartsWith("msgid ", StringComparison.Ordinal))[7..^1]).Where(shows).ToArray();
+            Assert.True(ids.Length > 0, $"the template has texts from {source} for {name}");
+            var labels = All(engine).OfType<Label>().Where(l => l.Name == name).ToArray();
+            Assert.NotEmpty(labels);
+            foreach (var label in labels)
             {
-                Label l => (l.Text, TextFit.Fit(l), TextFit.RoomOf(l), l.Bounds.Height, l.Align),
-                Button b when !string.IsNullOrEmpty(b.Text) => (b.Text!, TextFit.Fit(b), TextFit.RoomOf(b), b.Bounds.Height * 0.8f, TextAlign.Center),
-                _ => (string.Empty, default, 0f, 0f, TextAlign.Center),
-            };
-            if (string.IsNullOrWhiteSpace(text))
-            {
-                continue;
+                foreach (var id in ids)
+                {
+                    label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Texts.Get(id.Replace("\\\"", "\"", StringComparison.Ordinal)), 19, 36);
+                    CheckText(label, where, engine.Canvas, card, language, metrics, faults);
+                }
             }
-            var where = $"{screen} {level}{(twoPlayers ? " (two players)" : string.Empty)}{(shape.IsLandscape ? " (landscape)" : string.Empty)} {o.Name} \"{text}\"";
-            var width = Math.Max(metrics.Width(fitted.Text, fitted.Size), fitted.Second == null ? 0f : metrics.Width(fitted.Second, fitted.Size));
-            if (width > room + 0.5f)
-            {
-                faults.Add($"{where}: {width:F0} wide at size {fitted.Size:F1} in {fitted.Lines} line(s), room {room:F0}");
-            }
-            var asked = o is Label label ? label.FontSize : ((Button)o).FontSize;
-            if (fitted.Size < (asked * TextFit.MinScale) - 0.01f)
-            {
-                faults.Add($"{where}: drawn at {fitted.Size:F1} in {fitted.Lines} line(s), under {TextFit.MinScale:P0} of its size {asked:F0}");
-            }
-            if (TextFit.HeightOf(fitted) > height + 1f)
-            {
-                faults.Add($"{where}: {TextFit.HeightOf(fitted):F1} high in {fitted.Lines} line(s), room {height:F0}");
-            }
-            // Where the text itself is drawn: its box's height, its own width placed as aligned.
-            var left = align == TextAlign.Left ? o.Bounds.X : o.Bounds.Center.X - (width / 2f);
-            var drawn = new RectF(left, o.Bounds.Y, width, o.Bounds.Height);
-            if (InHowToPlay(o) && o is Label && (drawn.Bottom > card.Bottom - 8f || drawn.Right > card.Right || drawn.Y < card.Y || drawn.X < card.X))
-            {
-                faults.Add($"{where}: runs past the How to play card");
-            }
-            if (drawn.X < 0f || drawn.Y < 0f || drawn.Right > engine.Canvas.Width + 0.5f || drawn.Bottom > engine.Canvas.Height + 0.5f)
-            {
-                faults.Add($"{where}: leaves the canvas (drawn at {drawn.X:F0},{drawn.Y:F0} {drawn.Width:F0}x{drawn.Height:F0} on {engine.Canvas.Width:F0}x{engine.Canvas.Height:F0})");
-            }
-            if (language == Pseudo && !PseudoLanguage.IsPseudo(text) && !SameInEveryLanguage.Contains(text) && !text.All(char.IsAsciiDigit))
-            {
-                faults.Add($"{where}: not through the lookup");
-            }
+        }
+    }
+
+    private static void CheckText(ScreenObject o, string at, CanvasShape canvas, RectF card, string language, FontMetrics metrics, List<string> faults)
+    {
+        var (text, fitted, room, height, align) = o switch
+        {
+            Label l => (l.Text, TextFit.Fit(l), TextFit.RoomOf(l), l.Bounds.Height, l.Align),
+            Button b when !string.IsNullOrEmpty(b.Text) => (b.Text!, TextFit.Fit(b), TextFit.RoomOf(b), b.Bounds.Height * 0.8f, TextAlign.Center),
+            _ => (string.Empty, default, 0f, 0f, TextAlign.Center),
+        };
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return;
+        }
+        var where = $"{at} {o.Name} \"{text}\"";
+        var width = Math.Max(metrics.Width(fitted.Text, fitted.Size), fitted.Second == null ? 0f : metrics.Width(fitted.Second, fitted.Size));
+        if (width > room + 0.5f)
+        {
+            faults.Add($"{where}: {width:F0} wide at size {fitted.Size:F1} in {fitted.Lines} line(s), room {room:F0}");
+        }
+        var asked = o is Label label ? label.FontSize : ((Button)o).FontSize;
+        if (fitted.Size < (asked * TextFit.MinScale) - 0.01f)
+        {
+            faults.Add($"{where}: drawn at {fitted.Size:F1} in {fitted.Lines} line(s), under {TextFit.MinScale:P0} of its size {asked:F0}");
+        }
+        if (TextFit.HeightOf(fitted) > height + 1f)
+        {
+            faults.Add($"{where}: {TextFit.HeightOf(fitted):F1} high in {fitted.Lines} line(s), room {height:F0}");
+        }
+        // Where the text itself is drawn: its box's height, its own width placed as aligned.
+        var left = align == TextAlign.Left ? o.Bounds.X : o.Bounds.Center.X - (width / 2f);
+        var drawn = new RectF(left, o.Bounds.Y, width, o.Bounds.Height);
+        if (InHowToPlay(o) && o is Label && (drawn.Bottom > card.Bottom - 8f || drawn.Right > card.Right || drawn.Y < card.Y || drawn.X < card.X))
+        {
+            faults.Add($"{where}: runs past the How to play card");
+        }
+        if (drawn.X < 0f || drawn.Y < 0f || drawn.Right > canvas.Width + 0.5f || drawn.Bottom > canvas.Height + 0.5f)
+        {
+            faults.Add($"{where}: leaves the canvas (drawn at {drawn.X:F0},{drawn.Y:F0} {drawn.Width:F0}x{drawn.Height:F0} on {canvas.Width:F0}x{canvas.Height:F0})");
+        }
+        if (language == Pseudo && !PseudoLanguage.IsPseudo(text) && !SameInEveryLanguage.Contains(text) && !text.All(char.IsAsciiDigit))
+        {
+            faults.Add($"{where}: not through the lookup");
         }
     }
 
