@@ -16,7 +16,7 @@ public static class LoadingScreenLayout
     public static readonly RectF Bar = new(110f, 860f, 500f, 28f);
 
     /// <summary>The progress bar on a canvas of that shape.</summary>
-    public static RectF BarOn(CanvasShape shape) => shape.IsLandscape ? Landscape.On(shape, 560f, 346f, 480f, 28f) : Bar;
+    public static RectF BarOn(CanvasShape shape) => shape.IsLandscape ? Landscape.On(shape, 640f, 331f, 420f, 28f) : Bar;
 
     /// <summary>Builds the loading screen's tree.</summary>
     public static ScreenObject Build(Engine engine)
@@ -38,7 +38,7 @@ public static class LoadingScreenLayout
         {
             if (shape.IsLandscape)
             {
-                title.Place(shape, Landscape.Left(shape) + 110f, 120f);
+                title.Place(shape, Landscape.Left(shape) + 160f, 130f);
             }
             else
             {

@@ -34,10 +34,10 @@ public static class MainMenuLayout
         }
         // The logo and title on the left, the buttons on the right, both centred over the banner.
         return new Places(
-            Landscape.Left(shape) + 130f, 70f,
-            Landscape.On(shape, 620f, 110f, 400f, 120f),
-            Landscape.On(shape, 620f, 255f, 400f, 110f),
-            Landscape.On(shape, 765f, 390f, 110f, 110f),
+            Landscape.Left(shape) + 160f, 100f,
+            Landscape.On(shape, 620f, 140f, 400f, 120f),
+            Landscape.On(shape, 620f, 285f, 400f, 110f),
+            Landscape.On(shape, 765f, 420f, 110f, 110f),
             new RectF(shape.Width - 116f, 36f, 88f, 88f));
     }
 

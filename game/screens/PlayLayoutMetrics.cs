@@ -119,12 +119,6 @@ public static class PlayLayoutMetrics
     /// <summary>The margin under a pop-up's last button row.</summary>
     public const float PopUpBottomMargin = 52f;
 
-    /// <summary>A pop-up button's width in landscape, where the buttons stand side by side.</summary>
-    public const float PopUpLandscapeButtonWidth = 290f;
-
-    private const float PopUpLandscapeGap = 20f;
-    private const float PopUpLandscapeMargin = 40f;
-
     /// <summary>The portrait pop-up card that holds this many button rows, every card centred on the same point.</summary>
     public static RectF PopUpCardFor(int rows)
     {
@@ -133,19 +127,14 @@ public static class PlayLayoutMetrics
     }
 
     /// <summary>
-    /// The pop-up card that holds this many buttons on a canvas of that shape: in portrait one button a
-    /// row; in landscape the buttons side by side in one row, the card centred on the canvas.
+    /// The pop-up card that holds this many buttons on a canvas of that shape, one button a row: the
+    /// portrait card, and in landscape the same card centred on the canvas (the tallest card leaves a
+    /// margin over and under it on the 720 high canvas, and its rows keep room for long translations).
     /// </summary>
     public static RectF PopUpCardFor(int buttons, CanvasShape shape)
     {
-        if (!shape.IsLandscape)
-        {
-            return PopUpCardFor(buttons);
-        }
-        var n = Math.Max(1, buttons);
-        var width = n * PopUpLandscapeButtonWidth + (n - 1) * PopUpLandscapeGap + 2f * PopUpLandscapeMargin;
-        var height = PopUpRowsTop + PopUpRowHeight + PopUpBottomMargin;
-        return RectF.Centered(new System.Numerics.Vector2(shape.CenterX, shape.Height / 2f), width, height);
+        var card = PopUpCardFor(buttons);
+        return shape.IsLandscape ? RectF.Centered(new System.Numerics.Vector2(shape.CenterX, shape.Height / 2f), card.Width, card.Height) : card;
     }
 
     /// <summary>
@@ -159,12 +148,7 @@ public static class PlayLayoutMetrics
         return new RectF(right ? card.Right - inset - size : card.X + inset, card.Bottom - size / 2f, size, size);
     }
 
-    /// <summary>Button row <paramref name="row"/> (from 0) of a portrait pop-up card.</summary>
+    /// <summary>Button row <paramref name="row"/> (from 0) of a pop-up card.</summary>
     public static RectF PopUpRow(RectF card, int row) =>
         new(card.X + 60f, card.Y + PopUpRowsTop + row * PopUpRowPitch, card.Width - 120f, PopUpRowHeight);
-
-    /// <summary>Button <paramref name="index"/> (from 0) of a pop-up card on a canvas of that shape.</summary>
-    public static RectF PopUpButton(RectF card, int index, CanvasShape shape) => shape.IsLandscape
-        ? new RectF(card.X + PopUpLandscapeMargin + index * (PopUpLandscapeButtonWidth + PopUpLandscapeGap), card.Y + PopUpRowsTop, PopUpLandscapeButtonWidth, PopUpRowHeight)
-        : PopUpRow(card, index);
 }

@@ -100,7 +100,7 @@ public static class PopUps
         {
             var button = buttons[i];
             var index = i;
-            button.Placement = shape => button.Bounds = PlayLayoutMetrics.PopUpButton(Card(shape), index, shape);
+            button.Placement = shape => button.Bounds = PlayLayoutMetrics.PopUpRow(Card(shape), index);
             button.Placement(Canvas.Portrait);
             shade.Add(button);
         }
