@@ -135,7 +135,7 @@ internal sealed class ScriptedSession
         return false;
     }
 
-    private static IMatchView? ShownBoard(ScreenObject? obj)
+    internal static IMatchView? ShownBoard(ScreenObject? obj)
     {
         if (obj == null || !obj.IsShown)
         {

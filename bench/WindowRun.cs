@@ -25,7 +25,8 @@ namespace RingsAndCrosses.Bench;
 /// to measure what sound costs. "--empty --one-rectangle" has the empty window draw one translucent
 /// rectangle a frame: a software renderer compiles its first shader for it (with the window closed,
 /// the code pages that compile touched stay resident), which a window that only clears never does.
-/// "--screenshot PATH" saves the game's last frame as a PNG.
+/// "--screenshot PATH" saves the game's last frame as a PNG. "--still LEVEL --resize WxH" resizes the
+/// standing window to WxH and back a few times and prints what those frames cost (see ResizeProbe).
 /// </summary>
 internal static class WindowRun
 {
@@ -46,6 +47,11 @@ internal static class WindowRun
         if (stillAt >= 0 && still == null)
         {
             Console.Error.WriteLine("window run: --still needs menu, levels, win or a level number");
+            return 2;
+        }
+        if (!ResizeProbe.TryParse(args, out var resize) || (resize != null && still == null))
+        {
+            Console.Error.WriteLine("window run: --resize needs WIDTHxHEIGHT and --still");
             return 2;
         }
         using var device = args.Contains("--sound-device") ? SoundDevice.Start() : null;
@@ -81,7 +87,15 @@ internal static class WindowRun
                 var steady = session.Drive(host.Engine, input);
                 calls++;
                 var measuring = still == null ? calls > SkippedFrames : session.Settled;
-                if (still != null && meter.Measured >= frames - SkippedFrames)
+                if (resize != null && session.Settled)
+                {
+                    resize.Drive(host, input);
+                    if (resize.Done)
+                    {
+                        host.Engine.Quit();
+                    }
+                }
+                else if (still != null && meter.Measured >= frames - SkippedFrames)
                 {
                     host.Engine.Quit();
                 }
@@ -91,6 +105,7 @@ internal static class WindowRun
                     meter.NoteResident();
                 }
             });
+            resize?.Print();
             Console.WriteLine("moves=" + session.Moves.ToString(CultureInfo.InvariantCulture));
             Console.WriteLine("screen=" + session.LastScreen);
         }
