@@ -85,6 +85,34 @@ public sealed class CanvasShapeLayoutTests
         Assert.Equal(Canvas.Landscape, Canvas.ForWindow(0, 0, Canvas.Landscape));
     }
 
+    [Fact]
+    public void On_the_landscape_level_screen_the_arrows_move_across_the_groups_side_by_side_and_down_within_them()
+    {
+        using var run = new PlacedRun(Canvas.Landscape, ScreenNames.LevelScene);
+        string? Focused() => run.Engine.Focus.Focused?.Name;
+        void Key(Control control)
+        {
+            run.Driver.Send(control);
+        }
+        Key(Control.Right);
+        Assert.Equal("Level1", Focused());
+        foreach (var (key, expected) in new[]
+        {
+            (Control.Right, "Level2"), (Control.Down, "Level7"), (Control.Right, "Level8"), (Control.Right, "Level9"),
+            (Control.Right, "Level10"), (Control.Right, "Level16"), (Control.Up, "Level11"), (Control.Down, "Level16"), (Control.Down, "Level38"),
+        })
+        {
+            Key(key);
+            Assert.Equal(expected, Focused());
+        }
+        // Turned back to portrait at this point, the focus stays and the arrows follow the portrait grid.
+        run.Engine.SetCanvas(Canvas.Portrait);
+        run.Step();
+        Assert.Equal("Level38", Focused());
+        Key(Control.Right);
+        Assert.Equal("Level39", Focused());
+    }
+
     private static float Scale(CanvasShape shape, int width, int height) => MathF.Min(width / shape.Width, height / shape.Height);
 
     // The game on a canvas of one shape, with the house banner, opened on one screen.
