@@ -257,8 +257,8 @@ public sealed class FocusTableTests
         ["MenuLandscape"] = (
             "HelpBtn PlayBtn TwoPlayersBtn SoundBtn",
             """
-            HelpBtn: - PlayBtn PlayBtn -
-            PlayBtn: HelpBtn TwoPlayersBtn - HelpBtn
+            HelpBtn: - PlayBtn - -
+            PlayBtn: HelpBtn TwoPlayersBtn - -
             TwoPlayersBtn: PlayBtn SoundBtn - -
             SoundBtn: TwoPlayersBtn - - -
             """),
