@@ -5,34 +5,29 @@ namespace RingsAndCrosses.Tests.Window;
 
 public sealed class DesktopOptionsTests
 {
-    [Fact]
-    public void No_switches_give_the_player_defaults()
+    // What a command line gives, in one line a reader can check against the manual page.
+    public static TheoryData<string[], string> CommandLines() => new()
     {
-        var o = DesktopOptions.Parse([], out var error)!;
+        { [], "540x960 fps 60 frames 0 shot - icons - audio vsync" },
+        { ["--frames", "30", "--screenshot", "/tmp/a b.png", "--size", "800x1000", "--fps", "0", "--no-audio", "--no-vsync", "--msaa"], "800x1000 fps 0 frames 30 shot /tmp/a b.png icons - msaa size-given" },
+        { ["--help", "--version", "--write-icons", "/tmp/icons"], "540x960 fps 60 frames 0 shot - icons /tmp/icons audio vsync help version" },
+        { ["-h"], "540x960 fps 60 frames 0 shot - icons - audio vsync help" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CommandLines))]
+    public void Every_switch_is_read_and_no_switch_gives_the_player_defaults(string[] args, string expected)
+    {
+        var o = DesktopOptions.Parse(args, out var error)!;
         Assert.Null(error);
-        Assert.Equal((540, 960, 60, 0L), (o.Width, o.Height, o.TargetFps, o.Frames));
-        Assert.True(o.Audio && o.VSync && !o.Msaa);
-        Assert.Null(o.ScreenshotPath);
+        Assert.Equal(expected, Describe(o));
+    }
+
+    [Fact]
+    public void The_bundled_font_is_copied_beside_the_program()
+    {
+        var o = DesktopOptions.Parse([], out _)!;
         Assert.True(File.Exists(o.FontPath), "the bundled font is copied beside the program: " + o.FontPath);
-    }
-
-    [Fact]
-    public void Every_switch_is_read()
-    {
-        var o = DesktopOptions.Parse(["--frames", "30", "--screenshot", "/tmp/a b.png", "--size", "800x1000", "--fps", "0", "--no-audio", "--no-vsync", "--msaa"], out var error)!;
-        Assert.Null(error);
-        Assert.Equal((800, 1000, 0, 30L, "/tmp/a b.png"), (o.Width, o.Height, o.TargetFps, o.Frames, o.ScreenshotPath));
-        Assert.True(!o.Audio && !o.VSync && o.Msaa && o.SizeGiven);
-    }
-
-    [Fact]
-    public void Help_version_and_the_icon_folder_are_read_and_the_size_is_left_to_the_screen_without_size()
-    {
-        var o = DesktopOptions.Parse(["--help", "--version", "--write-icons", "/tmp/icons"], out var error)!;
-        Assert.Null(error);
-        Assert.True(o.ShowHelp && o.ShowVersion && !o.SizeGiven);
-        Assert.Equal("/tmp/icons", o.IconsFolder);
-        Assert.True(DesktopOptions.Parse(["-h"], out _)!.ShowHelp);
     }
 
     [Theory]
@@ -51,5 +46,11 @@ public sealed class DesktopOptionsTests
         Assert.Null(DesktopOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
         Assert.Contains(args[0], error);
+    }
+
+    private static string Describe(DesktopOptions o)
+    {
+        string[] flags = [o.Audio ? "audio" : "", o.VSync ? "vsync" : "", o.Msaa ? "msaa" : "", o.SizeGiven ? "size-given" : "", o.ShowHelp ? "help" : "", o.ShowVersion ? "version" : ""];
+        return $"{o.Width}x{o.Height} fps {o.TargetFps} frames {o.Frames} shot {o.ScreenshotPath ?? "-"} icons {o.IconsFolder ?? "-"} {string.Join(' ', flags.Where(f => f.Length > 0))}".TrimEnd();
     }
 }

@@ -9,10 +9,10 @@ namespace RingsAndCrosses.Tests.Window;
 /// <summary>One real window around an engine for a test: steps frames and reads drawn pixels by canvas point.</summary>
 internal sealed class WindowRun : IDisposable
 {
-    public WindowRun(Engine engine, int width = 540, int height = 960, bool drawEveryFrame = false, TimeSpan? redrawInterval = null)
+    public WindowRun(Engine engine, int width = 540, int height = 960, bool drawEveryFrame = false, TimeSpan? redrawInterval = null, IDesktopSystem? system = null)
     {
         var options = new DesktopOptions { Width = width, Height = height, SizeGiven = true, TargetFps = 0, VSync = false, Audio = false, DrawEveryFrame = drawEveryFrame };
-        Host = WindowHost.Open(redrawInterval is { } interval ? options with { RedrawInterval = interval } : options, engine, TimeSpan.FromMinutes(2));
+        Host = WindowHost.Open(redrawInterval is { } interval ? options with { RedrawInterval = interval } : options, engine, system ?? DesktopSystems.ForThisMachine(), TimeSpan.FromMinutes(2));
     }
 
     public WindowHost Host { get; }
