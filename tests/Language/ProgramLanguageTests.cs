@@ -4,15 +4,17 @@ using RingsAndCrosses.Tests.Window;
 namespace RingsAndCrosses.Tests.Language;
 
 /// <summary>The real program, JIT and native, speaks the language the locale variables ask for, with the catalogues it ships beside it.</summary>
-[Collection("GameState")]
-public sealed class ProgramLanguageTests
+public sealed class ProgramLanguageTests : IClassFixture<OwnDisplay>
 {
+    private readonly OwnDisplay _x;
+
+    public ProgramLanguageTests(OwnDisplay x) => _x = x;
+
     [Theory]
     [InlineData(ProgramBuild.Jit)]
     [InlineData(ProgramBuild.Native)]
     public void The_menu_is_drawn_in_the_asked_language_and_in_English_without_one(string build)
     {
-        XvfbDisplay.Ensure();
         var (english, englishErrors) = Menu(build, new() { ["LANGUAGE"] = null, ["LC_ALL"] = null, ["LC_MESSAGES"] = null, ["LANG"] = "C.UTF-8" });
         Assert.DoesNotContain("texts:", englishErrors, StringComparison.Ordinal);
         var (russian, russianErrors) = Menu(build, new() { ["LANGUAGE"] = "xx:ru_RU", ["LC_ALL"] = null, ["LANG"] = "C.UTF-8" });
@@ -41,8 +43,9 @@ public sealed class ProgramLanguageTests
         return n;
     }
 
-    private static (Shot Shot, string Errors) Menu(string build, Dictionary<string, string?> environment)
+    private (Shot Shot, string Errors) Menu(string build, Dictionary<string, string?> environment)
     {
+        environment["DISPLAY"] = _x.Display;
         var png = Path.Combine(Path.GetTempPath(), $"rings-language-{Guid.NewGuid():N}.png");
         try
         {
