@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using RingsAndCrosses.Desktop.App;
 using RingsAndCrosses.Tests.Window;
-using Xunit.Abstractions;
 
 namespace RingsAndCrosses.Tests.EndToEnd;
 
@@ -15,24 +14,16 @@ public sealed class InstalledPackageTests
     private const string Package = "rings-and-crosses";
     private static readonly TimeSpan Soon = TimeSpan.FromSeconds(10);
 
-    private readonly ITestOutputHelper _log;
-
-    public InstalledPackageTests(ITestOutputHelper log) => _log = log;
-
     [Fact]
     public void The_installed_package_has_its_menu_entry_and_icons_and_plays_to_a_board()
     {
         Tools.Require("dpkg", "dpkg-deb", "dpkg-shlibdeps", "lintian", "desktop-file-validate", "appstreamcli");
-        var native = ProgramBuild.Named(ProgramBuild.Native);
-        var dist = Path.Combine(Path.GetTempPath(), "rings-package-" + Guid.NewGuid().ToString("N")[..8]);
         // Two test runs on one machine would install and remove the same package under each other.
         using var machine = MachineLock.Take("rings-and-crosses-package-test", TimeSpan.FromMinutes(10));
         try
         {
-            var built = Tools.Run(Path.Combine(NativeBuild.RepositoryRoot, "package.sh"), ["--program", native.Folder, "--dist", dist, "--no-screenshots", "--no-windows"], TimeSpan.FromMinutes(5));
-            _log.WriteLine(built.Text);
-            Assert.True(built.ExitCode == 0, "package.sh failed:\n" + built.Text + built.Errors);
-            var version = File.ReadAllText(Path.Combine(NativeBuild.RepositoryRoot, "VERSION")).Trim();
+            var dist = PackagedBuild.Dist();
+            var version = PackagedBuild.Version;
             var deb = Path.Combine(dist, $"{Package}_{version}_amd64.deb");
             Assert.True(File.Exists(Path.Combine(dist, $"{Package}-{version}-linux-x64.tar.gz")), "no tarball in " + dist);
 
@@ -61,10 +52,6 @@ public sealed class InstalledPackageTests
             if (Tools.Run("dpkg-query", ["-W", "-f=${Status}", Package], Soon).Text.Contains("installed", StringComparison.Ordinal))
             {
                 AsRoot("dpkg", "-r", Package);
-            }
-            if (Directory.Exists(dist))
-            {
-                Directory.Delete(dist, recursive: true);
             }
         }
         Assert.False(File.Exists("/usr/bin/rings-and-crosses"), "the command is still there after dpkg -r");

@@ -23,7 +23,7 @@ internal static class Tools
     }
 
     /// <summary>Runs a program to its end; fails the test when it cannot start or outlasts <paramref name="timeout"/>.</summary>
-    public static ToolResult Run(string program, IEnumerable<string> args, TimeSpan timeout, string? display = null)
+    public static ToolResult Run(string program, IEnumerable<string> args, TimeSpan timeout, string? display = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -31,6 +31,10 @@ internal static class Tools
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
+        {
+            info.Environment[key] = value;
+        }
         if (display != null)
         {
             info.Environment["DISPLAY"] = display;
