@@ -16,7 +16,7 @@ public static class DesktopApp
 
     private static readonly TimeSpan FirstReadWait = TimeSpan.FromMilliseconds(300);
 
-    /// <summary>Runs the game; returns the process exit code (0, or 1 when no window could be opened).</summary>
+    /// <summary>Runs the game; returns the process exit code (0, or 1 when no window could be opened or the screenshot asked for could not be saved).</summary>
     /// <remarks>
     /// The optional <paramref name="frameHook"/> is called before each frame with the frame's input,
     /// after the window's own input was read into it: the timed bench run drives a scripted session
@@ -26,9 +26,11 @@ public static class DesktopApp
     {
         ArgumentNullException.ThrowIfNull(options);
         errors ??= Console.Error;
-        using var signals = ExitSignals.Listen();
+        using var signals = ExitSignals.Listen(line => LineWriter.TryWriteLine(errors, MessagePrefix + line), () => DesktopSystems.EndProcessNow(0));
         var adKit = new DesktopAdKit();
         var engine = new Engine(GameScreens.CreateRegistry(adKit, AdBuildSettings.AdUnitId));
+        // A signal wakes a window that stands still, so the loop sees it in the next frame.
+        signals.Arrived = () => engine.Post(static _ => { });
         adKit.Attach(engine);
         // Before the window opens: the font's atlas is made for the letters of the catalogue in use.
         PlayerLanguage.Use(engine.Log);
@@ -46,6 +48,7 @@ public static class DesktopApp
         // for them, so a player who asked for high contrast does not see the normal look flash by.
         using var appearance = host.System.WatchAppearance(engine.Log);
         using var reader = host.System.WatchScreenReader(engine.Log, TitleBlock.GameName);
+        var code = 0;
         using (host)
         {
             appearance.WaitForFirstRead(FirstReadWait);
@@ -76,8 +79,9 @@ public static class DesktopApp
             else if (options.ScreenshotPath != null && !host.SaveScreenshot(options.ScreenshotPath))
             {
                 LineWriter.TryWriteLine(errors, MessagePrefix + "could not save the screenshot to " + options.ScreenshotPath);
+                code = 1;
             }
         }
-        return 0;
+        return code;
     }
 }

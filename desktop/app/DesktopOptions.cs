@@ -117,13 +117,36 @@ public sealed record DesktopOptions
                     options = options with { DrawEveryFrame = true };
                     break;
                 default:
-                    error = value == null || !arg.StartsWith("--", StringComparison.Ordinal)
-                        ? $"unknown or incomplete option \"{arg}\""
-                        : $"unknown option or bad value: \"{arg} {value}\"";
+                    error = !TakesValue(arg)
+                        ? $"unknown option \"{Shown(arg)}\""
+                        : value == null
+                            ? $"{arg} needs a value"
+                            : $"{arg} cannot take \"{Shown(value)}\"";
                     return null;
             }
         }
         return options;
+    }
+
+    /// <summary>The longest argument a message quotes in full; a longer one is cut there, with "...".</summary>
+    public const int LongestShown = 60;
+
+    private static readonly string[] ValueSwitches = ["--frames", "--fps", "--screenshot", "--size", "--write-icons", "--write-ico"];
+
+    private static bool TakesValue(string arg) => Array.IndexOf(ValueSwitches, arg) >= 0;
+
+    // An argument as a message quotes it: control characters as '?', and cut after LongestShown characters.
+    private static string Shown(string arg)
+    {
+        var cut = arg.Length > LongestShown ? arg[..LongestShown] : arg;
+        var text = string.Create(cut.Length, cut, static (span, from) =>
+        {
+            for (var i = 0; i < from.Length; i++)
+            {
+                span[i] = char.IsControl(from[i]) ? '?' : from[i];
+            }
+        });
+        return arg.Length > LongestShown ? text + "..." : text;
     }
 
     private static bool TryParseSize(string? text, out int width, out int height)

@@ -34,4 +34,5 @@ if (options.IcoPath != null)
 {
     return IcoFile.WriteOrSay(options.IcoPath);
 }
-return DesktopApp.Run(options);
+// Whatever escapes the run (too little memory, too few files, a broken system library) is one line.
+return StartFailure.Run(() => DesktopApp.Run(options));

@@ -8,7 +8,10 @@ namespace RingsAndCrosses.Desktop.Audio;
 
 /// <summary>
 /// Plays what the game's sound sources ask for. The sound device is opened by <see cref="Open"/>, once
-/// the first frame is on screen; the short clips and the music are then made on worker threads. Clips
+/// the first frame is on screen, on a thread of its own: opening a device can block (a sound server
+/// that accepts and never answers, a device whose reader never reads), so the game plays silent
+/// until the device is ready, and silent for good, with one line in the log, if it is not ready
+/// within <see cref="OpenLimit"/>. The short clips and the music are then made on worker threads. Clips
 /// play through a few aliases each, so quick repeats overlap; the music streams in a loop once it is
 /// ready. A muted music source plays on at volume 0, so it never restarts. The music source asked for
 /// before the device is open is remembered. Without a sound device every call is a no-op. A device
@@ -27,11 +30,27 @@ internal sealed unsafe class AudioPlayer : IDisposable
     /// <summary>How long the program's end waits for the sound device to close.</summary>
     public static readonly TimeSpan CloseLimit = TimeSpan.FromSeconds(0.5);
 
+    /// <summary>How long the sound device may take to open before the game gives up on it and plays silent.</summary>
+    public static readonly TimeSpan OpenLimit = TimeSpan.FromSeconds(1.2);
+
+    /// <summary>How the log line about a device that did not open in time begins.</summary>
+    public const string OpenTooLongMessage = "the sound device did not open within ";
+
+    // What the opening thread found: still opening, a device ready, or none.
+    private const int Opening = 0;
+    private const int OpenedReady = 1;
+    private const int OpenedNone = 2;
+
     private readonly EngineLog _log;
     private readonly bool _enabled;
     private readonly Dictionary<string, ClipVoices> _clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
     private bool _opened;
+    private bool _opening;
+    private bool _abandoned;
+    private int _openResult;
+    private Stopwatch? _openClock;
+    private Timer? _openTimer;
     private Task<(string Name, float[] Samples)[]>? _clipsMaking;
     private Task<WavBytes>? _musicMaking;
     private WavBytes? _musicBytes;
@@ -44,12 +63,14 @@ internal sealed unsafe class AudioPlayer : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
     private readonly Action _quietLibrary;
+    private readonly Action _wake;
 
-    private AudioPlayer(EngineLog log, bool enabled, Action quietLibrary)
+    private AudioPlayer(EngineLog log, bool enabled, Action quietLibrary, Action wake)
     {
         _log = log;
         _enabled = enabled;
         _quietLibrary = quietLibrary;
+        _wake = wake;
     }
 
     /// <summary>True when a sound device is open.</summary>
@@ -67,19 +88,22 @@ internal sealed unsafe class AudioPlayer : IDisposable
     /// <summary>
     /// A player whose device is not open yet; <paramref name="enabled"/> false keeps it silent.
     /// <paramref name="quietLibrary"/> runs just before the device opens, to keep the system's sound
-    /// library from printing lines of its own.
+    /// library from printing lines of its own; <paramref name="wake"/> is called from another thread
+    /// when the opening has news (done, or out of time), so a window that stands still steps a frame
+    /// in which <see cref="Update"/> takes it in.
     /// </summary>
-    public static AudioPlayer Create(EngineLog log, bool enabled, Action quietLibrary)
+    public static AudioPlayer Create(EngineLog log, bool enabled, Action quietLibrary, Action wake)
     {
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(quietLibrary);
-        return new AudioPlayer(log, enabled, quietLibrary);
+        ArgumentNullException.ThrowIfNull(wake);
+        return new AudioPlayer(log, enabled, quietLibrary, wake);
     }
 
     /// <summary>
-    /// Opens the sound device (unless sound was turned off) and starts making the clips and the music;
-    /// once, on the main thread. Opening a device takes a while, so the window calls this after its
-    /// first frame is on screen.
+    /// Starts opening the sound device (unless sound was turned off), once, on a thread of its own;
+    /// <see cref="Update"/> takes the device in when it is ready and then starts making the clips and
+    /// the music. The window calls this after its first frame is on screen.
     /// </summary>
     public void Open()
     {
@@ -93,12 +117,43 @@ internal sealed unsafe class AudioPlayer : IDisposable
             _log.Info("sound is off: the game runs silent");
             return;
         }
-        // raylib reports a missing device with several lines of its own; this class logs one.
+        _opening = true;
+        _openClock = Stopwatch.StartNew();
+        // A thread that hangs in the open must not keep the process alive.
+        new Thread(OpenDevice) { IsBackground = true, Name = "sound device open" }.Start();
+        _openTimer = new Timer(static state => ((Action)state!)(), _wake, OpenLimit, Timeout.InfiniteTimeSpan);
+    }
+
+    // On the opening thread: raylib reports a missing device with several lines of its own; this class logs one.
+    private void OpenDevice()
+    {
         _quietLibrary();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Raylib.IsAudioDeviceReady())
+        Volatile.Write(ref _openResult, Raylib.IsAudioDeviceReady() ? OpenedReady : OpenedNone);
+        _wake();
+    }
+
+    // On the main thread, while the device opens: takes in what the opening thread found, or gives up on it.
+    private void TakeOpenedDevice()
+    {
+        var result = Volatile.Read(ref _openResult);
+        if (result == Opening && _openClock!.Elapsed < OpenLimit)
+        {
+            return;
+        }
+        _opening = false;
+        _openTimer?.Dispose();
+        _openTimer = null;
+        if (result == Opening)
+        {
+            _abandoned = true;
+            DeviceMissing = true;
+            _log.Info($"{OpenTooLongMessage}{OpenLimit.TotalSeconds:0.0} s: the game runs silent");
+            return;
+        }
+        if (result == OpenedNone)
         {
             DeviceMissing = true;
             _log.Info(NoDeviceMessage);
@@ -114,6 +169,10 @@ internal sealed unsafe class AudioPlayer : IDisposable
     public void Update(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        if (_opening)
+        {
+            TakeOpenedDevice();
+        }
         var started = engine.SoundsStartedThisFrame;
         for (var i = 0; i < started.Count; i++)
         {
@@ -154,6 +213,15 @@ internal sealed unsafe class AudioPlayer : IDisposable
     // raylib's close wait for ever, and neither the game nor the program's end may wait with it.
     private void Close(TimeSpan wait)
     {
+        _openTimer?.Dispose();
+        _openTimer = null;
+        // A device given up on, or still opening: its thread may be stuck for good, so raylib's
+        // sound side is never touched again; the system takes the device back when the program ends.
+        if (_opening || _abandoned)
+        {
+            _opening = false;
+            return;
+        }
         // Made but never loaded: managed samples only, nothing to free. Music still being made is freed when done.
         _clipsMaking = null;
         _musicMaking?.ContinueWith(static t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);

@@ -1,16 +1,50 @@
 using System.Buffers.Binary;
+using System.Security.Cryptography;
 
 namespace RingsAndCrosses.Desktop.Drawing;
 
 /// <summary>
-/// A look at a font file before the native font reader gets it. That reader trusts the table offsets
-/// it finds and reads past the end of a file that is not a font, which can crash the process; a file
-/// whose header and table directory do not hold together is refused here instead.
+/// A look at a font file before the native font reader gets it. That reader trusts what it finds: it
+/// reads past the end of a file that is not a font, and past a glyph's end where the glyph data is
+/// damaged, which can crash the process. The font the game ships is known by its digest and taken
+/// as it is; any other file must show that its header and table directory hold together, that every
+/// table is what its checksum says, and that every outline glyph lies inside its table and reads to
+/// its end.
 /// </summary>
 internal static class FontFileCheck
 {
+    /// <summary>The largest font file read at all.</summary>
+    public const long LargestFont = 32L * 1024 * 1024;
+
+    /// <summary>The SHA-256 digest of assets/fonts/DejaVuSans-Bold.ttf as the game ships it.</summary>
+    public const string ShippedDigest = "0d977336a6d5fba34eab8e3199eb218327161b5143749f802982c2bc34df0c96";
+
+    private const int HeadChecksumAdjustment = 8;
+
     private static readonly uint[] Versions = [0x00010000u, Tag("true"), Tag("OTTO")];
     private static readonly uint[] Required = [Tag("cmap"), Tag("head"), Tag("hhea"), Tag("hmtx")];
+
+    /// <summary>
+    /// Why the file at <paramref name="path"/> is not read at all, or null: it is missing, or not a
+    /// regular file of a font's size (a pipe, a device, a folder, an empty or huge file).
+    /// </summary>
+    public static string? RefusedUnread(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists)
+        {
+            return Directory.Exists(path) ? "font file is a folder: " : "font file missing: ";
+        }
+        // A pipe or a device has no size here, so it is refused without being opened.
+        return info.Length < 12 || info.Length > LargestFont ? "font file is not a regular font file: " : null;
+    }
+
+    /// <summary>True when the bytes are the font the game ships.</summary>
+    public static bool IsShipped(ReadOnlySpan<byte> font) =>
+        font.Length > 0 && Convert.ToHexStringLower(SHA256.HashData(font)) == ShippedDigest;
+
+    /// <summary>True when the bytes are the shipped font, or a TrueType or OpenType font that passes every check above.</summary>
+    public static bool Verified(ReadOnlySpan<byte> font) => IsShipped(font) || (LooksLikeFont(font) && TablesHold(font));
 
     /// <summary>True when the bytes are a TrueType or OpenType font whose tables all lie inside the file.</summary>
     public static bool LooksLikeFont(ReadOnlySpan<byte> font)
@@ -40,6 +74,164 @@ internal static class FontFileCheck
             }
         }
         return found == Required.Length;
+    }
+
+    // Every table's checksum, then the outline glyphs (a font of outlines in CFF has no glyf table
+    // and is left to its checksums). Call only on bytes that LooksLikeFont passed.
+    private static bool TablesHold(ReadOnlySpan<byte> font)
+    {
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
+        for (var i = 0; i < tables; i++)
+        {
+            var record = font.Slice(12 + 16 * i, 16);
+            var tag = BinaryPrimitives.ReadUInt32BigEndian(record);
+            var table = font.Slice((int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]), (int)BinaryPrimitives.ReadUInt32BigEndian(record[12..]));
+            if (Checksum(table, tag == Tag("head")) != BinaryPrimitives.ReadUInt32BigEndian(record[4..]))
+            {
+                return false;
+            }
+        }
+        var glyf = Table(font, "glyf");
+        if (glyf.IsEmpty)
+        {
+            return true;
+        }
+        var head = Table(font, "head");
+        var maxp = Table(font, "maxp");
+        var loca = Table(font, "loca");
+        if (head.Length < 54 || maxp.Length < 6)
+        {
+            return false;
+        }
+        var longOffsets = BinaryPrimitives.ReadInt16BigEndian(head[50..]) != 0;
+        var glyphs = BinaryPrimitives.ReadUInt16BigEndian(maxp[4..]);
+        if (loca.Length < (glyphs + 1) * (longOffsets ? 4 : 2))
+        {
+            return false;
+        }
+        var start = 0L;
+        for (var g = 0; g <= glyphs; g++)
+        {
+            var end = longOffsets ? BinaryPrimitives.ReadUInt32BigEndian(loca[(4 * g)..]) : 2L * BinaryPrimitives.ReadUInt16BigEndian(loca[(2 * g)..]);
+            if (end < start || end > glyf.Length)
+            {
+                return false;
+            }
+            if (g > 0 && end > start && !GlyphReads(glyf[(int)start..(int)end], glyphs))
+            {
+                return false;
+            }
+            start = end;
+        }
+        return true;
+    }
+
+    // One glyph: a simple outline whose contour ends rise and whose flags and coordinates end inside
+    // it, or a composite whose parts are glyphs of the font and end inside it.
+    private static bool GlyphReads(ReadOnlySpan<byte> glyph, int glyphs)
+    {
+        if (glyph.Length < 10)
+        {
+            return false;
+        }
+        var contours = BinaryPrimitives.ReadInt16BigEndian(glyph);
+        return contours >= 0 ? SimpleGlyphReads(glyph, contours) : CompositeGlyphReads(glyph, glyphs);
+    }
+
+    private static bool SimpleGlyphReads(ReadOnlySpan<byte> glyph, int contours)
+    {
+        var at = 10 + 2 * contours;
+        if (at + 2 > glyph.Length)
+        {
+            return false;
+        }
+        var points = 0;
+        for (var c = 0; c < contours; c++)
+        {
+            var last = BinaryPrimitives.ReadUInt16BigEndian(glyph[(10 + 2 * c)..]);
+            if (last + 1 <= points)
+            {
+                return false;
+            }
+            points = last + 1;
+        }
+        at += 2 + BinaryPrimitives.ReadUInt16BigEndian(glyph[at..]);
+        long xBytes = 0;
+        long yBytes = 0;
+        for (var p = 0; p < points;)
+        {
+            if (at >= glyph.Length)
+            {
+                return false;
+            }
+            var flag = glyph[at++];
+            var times = 1;
+            if ((flag & 8) != 0)
+            {
+                if (at >= glyph.Length)
+                {
+                    return false;
+                }
+                times += glyph[at++];
+            }
+            xBytes += times * ((flag & 2) != 0 ? 1 : (flag & 16) != 0 ? 0 : 2);
+            yBytes += times * ((flag & 4) != 0 ? 1 : (flag & 32) != 0 ? 0 : 2);
+            p += times;
+        }
+        return at + xBytes + yBytes <= glyph.Length;
+    }
+
+    private static bool CompositeGlyphReads(ReadOnlySpan<byte> glyph, int glyphs)
+    {
+        var at = 10;
+        int flags;
+        do
+        {
+            if (at + 4 > glyph.Length)
+            {
+                return false;
+            }
+            flags = BinaryPrimitives.ReadUInt16BigEndian(glyph[at..]);
+            if (BinaryPrimitives.ReadUInt16BigEndian(glyph[(at + 2)..]) >= glyphs)
+            {
+                return false;
+            }
+            at += 4 + ((flags & 1) != 0 ? 4 : 2);
+            at += (flags & 8) != 0 ? 2 : (flags & 0x40) != 0 ? 4 : (flags & 0x80) != 0 ? 8 : 0;
+        }
+        while ((flags & 0x20) != 0);
+        return at <= glyph.Length;
+    }
+
+    private static ReadOnlySpan<byte> Table(ReadOnlySpan<byte> font, string name)
+    {
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
+        for (var i = 0; i < tables; i++)
+        {
+            var record = font.Slice(12 + 16 * i, 16);
+            if (BinaryPrimitives.ReadUInt32BigEndian(record) == Tag(name))
+            {
+                return font.Slice((int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]), (int)BinaryPrimitives.ReadUInt32BigEndian(record[12..]));
+            }
+        }
+        return [];
+    }
+
+    // The sum of the table's big-endian 32-bit words, the last padded with zeros; the head table's
+    // checksum adjustment counts as zero.
+    private static uint Checksum(ReadOnlySpan<byte> table, bool isHead)
+    {
+        var sum = 0u;
+        for (var i = 0; i < table.Length; i += 4)
+        {
+            var word = 0u;
+            for (var k = 0; k < 4; k++)
+            {
+                word = (word << 8) | (i + k < table.Length && !(isHead && i == HeadChecksumAdjustment) ? table[i + k] : 0u);
+            }
+            sum += word;
+        }
+        return sum;
     }
 
     private static uint Tag(string tag) =>

@@ -48,6 +48,10 @@ internal sealed unsafe class FontPixels : IDisposable
     public static FontPixels Make(string fontPath, IEnumerable<string>? texts = null)
     {
         var codepoints = Codepoints(texts ?? []);
+        if (FontFileCheck.RefusedUnread(fontPath) != null)
+        {
+            throw new InvalidDataException("the file is not a font: " + fontPath);
+        }
         byte[] fileBytes;
         try
         {
@@ -57,9 +61,9 @@ internal sealed unsafe class FontPixels : IDisposable
         {
             throw new InvalidDataException("the font file could not be read: " + fontPath, e);
         }
-        if (!FontFileCheck.LooksLikeFont(fileBytes))
+        if (!FontFileCheck.Verified(fileBytes))
         {
-            throw new InvalidDataException("the file is not a font: " + fontPath);
+            throw new InvalidDataException("the font file is damaged or not a font: " + fontPath);
         }
         int size;
         byte* file;

@@ -4,10 +4,13 @@ using static RingsAndCrosses.Desktop.Linux.Xlib;
 namespace RingsAndCrosses.Desktop.Linux;
 
 /// <summary>
-/// Checks before the window is made that there is a display to make it on. raylib's window layer
-/// ends the whole process when it cannot reach the display, so the program asks first and says why.
-/// The probe keeps its connection open until the window is made, since a virtual X server may reset
-/// itself when its last client leaves; the screen's work area and scale are read through it.
+/// Checks before the window is made that there is a display to make it on, and that it can give the
+/// window OpenGL (<see cref="GlxCheck"/>). raylib's window layer ends the whole process or crashes
+/// when it cannot, so the program asks first and says why. The check runs on a thread of its own and
+/// is waited for at most <see cref="AnswerLimit"/>: an X server that is stopped accepts the
+/// connection and never answers. The probe keeps its connection open until the window is made, since
+/// a virtual X server may reset itself when its last client leaves; the screen's work area and scale
+/// are read through it.
 /// </summary>
 internal sealed unsafe class DisplayProbe : IDisplayCheck
 {
@@ -21,8 +24,25 @@ internal sealed unsafe class DisplayProbe : IDisplayCheck
 
     public float Scale => X11Screen.Scale(_display);
 
+    /// <summary>How long the display may take to answer the check.</summary>
+    public static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(3);
+
     /// <summary>Asks for the display named by DISPLAY.</summary>
     public static DisplayProbe Check()
+    {
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        DisplayProbe? probe = null;
+        // A check that never returns leaves its thread waiting; it does not keep the process alive.
+        var thread = new Thread(() => probe = Ask()) { IsBackground = true, Name = "display check" };
+        thread.Start();
+        if (thread.Join(AnswerLimit))
+        {
+            return probe!;
+        }
+        return new DisplayProbe($"the display \"{name}\" does not answer within {AnswerLimit.TotalSeconds:0} s (is its X server stopped or overloaded?)");
+    }
+
+    private static DisplayProbe Ask()
     {
         var x = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
@@ -56,9 +76,17 @@ internal sealed unsafe class DisplayProbe : IDisplayCheck
         {
             return new DisplayProbe(null);
         }
-        return display == 0
-            ? new DisplayProbe($"the display \"{x}\" cannot be reached (is DISPLAY right?)")
-            : new DisplayProbe(null) { _display = display };
+        if (display == 0)
+        {
+            return new DisplayProbe($"the display \"{x}\" cannot be reached (is DISPLAY right?)");
+        }
+        var problem = GlxCheck.Problem(display, x);
+        if (problem != null)
+        {
+            _ = XCloseDisplay(display);
+            return new DisplayProbe(problem);
+        }
+        return new DisplayProbe(null) { _display = display };
     }
 
     public void Dispose()

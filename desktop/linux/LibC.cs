@@ -10,6 +10,9 @@ internal static unsafe partial class LibC
     public const short PollIn = 1;
     public const int ProcessCpuTimeClock = 2;
     public const int MmapThreshold = -3;
+    public const int LimitOpenFiles = 7;
+    public const int LimitAddressSpace = 9;
+    public const ulong Unlimited = ulong.MaxValue;
 
     [LibraryImport(Library, EntryPoint = "ppoll")]
     public static partial int PPoll(PollFd* fds, nuint count, TimeSpec* timeout, void* signalMask);
@@ -34,6 +37,28 @@ internal static unsafe partial class LibC
 
     [LibraryImport(Library, EntryPoint = "close")]
     public static partial int Close(int fd);
+
+    [LibraryImport(Library, EntryPoint = "dup")]
+    public static partial int Dup(int fd);
+
+    [LibraryImport(Library, EntryPoint = "dup2")]
+    public static partial int Dup2(int fd, int onto);
+
+    [LibraryImport(Library, EntryPoint = "getrlimit")]
+    public static partial int GetRLimit(int resource, out RLimit limit);
+
+    [LibraryImport(Library, EntryPoint = "setrlimit")]
+    public static partial int SetRLimit(int resource, in RLimit limit);
+
+    [LibraryImport(Library, EntryPoint = "_exit")]
+    public static partial void ExitNow(int status);
+}
+
+[StructLayout(LayoutKind.Sequential)]
+internal struct RLimit
+{
+    public ulong Current;
+    public ulong Max;
 }
 
 [StructLayout(LayoutKind.Sequential)]

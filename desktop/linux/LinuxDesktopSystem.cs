@@ -16,6 +16,7 @@ internal sealed class LinuxDesktopSystem : IDesktopSystem
 
     public void PrepareProcess()
     {
+        ProcessLimits.Ensure();
         NativeHeap.KeepBigBlocksApart();
         DisplayLoss.Watch();
     }

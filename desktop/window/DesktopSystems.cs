@@ -11,4 +11,14 @@ public static class DesktopSystems
         OperatingSystem.IsWindows() ? new WindowsDesktopSystem()
         : OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? new LinuxDesktopSystem()
         : new NoDesktopSystem();
+
+    /// <summary>Ends the process at once with this exit code, running nothing more: for a program whose own end hangs, or cannot go on.</summary>
+    public static void EndProcessNow(int code)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            LibC.ExitNow(code);
+        }
+        System.Diagnostics.Process.GetCurrentProcess().Kill();
+    }
 }

@@ -124,7 +124,20 @@ public sealed class WindowHost : IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(system);
         var watch = Stopwatch.StartNew();
-        system.PrepareProcess();
+        if (RaylibLibraryCheck.Problem() is { } library)
+        {
+            system.Dispose();
+            throw new DesktopStartException("cannot start: " + library);
+        }
+        try
+        {
+            system.PrepareProcess();
+        }
+        catch (DesktopStartException)
+        {
+            system.Dispose();
+            throw;
+        }
         if (!OneWindow.Wait(waitForOther))
         {
             system.Dispose();
@@ -138,9 +151,9 @@ public sealed class WindowHost : IDisposable
                 {
                     throw new DesktopStartException("cannot open a window: " + probe.Problem);
                 }
-                if (!File.Exists(options.FontPath))
+                if (FontFileCheck.RefusedUnread(options.FontPath) is { } refused)
                 {
-                    throw new DesktopStartException("font file missing: " + options.FontPath);
+                    throw new DesktopStartException(refused + options.FontPath);
                 }
                 // The textures' pixels need no window: they are made while the window opens.
                 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -196,13 +209,13 @@ public sealed class WindowHost : IDisposable
         Engine.SetCanvas(Canvas.ForWindow(Width, Height, Engine.Canvas));
         Engine.Step(frameTime, input);
         _audio.Update(Engine);
+        Engine.SoundDeviceMissing = _audio.DeviceMissing;
         DrawIfChanged();
         if (!_shownFirstFrame)
         {
             // The player sees the first screen at once; the sound device opens behind it.
             _shownFirstFrame = true;
             _audio.Open();
-            Engine.SoundDeviceMissing = _audio.DeviceMissing;
         }
         EndFrame();
     }
@@ -312,10 +325,22 @@ public sealed class WindowHost : IDisposable
         _closeRequested |= Raylib.WindowShouldClose();
     }
 
-    private static (int Width, int Height) FirstSize(DesktopOptions options, IScreenFacts probe) =>
-        options.SizeGiven
-            ? (Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height))
-            : ScreenFit.BeforeWindow(probe);
+    /// <summary>The largest side a window is made with where the screen's size is not known.</summary>
+    public const int LargestUnknownScreen = 4096;
+
+    // A size given on the command line is kept to the screen (the window could not be larger, and
+    // every buffer made for it would be), and to LargestUnknownScreen where the screen is not known.
+    private static (int Width, int Height) FirstSize(DesktopOptions options, IScreenFacts probe)
+    {
+        if (!options.SizeGiven)
+        {
+            return ScreenFit.BeforeWindow(probe);
+        }
+        var (areaWidth, areaHeight) = probe.WorkArea;
+        var maxWidth = areaWidth > 0 ? Math.Max(MinWidth, areaWidth) : LargestUnknownScreen;
+        var maxHeight = areaHeight > 0 ? Math.Max(MinHeight, areaHeight) : LargestUnknownScreen;
+        return (Math.Clamp(options.Width, MinWidth, maxWidth), Math.Clamp(options.Height, MinHeight, maxHeight));
+    }
 
     private static WindowHost OpenWindow(DesktopOptions options, Engine engine, IDesktopSystem system, Task<DrawingPixels> pixels, Stopwatch watch, (int Width, int Height) size)
     {
@@ -359,9 +384,10 @@ public sealed class WindowHost : IDisposable
         catch (InvalidDataException e)
         {
             Raylib.CloseWindow();
-            throw new DesktopStartException("font file unreadable: " + options.FontPath, e);
+            throw new DesktopStartException("font file damaged or unreadable: " + options.FontPath, e);
         }
-        var audio = AudioPlayer.Create(engine.Log, options.Audio, system.QuietSoundLibrary);
+        // The sound device opens on a thread of its own; its news comes to the main thread as a frame.
+        var audio = AudioPlayer.Create(engine.Log, options.Audio, system.QuietSoundLibrary, () => engine.Post(static _ => { }));
         return new WindowHost(engine, system, renderer, audio, new FramePacer(options.TargetFps), options, watch.Elapsed.TotalMilliseconds);
     }
 

@@ -1,45 +1,245 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Net.Sockets;
 using RingsAndCrosses.Desktop.App;
+using RingsAndCrosses.Desktop.Linux;
 using RingsAndCrosses.Tests.Window;
 
 namespace RingsAndCrosses.Tests.EndToEnd;
 
 /// <summary>
-/// The program started as a player starts it, from a folder that lost its font: it must say why in
-/// one line for the player and end with an error code, never with a stack trace. (A missing display,
-/// every kind of it, is ProgramTests' table.)
+/// The program started as a player starts it, in a place where something it needs is broken or
+/// hangs: one row per fault. Where it cannot start it must say why in one line that starts with the
+/// game's name and end with an error code within a bounded time; where it can play on (a sound device
+/// that never opens) it plays silent, says so in one line, and a single SIGTERM still ends it within
+/// a second. Never a stack trace, an abort or a crash, on either stream. (A missing display, every
+/// kind of it, is ProgramTests' table.)
 /// </summary>
 public sealed class StartProblemTests : IClassFixture<OwnDisplay>
 {
+    private static readonly TimeSpan OwnEnd = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan SignalEnd = TimeSpan.FromSeconds(1);
+
     private readonly OwnDisplay _x;
 
     public StartProblemTests(OwnDisplay x) => _x = x;
 
-    [Theory]
-    [InlineData(ProgramBuild.Jit, "font file deleted from the program's folder", "font file missing: ", "DejaVuSans-Bold.ttf")]
-    [InlineData(ProgramBuild.Native, "font file deleted from the program's folder", "font file missing: ", "DejaVuSans-Bold.ttf")]
-    public void A_program_that_cannot_open_its_window_says_why_in_one_line_and_ends_with_an_error_code(string build, string problem, string message, string names)
+    /// <summary>Build, fault, and what the one line says (for a fault the game plays through: the log's line about it).</summary>
+    public static TheoryData<string, string, string> Faults()
     {
+        var data = new TheoryData<string, string, string>();
+        foreach (var build in new[] { ProgramBuild.Native, ProgramBuild.Jit })
+        {
+            data.Add(build, "a sound device whose open blocks", "the sound device did not open within ");
+            data.Add(build, "a PULSE_SERVER that never answers", "the sound device did not open within ");
+            data.Add(build, "a stopped X server", "cannot open a window: the display \":");
+            data.Add(build, "a stopped X server, then SIGTERM", "SIGTERM: the game did not close within ");
+            data.Add(build, "an X server without GLX", "cannot open a window: the display \":");
+            data.Add(build, "no GL driver", "cannot open a window: no working OpenGL driver");
+            data.Add(build, "the font file deleted", "font file missing: ");
+            data.Add(build, "damaged glyph data in the font", "font file damaged or unreadable: ");
+            data.Add(build, "the font file a FIFO", "font file is not a regular font file: ");
+            data.Add(build, "the font file /dev/zero", "font file is not a regular font file: ");
+            data.Add(build, "the raylib library missing", "cannot start: the raylib library is missing");
+            data.Add(build, "the raylib library cut short", "cannot start: the raylib library ");
+            data.Add(build, "another library in raylib's place", "cannot start: the library ");
+        }
+        // The JIT build's runtime needs more than these before the program's first line runs.
+        data.Add(ProgramBuild.Native, "ulimit -v 2000000", "cannot start: too little memory is allowed");
+        data.Add(ProgramBuild.Native, "ulimit -n 12", "cannot start: too few files may be open");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Every_start_up_fault_ends_in_one_line_or_plays_silent_and_a_signal_still_ends_it(string build, string fault, string line)
+    {
+        Tools.Require("mkfifo", "Xvfb");
         var program = ProgramBuild.Named(build);
         using var home = TempHome.Create(TempHome.NoSoundDevice);
         var environment = home.Environment(_x.Display);
-        var folder = CopyOfProgramFolder(program.Folder, home.Path);
-        foreach (var font in Directory.GetFiles(Path.Combine(folder, "assets", "fonts"), "*.ttf"))
+        Process? server = null;
+        Socket? silent = null;
+        try
         {
-            File.Delete(font);
+            switch (fault)
+            {
+                case "a sound device whose open blocks":
+                    var fifo = Path.Combine(home.Path, "device.wav");
+                    Assert.Equal(0, LibC.MakeFifo(fifo, Convert.ToInt32("600", 8)));
+                    File.WriteAllText(Path.Combine(home.Path, ".asoundrc"), $"pcm.!default {{ type file; slave.pcm \"null\"; file \"{fifo}\"; format \"wav\" }}\n");
+                    break;
+                case "a PULSE_SERVER that never answers":
+                    var socketPath = Path.Combine(home.Path, "pulse-native");
+                    silent = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                    silent.Bind(new UnixDomainSocketEndPoint(socketPath));
+                    silent.Listen(8);
+                    environment["PULSE_SERVER"] = "unix:" + socketPath;
+                    break;
+                case "a stopped X server" or "a stopped X server, then SIGTERM":
+                    (server, environment["DISPLAY"]) = XvfbDisplay.StartServer(290, 300);
+                    Signals.Send(server.Id, Signals.Stop);
+                    break;
+                case "an X server without GLX":
+                    (server, environment["DISPLAY"]) = XvfbDisplay.StartServer(290, 300, "1280x1024x24 -extension GLX");
+                    break;
+                case "no GL driver":
+                    environment["LIBGL_DRIVERS_PATH"] = "/nonexistent";
+                    break;
+                case "ulimit -v 2000000" or "ulimit -n 12":
+                    program = ThroughShell(program, home.Path, fault);
+                    break;
+                default:
+                    program = program.In(Damaged(program, home.Path, fault));
+                    break;
+            }
+
+            var started = Stopwatch.StartNew();
+            using var game = GameProcess.Start(environment, program);
+            int? code;
+            if (fault.StartsWith("a sound device", StringComparison.Ordinal) || fault.StartsWith("a PULSE", StringComparison.Ordinal))
+            {
+                // It plays on, silent, with one line about the device; then a signal ends it.
+                WaitForLine(game, line, OwnEnd);
+                Assert.False(game.HasExited, $"{fault}: the game ended\n" + game.Transcript());
+                code = EndsOnSignal(game, fault);
+                Assert.True(code == 0, $"{fault}: exit code {code} after SIGTERM\n" + game.Transcript());
+                Assert.Single(game.ErrorLines, l => l.StartsWith(line, StringComparison.Ordinal));
+            }
+            else if (fault.EndsWith("then SIGTERM", StringComparison.Ordinal))
+            {
+                Thread.Sleep(1000);
+                Assert.False(game.HasExited, $"{fault}: the game did not wait for the display\n" + game.Transcript());
+                code = EndsOnSignal(game, fault);
+                OneLine(game, fault, line);
+            }
+            else
+            {
+                code = game.WaitForExit(OwnEnd);
+                Assert.True(code != null, $"{fault}: the program still runs after {OwnEnd.TotalSeconds} s\n" + game.Transcript());
+                Assert.True(code is not 0 and < 128, $"{fault}: exit code {code}, not an error code of the program's own\n" + game.Transcript());
+                OneLine(game, fault, line);
+            }
+            Assert.DoesNotContain(game.ErrorLines.Concat(game.OutputLines), l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal) || l.Contains("Unhandled exception", StringComparison.Ordinal));
         }
+        finally
+        {
+            silent?.Dispose();
+            if (server != null)
+            {
+                Signals.Send(server.Id, Signals.Continue);
+                server.Kill();
+                server.Dispose();
+            }
+        }
+    }
 
-        using var game = GameProcess.Start(environment, program.In(folder));
-        var code = game.WaitForExit(TimeSpan.FromSeconds(30));
-
-        Assert.True(code != null, $"{problem}: the program still runs after 30 s\n" + game.Transcript());
-        Assert.True(code != 0, $"{problem}: exit code 0\n" + game.Transcript());
+    private static void OneLine(GameProcess game, string fault, string line)
+    {
         var lines = game.ErrorLines.Where(l => l.Trim().Length > 0).ToList();
-        Assert.True(lines.Count == 1, $"{problem}: expected one line on stderr, got {lines.Count}\n" + game.Transcript());
-        Assert.StartsWith(DesktopApp.MessagePrefix + message, lines[0], StringComparison.Ordinal);
-        Assert.Contains(names, lines[0], StringComparison.Ordinal);
-        // The font it looks for is the one shipped beside the program that runs.
-        Assert.Contains(folder, lines[0], StringComparison.Ordinal);
-        Assert.DoesNotContain(game.ErrorLines.Concat(game.OutputLines), l => l.StartsWith("   at ", StringComparison.Ordinal));
+        Assert.True(lines.Count == 1, $"{fault}: expected one line on stderr, got {lines.Count}\n" + game.Transcript());
+        Assert.StartsWith(DesktopApp.MessagePrefix + line, lines[0], StringComparison.Ordinal);
+    }
+
+    // A single SIGTERM, and the time from it to the end.
+    private static int? EndsOnSignal(GameProcess game, string fault)
+    {
+        var watch = Stopwatch.StartNew();
+        Signals.Send(game, Signals.Terminate);
+        var code = game.WaitForExit(TimeSpan.FromSeconds(10));
+        Assert.True(code != null, $"{fault}: still running 10 s after SIGTERM\n" + game.Transcript());
+        Assert.True(watch.Elapsed < SignalEnd + TimeSpan.FromSeconds(0.2), $"{fault}: SIGTERM took {watch.Elapsed.TotalSeconds:0.00} s to end it\n" + game.Transcript());
+        return code;
+    }
+
+    private static void WaitForLine(GameProcess game, string start, TimeSpan limit)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!game.ErrorLines.Any(l => l.StartsWith(start, StringComparison.Ordinal)) && !game.HasExited && watch.Elapsed < limit)
+        {
+            Thread.Sleep(50);
+        }
+        Assert.True(game.ErrorLines.Any(l => l.StartsWith(start, StringComparison.Ordinal)), $"no line \"{start}...\" within {limit.TotalSeconds} s\n" + game.Transcript());
+    }
+
+    // The build run through a shell that lowers one of its limits first.
+    private static ProgramBuild ThroughShell(ProgramBuild program, string home, string limit)
+    {
+        var script = Path.Combine(home, "limited.sh");
+        File.WriteAllText(script, $"#!/bin/sh\n{limit} || exit 99\nexec \"{program.Executable}\" \"$@\"\n");
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        return program with { Executable = script };
+    }
+
+    // A copy of the build's folder with one file broken as the fault says.
+    private static string Damaged(ProgramBuild program, string home, string fault)
+    {
+        var folder = CopyOfProgramFolder(program.Folder, home);
+        var font = Path.Combine(folder, "assets", "fonts", "DejaVuSans-Bold.ttf");
+        var raylib = Directory.GetFiles(folder, "libraylib.so", SearchOption.AllDirectories);
+        Assert.NotEmpty(raylib);
+        switch (fault)
+        {
+            case "the font file deleted":
+                File.Delete(font);
+                break;
+            case "damaged glyph data in the font":
+                var bytes = File.ReadAllBytes(font);
+                var (glyf, length) = TableOf(bytes, "glyf");
+                for (var i = glyf + length / 3; i < glyf + length / 3 + 4096; i += 7)
+                {
+                    bytes[i] = 0xFF;
+                }
+                File.WriteAllBytes(font, bytes);
+                break;
+            case "the font file a FIFO":
+                File.Delete(font);
+                Assert.Equal(0, LibC.MakeFifo(font, Convert.ToInt32("600", 8)));
+                break;
+            case "the font file /dev/zero":
+                File.Delete(font);
+                File.CreateSymbolicLink(font, "/dev/zero");
+                break;
+            case "the raylib library missing":
+                foreach (var file in raylib)
+                {
+                    File.Delete(file);
+                }
+                break;
+            case "the raylib library cut short":
+                foreach (var file in raylib)
+                {
+                    using var stream = new FileStream(file, FileMode.Open);
+                    stream.SetLength(stream.Length / 2);
+                }
+                break;
+            case "another library in raylib's place":
+                foreach (var file in raylib)
+                {
+                    File.Copy("/usr/lib/x86_64-linux-gnu/libX11.so.6", file, overwrite: true);
+                }
+                break;
+            default:
+                throw new ArgumentException("no such fault: " + fault, nameof(fault));
+        }
+        return folder;
+    }
+
+    private static (int Offset, int Length) TableOf(byte[] font, string tag)
+    {
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        for (var i = 0; i < tables; i++)
+        {
+            var record = font.AsSpan(12 + 16 * i, 16);
+            if (System.Text.Encoding.ASCII.GetString(record[..4]) == tag)
+            {
+                return ((int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]), (int)BinaryPrimitives.ReadUInt32BigEndian(record[12..]));
+            }
+        }
+        throw new InvalidDataException("no table " + tag);
     }
 
     // The build output the tests run from, less the tests' own results, in a folder of this test's home.

@@ -10,14 +10,13 @@ namespace RingsAndCrosses.Tests.EndToEnd;
 /// valid and starts the game when the desktop launches it, and --uninstall leaves the prefix as it
 /// found it, the folders it made gone.
 /// </summary>
-[Collection("Window")]
-public sealed class TarballInstallTests
+public sealed class TarballInstallTests : IClassFixture<OwnDisplay>
 {
     private static readonly string[] Caches = ["mimeinfo.cache", "icon-theme.cache"];
 
-    private readonly WindowDisplayFixture _x;
+    private readonly OwnDisplay _x;
 
-    public TarballInstallTests(WindowDisplayFixture x) => _x = x;
+    public TarballInstallTests(OwnDisplay x) => _x = x;
 
     public static TheoryData<string> AwkwardPrefixes => new()
     {

@@ -53,4 +53,25 @@ public sealed class DesktopOptionsTests
         string[] flags = [o.Audio ? "audio" : "", o.VSync ? "vsync" : "", o.Msaa ? "msaa" : "", o.SizeGiven ? "size-given" : "", o.ShowHelp ? "help" : "", o.ShowVersion ? "version" : ""];
         return $"{o.Width}x{o.Height} fps {o.TargetFps} frames {o.Frames} shot {o.ScreenshotPath ?? "-"} icons {o.IconsFolder ?? "-"} {string.Join(' ', flags.Where(f => f.Length > 0))}".TrimEnd();
     }
+
+    [Theory]
+    [InlineData(new[] { "--bogus", "--frames", "30" }, "unknown option \"--bogus\"")]
+    [InlineData(new[] { "--frames", "30", "--bogus" }, "unknown option \"--bogus\"")]
+    [InlineData(new[] { "--size", "big", "--frames", "30" }, "--size cannot take \"big\"")]
+    [InlineData(new[] { "--size" }, "--size needs a value")]
+    public void The_message_names_the_faulty_switch_alone(string[] args, string message)
+    {
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void A_long_argument_is_cut_short_in_the_message()
+    {
+        var huge = "--" + new string('x', 100_000);
+        Assert.Null(DesktopOptions.Parse([huge], out var error));
+        Assert.True(error!.Length < DesktopOptions.LongestShown + 40, $"{error.Length} characters");
+        Assert.StartsWith("unknown option \"--xxx", error, StringComparison.Ordinal);
+        Assert.EndsWith("...\"", error, StringComparison.Ordinal);
+    }
 }

@@ -105,7 +105,7 @@ public sealed class ProgramTests
             var errors = new StringWriter();
             var code = DesktopApp.Run(new DesktopOptions { FontPath = bad, Audio = false, Frames = 5 }, errors);
             Assert.Equal(1, code);
-            Assert.Contains("font file unreadable: " + bad, errors.ToString(), StringComparison.Ordinal);
+            Assert.Contains("font file damaged or unreadable: " + bad, errors.ToString(), StringComparison.Ordinal);
             using var run = new WindowRun(new DemoBoard().Engine());
             run.Step();
         }
