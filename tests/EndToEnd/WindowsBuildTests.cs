@@ -81,7 +81,7 @@ public sealed class WindowsBuildTests : IClassFixture<WinePrefix>
 
         var bad = Run(build, "--no-such-switch");
         Assert.True(bad.Code == 2, bad.Transcript);
-        Assert.Equal([DesktopApp.MessagePrefix + "unknown or incomplete option \"--no-such-switch\" (--help lists the switches)"], bad.Err);
+        Assert.Equal([DesktopApp.MessagePrefix + "unknown option \"--no-such-switch\" (--help lists the switches)"], bad.Err);
 
         // A partly unzipped copy: without its assets folder, or without raylib.
         foreach (var (left, line) in new[] { ("assets", "font file missing: "), ("raylib.dll", "cannot open a window: raylib.dll is missing beside the program") })

@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using RingsAndCrosses.Desktop.Drawing;
+using RingsAndCrosses.Desktop.Linux;
 
 namespace RingsAndCrosses.Tests.Window;
 
@@ -18,5 +20,73 @@ public sealed class FontFileCheckTests
         var wrongHeader = Font.ToArray();
         wrongHeader[0] = 0x7F;
         Assert.False(FontFileCheck.LooksLikeFont(wrongHeader));
+    }
+
+    [Fact]
+    public void The_shipped_font_is_known_by_its_digest_and_any_other_must_hold_table_by_table_and_glyph_by_glyph()
+    {
+        Assert.True(FontFileCheck.IsShipped(Font), "the digest in FontFileCheck is the bundled font's: update it with the font");
+        Assert.True(FontFileCheck.Verified(Font));
+
+        // Not the shipped file, yet whole: two bytes of the name table's text moved up and down by
+        // one at the same place of two words, so its checksum still holds.
+        var renamed = Font.ToArray();
+        var (nameAt, nameLength, _) = Table(renamed, "name");
+        var at = nameAt + (nameLength / 2 & ~3);
+        while (renamed[at] == 0xFF || renamed[at + 4] == 0)
+        {
+            at += 4;
+        }
+        renamed[at]++;
+        renamed[at + 4]--;
+        Assert.False(FontFileCheck.IsShipped(renamed));
+        Assert.True(FontFileCheck.Verified(renamed));
+
+        // Damaged glyph data: refused.
+        var damaged = Font.ToArray();
+        var (glyfAt, glyfLength, _) = Table(damaged, "glyf");
+        for (var i = glyfAt + glyfLength / 3; i < glyfAt + glyfLength / 3 + 4096; i += 7)
+        {
+            damaged[i] = 0xFF;
+        }
+        Assert.False(FontFileCheck.Verified(damaged));
+    }
+
+    [Fact]
+    public void A_path_that_is_no_regular_file_of_a_fonts_size_is_refused_unread()
+    {
+        var folder = Directory.CreateTempSubdirectory("rings-font-");
+        try
+        {
+            var empty = Path.Combine(folder.FullName, "empty.ttf");
+            File.WriteAllBytes(empty, []);
+            var zero = Path.Combine(folder.FullName, "zero.ttf");
+            File.CreateSymbolicLink(zero, "/dev/zero");
+            var fifo = Path.Combine(folder.FullName, "fifo.ttf");
+            Assert.Equal(0, LibC.MakeFifo(fifo, Convert.ToInt32("600", 8)));
+            foreach (var path in new[] { empty, zero, fifo, folder.FullName, Path.Combine(folder.FullName, "missing.ttf") })
+            {
+                Assert.NotNull(FontFileCheck.RefusedUnread(path));
+            }
+            Assert.Null(FontFileCheck.RefusedUnread(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf")));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static (int Offset, int Length, int Record) Table(byte[] font, string tag)
+    {
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        for (var i = 0; i < tables; i++)
+        {
+            var record = 12 + 16 * i;
+            if (System.Text.Encoding.ASCII.GetString(font, record, 4) == tag)
+            {
+                return ((int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(record + 8)), (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(record + 12)), record);
+            }
+        }
+        throw new InvalidDataException("no table " + tag);
     }
 }

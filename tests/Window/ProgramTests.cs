@@ -42,9 +42,9 @@ public sealed class ProgramTests
     [InlineData(ProgramBuild.Native)]
     public void An_unknown_switch_is_named_and_nothing_opens(string build)
     {
-        var result = ProgramRun.Run(["--frames", "5", "--bogus"], build: build);
+        var result = ProgramRun.Run(["--bogus", "--frames", "5"], build: build);
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains(DesktopApp.MessagePrefix + "unknown or incomplete option \"--bogus\"", result.Errors, StringComparison.Ordinal);
+        Assert.Equal(DesktopApp.MessagePrefix + "unknown option \"--bogus\" (--help lists the switches)", result.Errors.Trim());
     }
 
     [Theory]
