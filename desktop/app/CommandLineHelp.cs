@@ -8,7 +8,7 @@ public static class CommandLineHelp
     [
         ("--help", "print this list and end"),
         ("--version", "print the version and end"),
-        ("--size WxH", "open the window at this size in pixels (by default it fits the screen)"),
+        ("--size WxH", "open the window at this size in pixels, at most the screen's (by default it fits the screen)"),
         ("--fps N", "frame rate to aim at (default 60; 0 for unpaced)"),
         ("--no-audio", "do not open the sound device"),
         ("--no-vsync", "do not wait for the display's refresh"),
