@@ -81,7 +81,7 @@ public sealed class LookBackView
             // TRANSLATORS: the look back's caption before the first mark of the match.
             ? Texts.Get("The empty board")
             // TRANSLATORS: the look back's caption: {0} is the mark shown last, {1} how many the match had.
-            : string.Format(System.Globalization.CultureInfo.InvariantCulture, Texts.Get("Move {0} of {1}"), step, review.Length);
+            : string.Format(System.Globalization.CultureInfo.InvariantCulture, Texts.Plural("Move {0} of {1}", "Move {0} of {1}", review.Length), step, review.Length);
         Note.Text = string.Empty;
         BetterNote.Text = string.Empty;
         Better.Hide();
