@@ -24,7 +24,7 @@ public sealed class DoubleClickWindowTests : IClassFixture<OwnDisplay>
         Tools.Require("xdotool", "import");
         var shots = Artifacts.Folder("double-click");
         using var home = TempHome.Create(TempHome.NoSoundDevice);
-        using var game = GameProcess.Start(home.Environment(_x.Display));
+        using var game = GameProcess.Start(home.Environment(_x.Display), folder: null, args: GameWindow.QuickLoading);
         var window = GameWindow.FindOnMenu(game, _x.Display, shots);
 
         // Right of the middle of Play, where a tile of the level screen lies.
@@ -60,7 +60,7 @@ public sealed class DoubleClickWindowTests : IClassFixture<OwnDisplay>
         Tools.Require("xdotool", "import");
         var shots = Artifacts.Folder("instant-click");
         using var home = TempHome.Create(TempHome.NoSoundDevice);
-        using var game = GameProcess.Start(home.Environment(_x.Display));
+        using var game = GameProcess.Start(home.Environment(_x.Display), folder: null, args: GameWindow.QuickLoading);
         var window = GameWindow.FindOnMenu(game, _x.Display, shots);
 
         window.InstantClicks(Places.PlayButton, 1);

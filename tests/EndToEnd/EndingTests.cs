@@ -47,7 +47,7 @@ public sealed class EndingTests : IClassFixture<OwnDisplay>
         var capture = SoundCapture.Start();
         try
         {
-            using var game = GameProcess.Start(capture.Home.Environment(_x.Display));
+            using var game = GameProcess.Start(capture.Home.Environment(_x.Display), folder: null, args: GameWindow.QuickLoading);
             var window = GameWindow.FindOnMenu(game, _x.Display, shots);
             capture.WaitFor(capture.Seconds + 0.5, TimeSpan.FromSeconds(20), game.Transcript);
             // The reader stops: the pipe and the device's buffers fill within half a second, and the
@@ -78,7 +78,7 @@ public sealed class EndingTests : IClassFixture<OwnDisplay>
         var capture = SoundCapture.Start();
         try
         {
-            using var game = GameProcess.Start(capture.Home.Environment(_x.Display));
+            using var game = GameProcess.Start(capture.Home.Environment(_x.Display), folder: null, args: GameWindow.QuickLoading);
             var window = GameWindow.FindOnMenu(game, _x.Display, shots);
             window.OpenLevelOne();
             // A second of sound on the board: the device is open and fed.
@@ -143,7 +143,7 @@ public sealed class EndingTests : IClassFixture<OwnDisplay>
     {
         Tools.Require("xdotool");
         using var home = TempHome.Create(TempHome.NoSoundDevice);
-        using var game = GameProcess.Start(home.Environment(_x.Display));
+        using var game = GameProcess.Start(home.Environment(_x.Display), folder: null, args: GameWindow.QuickLoading);
         var window = GameWindow.FindOnMenu(game, _x.Display, Artifacts.Folder("window-destroyed"));
 
         // xdotool windowclose destroys the window, as a tool or a crashed window manager can.

@@ -68,6 +68,14 @@ internal sealed class GameWindow
         }
     }
 
+    /// <summary>
+    /// The program's switches for a walk that only needs the menu and times nothing: the loading
+    /// screen lasts its 250 frames at any frame rate, so at 240 frames a second it is over in about
+    /// one second instead of four. The walks through the real loading screen (PlayerWalkTests, the
+    /// window manners, the installed package) and every timed walk keep the player's 60.
+    /// </summary>
+    public static readonly string[] QuickLoading = ["--fps", "240"];
+
     /// <summary>Waits for the program's window and then for its main menu (the loading screen takes a few seconds).</summary>
     public static GameWindow FindOnMenu(GameProcess game, string display, string shots)
     {

@@ -33,7 +33,7 @@ public sealed class SoundDeviceFailureTests : IClassFixture<OwnDisplay>
         var capture = SoundCapture.Start();
         try
         {
-            using var game = GameProcess.Start(capture.Home.Environment(_x.Display));
+            using var game = GameProcess.Start(capture.Home.Environment(_x.Display), folder: null, args: GameWindow.QuickLoading);
             var window = GameWindow.FindOnMenu(game, _x.Display, shots);
             capture.WaitFor(capture.Seconds + 1.0, TimeSpan.FromSeconds(20), game.Transcript);
             var playing = ProcessCpu.Measure(game.Id, TimeSpan.FromSeconds(1.5));
