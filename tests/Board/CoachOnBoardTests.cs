@@ -1,0 +1,202 @@
+using RingsAndCrosses.Board;
+using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
+using RingsAndCrosses.Tests.Support;
+
+namespace RingsAndCrosses.Tests.Board;
+
+/// <summary>The coach as the player meets it on a board: the hint's note and line, redo, take back after a win, and the look back.</summary>
+[Collection("GameState")]
+public sealed class CoachOnBoardTests
+{
+    public static TheoryData<string, int[], int[], HintReason> HintCases() => new()
+    {
+        { nameof(PlayScene), [1, 2], [4, 5], HintReason.WinsNow },
+        { "PlayFourByFourPoint", [16, 12], [1, 2, 3], HintReason.Blocks },
+        { "SixBySixFivePoint", [2, 3, 4, 7, 13, 19], [36, 35, 30, 29, 24, 22], HintReason.DoubleThreat },
+        { "SixBySixPoint", [], [], HintReason.MostOpenLines },
+    };
+
+    [Theory]
+    [MemberData(nameof(HintCases))]
+    public void A_hint_shows_its_reason_beside_the_cell_and_draws_the_line_it_concerns(string name, int[] rings, int[] crosses, HintReason reason)
+    {
+        var (run, view) = Boards.Open(name);
+        Positions.SetPlayed(view, rings, crosses);
+        run.Driver.Press(view.Parts.HintButton);
+        var note = (HintNote)Child(view, "HintNote");
+        var hint = Coach.Advise(view.Table, view.CellValues, BoardTable.RingValue);
+        Assert.Equal(reason, hint.Reason);
+        Assert.True(note.IsShownSelf);
+        Assert.Equal(CoachText.Reason(hint, view.Table, BoardTable.RingValue), note.ReasonText);
+        var cell = view.Parts.Buttons[hint.Cell - 1].Bounds;
+        Assert.True(note.Bounds.Bottom <= cell.Y || note.Bounds.Y >= cell.Bottom, "the note stands beside its cell, not on it");
+        Assert.Equal(Coach.IsSolved(view.Table), note.OutlookText.Length > 0);
+
+        // The faint line runs along the line the reason names, through the hinted cell.
+        var line = (LineImage)Child(view, "HintLine");
+        Assert.True(line.IsShownSelf);
+        var drawn = (LineImage)view.Parts.Lines[hint.Line];
+        Assert.Equal((drawn.From, drawn.To), (line.From, line.To));
+        Assert.Contains(hint.Cell, view.Table.Lines[hint.Line].Cells);
+
+        // A ring placed takes the whole hint away.
+        run.PressCell(view, hint.Cell);
+        Assert.False(note.IsShownSelf || line.IsShownSelf || view.Parts.HintMark.IsShownSelf);
+    }
+
+    [Theory]
+    [MemberData(nameof(BoardNames))]
+    public void Redo_puts_back_what_take_back_took_until_a_new_mark(string name)
+    {
+        var (run, view) = Boards.Open(name);
+        var redo = (Button)Child(view, "Redo");
+        TakeBackTests.Exchange(run, view, 1);
+        TakeBackTests.Exchange(run, view, view.Table.Side + 2);
+        run.Step();
+        var after = BoardSnapshot.Of(view);
+        Assert.False(redo.Interactable);
+
+        view.Parts.TakeBack();
+        view.Parts.TakeBack();
+        run.Step();
+        Assert.True(redo.Interactable);
+        // The key puts back the last take back; the button the one before.
+        run.Driver.Send(Control.Redo);
+        run.Driver.Press(redo);
+        run.Step();
+        Assert.Equal(after, BoardSnapshot.Of(view));
+        Assert.False(redo.Interactable);
+
+        // After a take back, a new ring ends what could be put back.
+        view.Parts.TakeBack();
+        run.Step();
+        Assert.True(redo.Interactable);
+        TakeBackTests.Exchange(run, view, view.Table.CellCount);
+        run.Step();
+        Assert.False(redo.Interactable);
+        run.Driver.Press(redo);
+        Assert.Equal(BoardTable.RingValue, view.CellValues[view.Table.CellCount - 1]);
+    }
+
+    [Fact]
+    public void A_win_taken_back_from_its_pop_up_can_be_won_again_by_redo()
+    {
+        var (run, view) = Boards.Open(nameof(PlayScene));
+        Positions.SetPlayed(view, [1, 2], [4, 5]);
+        run.PressCell(view, 3);
+        Assert.True(run.Driver.StepUntil(() => view.Parts.WinPopUp.IsShownSelf, 200));
+        run.Driver.Send(Control.TakeBack);
+        run.Step();
+        Assert.False(view.Parts.WinPopUp.IsShownSelf);
+        Assert.True(TakeBackTests.RingToMove(view));
+        Assert.Equal(view.Table.EmptyMarker(3), view.CellValues[2]);
+
+        // Nothing answers the ring put back: the match is won again, with its pop-up.
+        run.Driver.Send(Control.Redo);
+        Assert.True(run.Driver.StepUntil(() => view.Parts.WinPopUp.IsShownSelf, 200));
+        Assert.Equal(BoardTable.RingValue, view.CellValues[2]);
+        Assert.Equal(5, view.MoveCount);
+    }
+
+    [Fact]
+    public void The_look_back_steps_through_a_lost_match_marks_the_ring_that_lost_it_and_plays_on_from_its_middle()
+    {
+        // Rings on 2 and 4, crosses on 1 and 3: the ring on 5 would have won; the ring on 6 loses,
+        // the opponent taking 5 and then 7 or 9.
+        var (run, view) = Boards.Open(nameof(PlayScene));
+        Positions.SetPlayed(view, [2, 4], [1, 3]);
+        TakeBackTests.Exchange(run, view, 6);
+        Assert.True(run.Driver.StepUntil(() => TakeBackTests.RingToMove(view) || view.CompleteGame, 100));
+        var moves = view.Moves.Take(view.MoveCount).ToArray();
+        if (!view.CompleteGame)
+        {
+            TakeBackTests.Exchange(run, view, Enumerable.Range(1, 9).First(k => view.CellValues[k - 1] == view.Table.EmptyMarker(k)));
+        }
+        Assert.True(run.Driver.StepUntil(() => view.Parts.LosePopUp.IsShownSelf, 300));
+        var length = view.MoveCount;
+
+        run.Driver.Press(view.Parts.LosePopUp.Children.Single(o => o.Name == "LookBack"));
+        var shade = Child(view, "LookBackPopUp");
+        Assert.True(shade.IsShownSelf);
+        var step = (Label)shade.Children.Single(o => o.Name == "ReviewStep");
+        var note = (Label)shade.Children.Single(o => o.Name == "ReviewNote");
+        Assert.Equal($"Move {length} of {length}", step.Text);
+
+        // Back, by the arrow and by the take-back key, to the ring on 6: it turned a win into a loss,
+        // and the better cell, 5, shows faintly.
+        var back = length - 5;
+        for (var i = 0; i < back; i++)
+        {
+            run.Driver.Send(i % 2 == 0 ? Control.Left : Control.TakeBack);
+        }
+        Assert.Equal("Move 5 of " + length, step.Text);
+        Assert.Equal("This ring turned a win into a loss", note.Text);
+        var better = (Image)shade.Children.Single(o => o.Name == "ReviewBetter");
+        Assert.True(better.IsShownSelf);
+        Assert.True(shade.Children.OfType<Image>().Single(o => o.Name == "ReviewRing6").IsShownSelf);
+        Assert.False(shade.Children.OfType<Image>().Single(o => o.Name == "ReviewCross5").IsShownSelf);
+
+        // One more back: the position before that ring. Play on from there: the board is as it was,
+        // the ring player's turn, the pop-ups gone; the ring on 5 now makes two threats and wins.
+        run.Driver.Send(Control.Left);
+        Assert.Equal("Move 4 of " + length, step.Text);
+        run.Driver.Press(shade.Children.Single(o => o.Name == "PlayFromHere"));
+        run.Step();
+        Assert.False(shade.IsShownSelf || view.Parts.LosePopUp.IsShownSelf || view.CompleteGame);
+        Assert.Equal(moves.Take(4), view.Moves.Take(view.MoveCount));
+        Assert.True(TakeBackTests.RingToMove(view));
+        TakeBackTests.Exchange(run, view, 5);
+        run.PressCell(view, view.CellValues[5] == BoardTable.CrossValue ? 8 : 6);
+        Assert.True(run.Driver.StepUntil(() => view.Parts.WinPopUp.IsShownSelf, 200));
+    }
+
+    [Fact]
+    public void Between_two_players_the_hint_is_for_the_crosses_when_they_move_and_the_look_back_judges_the_side_that_lost()
+    {
+        var run = new GameRun(ScreenNames.PlayScene, level: 1, startFrame: false);
+        MainScene.IsTwoPlayers = true;
+        try
+        {
+            run.Step();
+            var view = run.Board<PlayScene>();
+            // Rings 1 and 5, crosses 9: crosses to move must block nothing yet; rings threaten after 2.
+            foreach (var k in new[] { 1, 9, 5 })
+            {
+                run.PressCell(view, k);
+                run.Step();
+            }
+            run.Driver.Press(view.Parts.HintButton);
+            var note = (HintNote)Child(view, "HintNote");
+            var hint = Coach.Advise(view.Table, view.CellValues, BoardTable.CrossValue);
+            Assert.Equal(CoachText.Reason(hint, view.Table, BoardTable.CrossValue), note.ReasonText);
+            Assert.Equal(BoardLayoutSprite(view, hint.Cell, cross: true), view.Parts.HintMark.Sprite);
+
+            // Crosses answer on 3, rings threaten with 7, crosses miss the block (2) and rings win on 4:
+            // the look back from the rings' pop-up marks the cross on 2, one move before the end.
+            foreach (var k in new[] { 3, 7, 2, 4 })
+            {
+                run.PressCell(view, k);
+                run.Step();
+            }
+            var popUp = Child(view, "RingsWonPopUp");
+            Assert.True(run.Driver.StepUntil(() => popUp.IsShownSelf, 200));
+            run.Driver.Press(popUp.Children.Single(o => o.Name == "LookBack"));
+            var shade = Child(view, "LookBackPopUp");
+            var note2 = (Label)shade.Children.Single(o => o.Name == "ReviewNote");
+            Assert.Equal(string.Empty, note2.Text);
+            run.Driver.Send(Control.Left);
+            Assert.Equal("This cross turned a win into a loss", note2.Text);
+        }
+        finally
+        {
+            MainScene.IsTwoPlayers = false;
+        }
+    }
+
+    public static TheoryData<string> BoardNames() => Boards.Names();
+
+    private static ScreenObject Child(IMatchView view, string name) => view.Parts.Controller.Owner.Children.Single(o => o.Name == name);
+
+    private static Sprite? BoardLayoutSprite(IMatchView view, int cell, bool cross) => ((Image)(cross ? view.Parts.Crosses : view.Parts.Rings)[cell - 1]).Sprite;
+}
