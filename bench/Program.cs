@@ -5,7 +5,7 @@ namespace RingsAndCrosses.Bench;
 /// <summary>
 /// The benchmarks. With BenchmarkDotNet's own arguments (for example --filter *Board* --job short)
 /// it runs the BenchmarkDotNet suites, in this already built program; "window" runs the timed run
-/// of the real window (see WindowRun).
+/// of the real window (see WindowRun); "hints" times the coach's hints at their worst (see HintTimes).
 /// </summary>
 public static class Program
 {
@@ -14,6 +14,10 @@ public static class Program
         if (args.Length > 0 && args[0] == "window")
         {
             return WindowRun.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == "hints")
+        {
+            return HintTimes.Run(args[1..]);
         }
         if (!args.Contains("--inProcess"))
         {
