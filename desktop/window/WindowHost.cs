@@ -233,7 +233,19 @@ public sealed class WindowHost : IDisposable
     public bool SaveScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        return DrawAndRead(image => Raylib.ExportImage(image, path));
+        // A path that cannot be written is the program's one line to say, not raylib's two.
+        return DrawAndRead(image =>
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try
+            {
+                return Raylib.ExportImage(image, path);
+            }
+            finally
+            {
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            }
+        });
     }
 
     /// <summary>Draws the current state once more, hands the drawn picture to <paramref name="read"/> and puts it on screen; the engine is not stepped.</summary>

@@ -65,6 +65,36 @@ public sealed class ProgramTests
         Assert.Equal("", help.Errors + version.Errors);
     }
 
+    [Theory]
+    [InlineData("/dev/full")]
+    [InlineData("/no-such-folder/shot.png")]
+    public void A_screenshot_that_cannot_be_saved_is_one_line_and_exit_code_1(string path)
+    {
+        var result = ProgramRun.Run(["--frames", "20", "--no-audio", "--screenshot", path]);
+        Assert.Equal(1, result.ExitCode);
+        var lines = result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, l => l.StartsWith(DesktopApp.MessagePrefix, StringComparison.Ordinal));
+        Assert.Equal(DesktopApp.MessagePrefix + "could not save the screenshot to " + path, lines[^1]);
+        Assert.DoesNotContain(lines, l => l.Contains("FILEIO", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_size_larger_than_the_screen_is_kept_to_the_screen()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"rings-and-crosses-{Guid.NewGuid():N}.png");
+        try
+        {
+            var result = ProgramRun.Run(["--frames", "20", "--no-audio", "--size", "16384x16384", "--screenshot", shot]);
+            Assert.True(result.ExitCode == 0, result.Errors);
+            var (width, height) = PngFile.Size(shot);
+            Assert.True(width <= 1280 && height <= 1024, $"a {width}x{height} window on a 1280x1024 screen");
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
     [Fact]
     public void The_program_opens_on_the_first_screen_runs_its_frames_and_saves_a_screenshot()
     {
