@@ -38,6 +38,13 @@ public sealed class TemplateTests
         }
     }
 
+    [Fact]
+    public void Po_LINGUAS_names_every_catalogue_so_the_menu_entry_and_the_listing_carry_them_all()
+    {
+        var listed = File.ReadAllLines(Path.Combine(PoFiles.Folder, "LINGUAS")).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).Order(StringComparer.Ordinal);
+        Assert.Equal(PoFiles.Languages, listed);
+    }
+
     // The msgids of a po text (with a context as "context\u0004id"), obsolete entries left out.
     private static HashSet<string> MessageIds(string po)
     {
