@@ -19,6 +19,7 @@ internal sealed class LinuxDesktopSystem : IDesktopSystem
         ProcessLimits.Ensure();
         NativeHeap.KeepBigBlocksApart();
         DisplayLoss.Watch();
+        WindowLoss.Watch();
     }
 
     public IDisplayCheck CheckDisplay() => DisplayProbe.Check();

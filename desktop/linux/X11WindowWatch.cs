@@ -20,7 +20,6 @@ internal sealed unsafe class X11WindowWatch : IWindowReports
     private bool _mapped = true;
     private bool _covered;
     private bool _exposed;
-    private bool _destroyed;
 
     private X11WindowWatch(X11Link link, nuint window)
     {
@@ -32,7 +31,7 @@ internal sealed unsafe class X11WindowWatch : IWindowReports
 
     public bool Watching => _window != 0;
 
-    public bool Destroyed => _destroyed;
+    public bool Destroyed => WindowLoss.Gone;
 
     public nuint WindowId => _window;
 
@@ -58,6 +57,7 @@ internal sealed unsafe class X11WindowWatch : IWindowReports
             XSync(display, 0);
             XSetErrorHandler(previous);
         }
+        WindowLoss.Found(window);
         var watch = new X11WindowWatch(link, window);
         if (window == 0)
         {
@@ -103,11 +103,9 @@ internal sealed unsafe class X11WindowWatch : IWindowReports
             case DestroyNotify when ev.DestroyWindow.Window == _window:
                 // Another program destroyed the window (xdotool windowclose, a killed window manager
                 // frame). The window library still holds it and will touch it on the way out; the
-                // errors that brings are the end of a window already gone, not faults to end the
-                // process with, so from now on they are let pass.
-                _destroyed = true;
+                // errors that brings are let pass from now on.
+                WindowLoss.Destroyed();
                 _mapped = false;
-                XSetErrorHandler(&IgnoreError);
                 break;
             case VisibilityNotify:
                 var wasCovered = _covered;

@@ -14,6 +14,8 @@ internal static unsafe partial class Xlib
     public const int Expose = 12;
     public const int VisibilityNotify = 15;
     public const int DestroyNotify = 17;
+    public const int BadWindow = 3;
+    public const int BadDrawable = 9;
     public const int UnmapNotify = 18;
     public const int MapNotify = 19;
     public const int GenericEvent = 35;
@@ -120,6 +122,18 @@ internal struct XEvent
 
     [FieldOffset(0)]
     public XDestroyWindowEvent DestroyWindow;
+}
+
+[StructLayout(LayoutKind.Sequential)]
+internal struct XErrorEvent
+{
+    public int Type;
+    public nint Display;
+    public nuint ResourceId;
+    public nuint Serial;
+    public byte ErrorCode;
+    public byte RequestCode;
+    public byte MinorCode;
 }
 
 [StructLayout(LayoutKind.Sequential)]

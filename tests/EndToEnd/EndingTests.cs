@@ -138,13 +138,20 @@ public sealed class EndingTests : IClassFixture<OwnDisplay>
         Assert.DoesNotContain(game.ErrorLines.Concat(game.OutputLines), l => l.StartsWith("   at ", StringComparison.Ordinal) || l.Contains("Unhandled exception", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_window_destroyed_by_another_program_ends_the_game_with_its_own_line_and_0()
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("loading")]
+    public void A_window_destroyed_by_another_program_ends_the_game_with_its_own_line_and_0(string on)
     {
         Tools.Require("xdotool");
         using var home = TempHome.Create(TempHome.NoSoundDevice);
-        using var game = GameProcess.Start(home.Environment(_x.Display), folder: null, args: GameWindow.QuickLoading);
-        var window = GameWindow.FindOnMenu(game, _x.Display, Artifacts.Folder("window-destroyed"));
+        // On the menu the window stands still; on the loading screen it is drawn every frame, so the
+        // window can go while the window library draws to it.
+        using var game = on == "menu"
+            ? GameProcess.Start(home.Environment(_x.Display), folder: null, args: GameWindow.QuickLoading)
+            : GameProcess.Start(home.Environment(_x.Display));
+        var shots = Artifacts.Folder("window-destroyed-" + on);
+        var window = on == "menu" ? GameWindow.FindOnMenu(game, _x.Display, shots) : GameWindow.Find(game, _x.Display, shots, TimeSpan.FromSeconds(30));
 
         // xdotool windowclose destroys the window, as a tool or a crashed window manager can.
         var close = Tools.Run("xdotool", ["windowclose", window.Id], TimeSpan.FromSeconds(10), _x.Display);
