@@ -48,6 +48,31 @@ public sealed class OnDemandDrawingTests
     }
 
     [Fact]
+    public void A_session_turned_to_landscape_and_back_drawn_on_demand_shows_on_screen_exactly_what_drawing_every_frame_shows()
+    {
+        XvfbDisplay.Ensure();
+        // Turned on the level screen, on the board before the first move and in the middle of the moves.
+        (int Frame, int Width, int Height)[] turns = [(320, 1280, 720), (400, 540, 960), (470, 1280, 720), (700, 1000, 980), (760, 540, 960)];
+        var (everyFrame, _) = PlaySession(drawEveryFrame: true, turns);
+        var (onDemand, drawnOnDemand) = PlaySession(drawEveryFrame: false, turns);
+        Assert.True(drawnOnDemand < SessionFrames * 3 / 4, $"on demand, {drawnOnDemand} of {SessionFrames} frames were drawn");
+        var folder = Artifacts.Folder(nameof(A_session_turned_to_landscape_and_back_drawn_on_demand_shows_on_screen_exactly_what_drawing_every_frame_shows));
+        for (var i = 0; i < everyFrame.Count; i++)
+        {
+            var (frame, width, expected) = everyFrame[i];
+            var seen = onDemand[i].Pixels;
+            Assert.Equal(width, onDemand[i].Width);
+            if (expected.AsSpan().SequenceEqual(seen))
+            {
+                continue;
+            }
+            Save(Path.Combine(folder, $"frame{frame}-every-frame.png"), expected, width);
+            Save(Path.Combine(folder, $"frame{frame}-on-demand.png"), seen, width);
+            Assert.Fail($"frame {frame}: {expected.Where((p, k) => p != seen[k]).Count()} pixels differ; pictures in {folder}");
+        }
+    }
+
+    [Fact]
     public void A_still_screen_draws_nothing_while_a_press_a_hover_change_and_a_running_animation_each_draw()
     {
         XvfbDisplay.Ensure();
@@ -185,7 +210,7 @@ public sealed class OnDemandDrawingTests
 
     // The bench's scripted session through the real window at a fixed frame-time, with a look at
     // the screen every FramesBetweenLooks frames.
-    private static (List<(int Frame, int Width, int[] Pixels)> Looks, long Drawn) PlaySession(bool drawEveryFrame)
+    private static (List<(int Frame, int Width, int[] Pixels)> Looks, long Drawn) PlaySession(bool drawEveryFrame, (int Frame, int Width, int Height)[]? resizes = null)
     {
         GameState.ResetForTests();
         var adKit = new DesktopAdKit();
@@ -197,6 +222,22 @@ public sealed class OnDemandDrawingTests
         var session = new ScriptedSession();
         for (var frame = 1; frame <= SessionFrames; frame++)
         {
+            foreach (var resize in resizes ?? [])
+            {
+                if (resize.Frame == frame)
+                {
+                    // The game waits while the window takes its new size, so both runs see it on the same frame.
+                    WindowHost.Resize(resize.Width, resize.Height);
+                    // At the screen's corner, so the whole window can be read back from the screen.
+                    Raylib_cs.Raylib.SetWindowPosition(0, 0);
+                    for (var i = 0; i < 400 && (run.Host.Width, run.Host.Height) != (resize.Width, resize.Height); i++)
+                    {
+                        Raylib_cs.Raylib.PollInputEvents();
+                        Thread.Sleep(5);
+                    }
+                    Assert.Equal((resize.Width, resize.Height), (run.Host.Width, run.Host.Height));
+                }
+            }
             session.Drive(engine, run.Input);
             run.Step(1);
             if (frame % FramesBetweenLooks == 0)
