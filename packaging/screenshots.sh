@@ -26,7 +26,7 @@ trap cleanup EXIT
 
 # Starts the program and waits for its window; the loading screen then runs its 250 frames.
 start() {
-    HOME=$home "$program" --size 394x700 --no-audio >"$home/log" 2>&1 &
+    HOME=$home "$program" --size "${1:-394x700}" --no-audio >"$home/log" 2>&1 &
     pid=$!
     window=""
     for _ in $(seq 100); do
@@ -101,6 +101,27 @@ cell 3 1 1
 cell 3 0 2
 sleep 1.5        # the line is drawn, the pop-up opens and the confetti flies
 shot win
+stop
+
+# A wide window: the screens laid out side by side on a 1280x720 canvas, shown at its own size.
+# The board's plate is 594 square at (104, 8), its cells 95.67 apart from 161.83, 65.83.
+press_wide() {
+    xdotool mousemove --window "$window" "$1" "$2" mousedown 1 sleep 0.1 mouseup 1 mousemove 0 0
+}
+cell_wide() {
+    press_wide "$(awk "BEGIN { printf \"%d\", 161.83 + 95.67 * $2 }")" "$(awk "BEGIN { printf \"%d\", 65.83 + 95.67 * $1 }")"
+    sleep 1.2
+}
+start 1280x720
+press_wide 900 200     # Play
+sleep 1.5
+press_wide 480 457     # level 38
+sleep 1.5
+cell_wide 2 2
+cell_wide 2 3
+cell_wide 3 2
+cell_wide 1 3
+shot wide
 stop
 
 # High contrast, as a desktop that asks for it says through its settings portal.
