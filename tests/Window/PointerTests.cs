@@ -38,10 +38,10 @@ public sealed class PointerTests
     {
         var demo = new DemoBoard();
         // A tall window: the portrait canvas with bars above and below it.
-        using var run = new WindowRun(demo.Engine(), 540, 1200);
+        using var run = new WindowRun(demo.Engine(), 400, 1000);
         run.StepLive(3);
         var window = Xdotool.FindWindow();
-        Xdotool.MoveTo(window, new Vector2(270f, 40f));
+        Xdotool.MoveTo(window, new Vector2(200f, 40f));
         run.StepLive(3);
         Assert.False(run.Input.PointerOnCanvas);
         Xdotool.Down();
