@@ -57,6 +57,9 @@ internal sealed partial class AtSpiServer : IPathMethodHandler, IDisposable
     /// <summary>Connects to the accessibility bus at that address and embeds the application.</summary>
     public static AtSpiServer Start(string address, EngineLog log, string appName) => new(address, log, appName);
 
+    /// <summary>Where the window was last placed.</summary>
+    public ScreenPlacement Placement => _placement;
+
     /// <summary>Where the window is now; read by the extents calls.</summary>
     public void Place(ScreenPlacement placement) => _placement = placement;
 

@@ -78,10 +78,7 @@ internal sealed class ScreenReaderLink : IScreenReader
         {
             if (wanted && !_gaveUp && _status.Address is { Length: > 0 } address)
             {
-                _server = AtSpiServer.Start(address, _log, _appName);
-                _server.RequestQueued = () => engine.Post(_handRequests);
-                _reader = new AccessibleTreeReader();
-                _activated = false;
+                Serve(engine, address);
             }
             else if (!wanted)
             {
@@ -114,7 +111,12 @@ internal sealed class ScreenReaderLink : IScreenReader
         {
             _sincePlaced = 0;
             var (x, y) = host.Position;
-            _server.Place(new ScreenPlacement(x, y, host.Width, host.Height, host.Letterbox));
+            var placed = _server.Placement;
+            var box = host.Letterbox;
+            if (placed.WindowX != x || placed.WindowY != y || placed.Width != host.Width || placed.Height != host.Height || placed.Box != box)
+            {
+                _server.Place(new ScreenPlacement(x, y, host.Width, host.Height, box));
+            }
         }
         var before = _reader!.Last;
         if (_reader.ReadIfChanged(engine) is { } snapshot)
@@ -126,6 +128,15 @@ internal sealed class ScreenReaderLink : IScreenReader
                 _server.Activated();
             }
         }
+    }
+
+    // Its own method, so the frames that do not start a server make no closure over the engine.
+    private void Serve(Engine engine, string address)
+    {
+        _server = AtSpiServer.Start(address, _log, _appName);
+        _server.RequestQueued = () => engine.Post(_handRequests);
+        _reader = new AccessibleTreeReader();
+        _activated = false;
     }
 
     public void Dispose()
