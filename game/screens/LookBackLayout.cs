@@ -8,7 +8,8 @@ namespace RingsAndCrosses.Screens;
 
 /// <summary>
 /// Builds a board's look-back pop-up: the small board, the caption and note, and the buttons. In
-/// portrait they stand one under the other; in landscape the small board stands left of the rest.
+/// portrait they stand one under the other; in landscape, above the banner, the small board stands
+/// left of the rest, and the step buttons either side of the caption.
 /// </summary>
 public static class LookBackLayout
 {
@@ -16,15 +17,16 @@ public static class LookBackLayout
     public static readonly RectF Card = new(50f, 96f, 620f, 1088f);
 
     private const float BoardSize = 420f;
+    private const float LandscapeBoardSize = 380f;
     private const float LandscapeWidth = 1040f;
-    private const float LandscapeHeight = 660f;
+    private const float LandscapeHeight = 590f;
     private const float RoundButton = 92f;
 
     private static readonly PopUpHeading Heading = new(IconTop: 26f, IconSize: 72f, TitleTop: 100f, TitleHeight: 64f, TitleSize: 50f);
 
     /// <summary>The card on a canvas of that shape.</summary>
     public static RectF CardFor(CanvasShape shape) => shape.IsLandscape
-        ? RectF.Centered(new Vector2(shape.CenterX, shape.Height / 2f), LandscapeWidth, LandscapeHeight)
+        ? RectF.Centered(new Vector2(shape.CenterX, Landscape.BannerTop / 2f), LandscapeWidth, LandscapeHeight)
         : Card;
 
     /// <summary>Builds the pop-up, hidden, for one board; its buttons call the board's look-back handlers.</summary>
@@ -92,17 +94,19 @@ public static class LookBackLayout
             frame(shape);
             var card = CardFor(shape);
             // The small board under the title; beside it in landscape, the caption and the buttons.
-            var board = shape.IsLandscape
-                ? new RectF(card.X + 48f, card.Y + 180f, BoardSize, BoardSize)
-                : new RectF(card.Center.X - BoardSize / 2f, card.Y + 180f, BoardSize, BoardSize);
-            var column = shape.IsLandscape
-                ? new RectF(board.Right + 40f, card.Y + 190f, card.Right - 48f - (board.Right + 40f), 0f)
+            var wide = shape.IsLandscape;
+            var boardSize = wide ? LandscapeBoardSize : BoardSize;
+            var board = wide
+                ? new RectF(card.X + 48f, card.Y + 180f, boardSize, boardSize)
+                : new RectF(card.Center.X - boardSize / 2f, card.Y + 180f, boardSize, boardSize);
+            var column = wide
+                ? new RectF(board.Right + 40f, card.Y + 180f, card.Right - 48f - (board.Right + 40f), 0f)
                 : new RectF(card.X + 30f, board.Bottom + 16f, card.Width - 60f, 0f);
             plate.Bounds = board;
             var side = table.Side;
             const float pad = 12f;
             const float gap = 6f;
-            var size = (BoardSize - 2 * pad - (side - 1) * gap) / side;
+            var size = (boardSize - 2 * pad - (side - 1) * gap) / side;
             for (var k = 1; k <= n; k++)
             {
                 var cell = new RectF(board.X + pad + ((k - 1) % side) * (size + gap), board.Y + pad + ((k - 1) / side) * (size + gap), size, size);
@@ -113,14 +117,27 @@ public static class LookBackLayout
                 crosses[k - 1].Bounds = cell.Inflate(-size * 0.14f);
             }
             var y = column.Y;
-            step.Bounds = new RectF(column.X, y, column.Width, 48f);
-            note.Bounds = new RectF(column.X, y + 50f, column.Width, 40f);
-            betterNote.Bounds = new RectF(column.X, y + 90f, column.Width, 36f);
-            y += 140f;
-            previous.Bounds = new RectF(column.Center.X - 24f - RoundButton, y, RoundButton, RoundButton);
-            next.Bounds = new RectF(column.Center.X + 24f, y, RoundButton, RoundButton);
-            y += RoundButton + 18f;
-            var row = new RectF(column.X + 30f, y, column.Width - 60f, PlayLayoutMetrics.PopUpRowHeight);
+            if (wide)
+            {
+                // One row: back, the caption, on.
+                previous.Bounds = new RectF(column.X, y, RoundButton, RoundButton);
+                next.Bounds = new RectF(column.Right - RoundButton, y, RoundButton, RoundButton);
+                step.Bounds = new RectF(column.X + RoundButton, y + (RoundButton - 48f) / 2f, column.Width - 2 * RoundButton, 48f);
+                note.Bounds = new RectF(column.X, y + RoundButton + 8f, column.Width, 40f);
+                betterNote.Bounds = new RectF(column.X, y + RoundButton + 48f, column.Width, 36f);
+                y += RoundButton + 98f;
+            }
+            else
+            {
+                step.Bounds = new RectF(column.X, y, column.Width, 48f);
+                note.Bounds = new RectF(column.X, y + 50f, column.Width, 40f);
+                betterNote.Bounds = new RectF(column.X, y + 90f, column.Width, 36f);
+                y += 140f;
+                previous.Bounds = new RectF(column.Center.X - 24f - RoundButton, y, RoundButton, RoundButton);
+                next.Bounds = new RectF(column.Center.X + 24f, y, RoundButton, RoundButton);
+                y += RoundButton + 18f;
+            }
+            var row = new RectF(column.X + (wide ? 0f : 30f), y, column.Width - (wide ? 0f : 60f), PlayLayoutMetrics.PopUpRowHeight);
             playOn.Bounds = row;
             close.Bounds = row with { Y = row.Y + PlayLayoutMetrics.PopUpRowPitch };
             view.Replace();
