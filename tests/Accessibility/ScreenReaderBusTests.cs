@@ -22,6 +22,7 @@ public sealed class ScreenReaderBusTests
         var info = new ProcessStartInfo("/usr/bin/python3") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Walk);
         info.ArgumentList.Add(stack.Address);
+        info.ArgumentList.Add(RingsAndCrosses.Tests.Window.XvfbDisplay.Ensure());
         info.Environment["AT_SPI_BUS_ADDRESS"] = stack.Address;
         info.Environment["DBUS_SESSION_BUS_ADDRESS"] = stack.SessionAddress;
         info.Environment.Remove("DISPLAY");

@@ -1,6 +1,7 @@
 # A screen reader's walk through the game over AT-SPI, with Debian's pyatspi: every screen's tree,
 # roles, names and states, then a whole match played through the Action interface alone, and the
 # events a reader speaks, in order. Prints what it checked; exits non-zero on the first fault.
+import os
 import subprocess
 import sys
 import time
@@ -165,8 +166,29 @@ def main():
         fail("Two players is not focused after its focus event")
     ok("focus event on Two players")
 
+    # The keyboard: Tab in the game's window moves the focus, and the reader hears where it went.
+    env = dict(os.environ, DISPLAY=sys.argv[2])
+    window = subprocess.run(["xdotool", "search", "--name", "^Rings and Crosses$"], capture_output=True, text=True, env=env, timeout=20).stdout.split()
+    if not window:
+        fail("the game's window is not on the display")
+    subprocess.run(["xdotool", "windowfocus", "--sync", window[-1]], env=env, timeout=20)
+    mark = len(events)
+    # The first key of a player who was not using the keys only shows where the focus is.
+    subprocess.run(["xdotool", "key", "Tab"], env=env, timeout=20)
+    pump(0.3)
+    subprocess.run(["xdotool", "key", "Tab"], env=env, timeout=20)
+    moved = wait_for("the focus moved by Tab", lambda: [e for e in events[mark:] if e[0] == "object:state-changed:focused" and e[1] == 1 and e[2] != "Two players"])
+    now = find(frame(), "push button", moved[0][2]) or find(frame(), "toggle button", moved[0][2])
+    if now is None or pyatspi.STATE_FOCUSED not in states(now):
+        fail("the focus event names " + repr(moved[0][2]) + ", which is not focused")
+    if not any(e[0] == "object:state-changed:focused" and e[1] == 0 and e[2] == "Two players" for e in events[mark:]):
+        fail("Two players did not lose the focus")
+    ok("Tab moves the focus from Two players to " + repr(moved[0][2]) + ", and both changes are told")
+
+    mark = len(events)
     press(find(menu, "push button", "How to play"))
     panel = wait_for("How to play", lambda: find(frame(), "dialog", "How to play"))
+    wait_for("the panel told as a new child of the window", lambda: any(e[0].startswith("object:children-changed:add") and e[2].startswith("Rings and Crosses") for e in events[mark:]))
     page = wait_for("a page of text", lambda: find(panel, "text"))
     text = page.queryText().getText(0, -1)
     if len(text) < 40:
@@ -175,8 +197,10 @@ def main():
     wait_for("How to play closed", lambda: find(frame(), "dialog", "How to play") is None)
     ok("How to play opens as a dialog with readable pages and closes")
 
+    mark = len(events)
     press(find(frame(), "push button", "Play"))
     levels = wait_for("the level screen", frame_named("Rings and Crosses: Choose a level"))
+    wait_for("the new screen told as the window's new children and name", lambda: any(e[0].startswith("object:children-changed:add") for e in events[mark:]) and any(e[0].startswith("object:property-change:accessible-name") and e[3] == "Rings and Crosses: Choose a level" for e in events[mark:]))
     tiles = [c for c in children(levels) if role(c) == "push button" and c.name.startswith("Level ")]
     if len(tiles) != 50:
         fail(f"{len(tiles)} level tiles")
