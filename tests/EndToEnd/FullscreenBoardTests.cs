@@ -8,7 +8,8 @@ namespace RingsAndCrosses.Tests.EndToEnd;
 /// <summary>
 /// The program fullscreen on a 1920x1080 desktop with a window manager: the screens turn to the
 /// landscape canvas, a player gets from the menu to a board by pressing where the landscape screens
-/// show their buttons, and the board fills most of the screen's height.
+/// show their buttons, and the board fills most of the screen's height; the match goes on through
+/// leaving fullscreen (back to portrait) and a maximize (landscape again).
 /// </summary>
 [Collection("Window")]
 public sealed class FullscreenBoardTests
@@ -54,5 +55,33 @@ public sealed class FullscreenBoardTests
         ], Soon);
         var drawnHeight = plate.Height * full.Box.Scale;
         Assert.True(drawnHeight >= 0.8f * ScreenHeight, $"the board is {drawnHeight:0} px high on a {ScreenHeight} px screen");
+
+        // A ring in the middle, then out of fullscreen at once, in the opponent's wait: the ring is on
+        // the portrait board, and the reply comes there.
+        full.Click(Places.CellOn(shape, 5), restSeconds: 0.05);
+        full.Key("F11");
+        watch.Restart();
+        while (window.CurrentSize() == (ScreenWidth, ScreenHeight))
+        {
+            Assert.True(watch.Elapsed < Soon, "F11 did not leave fullscreen\n" + game.Transcript());
+            Thread.Sleep(100);
+        }
+        var windowed = GameWindow.Find(game, desktop.Display, Directory.CreateDirectory(Path.Combine(shots, "windowed")).FullName, Soon);
+        Assert.False(windowed.Shape.IsLandscape, $"the fitted window is portrait again: {windowed.Width}x{windowed.Height}");
+        windowed.WaitFor("ring on the portrait board", Places.Ring(5), Soon);
+        windowed.WaitFor("the reply", [Places.Cross(1)], Soon);
+
+        // Maximized, the window is wide again: the same match on the landscape board.
+        Assert.Equal(0, desktop.Run("wmctrl", "-i", "-r", windowed.Id, "-b", "add,maximized_vert,maximized_horz").ExitCode);
+        watch.Restart();
+        while (window.CurrentSize().Width < ScreenWidth * 9 / 10)
+        {
+            Assert.True(watch.Elapsed < Soon, $"the maximized window is {window.CurrentSize()}\n" + game.Transcript());
+            Thread.Sleep(100);
+        }
+        Thread.Sleep(300);
+        var maximized = GameWindow.Find(game, desktop.Display, Directory.CreateDirectory(Path.Combine(shots, "maximized")).FullName, Soon);
+        Assert.True(maximized.Shape.IsLandscape, $"a maximized {maximized.Width}x{maximized.Height} window is landscape");
+        maximized.WaitFor("the match on the landscape board", [.. Places.RingOn(maximized.Shape, 5), Spot.Near("cross in cell 1", Places.CellOn(maximized.Shape, 1).X, Places.CellOn(maximized.Shape, 1).Y, Rgb.Of(Look.CrossColor), 14)], Soon);
     }
 }

@@ -67,17 +67,25 @@ internal static class Places
     /// <summary>The ring player's turn: the turn bar's accent half sits under the ring indicator.</summary>
     public static Spot PlayersTurn => Spot.Near("turn bar under the ring", PlayLayoutMetrics.TurnBar.X + 20f, PlayLayoutMetrics.TurnBar.Center.Y, Accent, 16);
 
-    public static Vector2 Cell(int k) => BoardLayout.CellRects(3)[k - 1].Center;
+    public static Vector2 Cell(int k) => CellOn(Canvas.Portrait, k);
+
+    /// <summary>The centre of a three-by-three cell on a canvas of that shape.</summary>
+    public static Vector2 CellOn(CanvasShape shape, int k) => CellRects(shape)[k - 1].Center;
+
+    private static RectF[] CellRects(CanvasShape shape) => BoardLayout.CellRects(3, PlayLayoutMetrics.For(shape).Plate);
 
     /// <summary>An empty cell: a faint white tile on the plate.</summary>
     public static Spot EmptyCell(int k) => Spot.Near($"empty cell {k}", Cell(k).X, Cell(k).Y, Rgb.Of(Look.Plate).Lighten(0.055f), 10);
 
     /// <summary>A ring in cell k: its stroke right of the centre is ring colour, its middle is open.</summary>
-    public static Spot[] Ring(int k)
+    public static Spot[] Ring(int k) => RingOn(Canvas.Portrait, k);
+
+    /// <summary>A ring in cell k on a canvas of that shape.</summary>
+    public static Spot[] RingOn(CanvasShape shape, int k)
     {
-        var c = Cell(k);
+        var c = CellOn(shape, k);
         // The mark fills the cell less 14% a side; the stroke lies between 64% and 100% of 45% of that.
-        var onStroke = BoardLayout.CellRects(3)[0].Width * 0.72f * 0.45f * 0.82f;
+        var onStroke = CellRects(shape)[0].Width * 0.72f * 0.45f * 0.82f;
         return
         [
             Spot.Near($"ring in cell {k}", c.X + onStroke, c.Y, Rgb.Of(Look.RingColor), 14),
