@@ -188,7 +188,10 @@ public abstract partial class BoardController<TBoard>
         LastHint = hint;
         if (Engine.ReaderListening)
         {
+            // The cell, then why, then what the position is worth: each its own sentence.
             Engine.Announce(SpokenText.HintAt(BoxBtn[cell - 1].SpokenName ?? BoxBtn[cell - 1].Name));
+            Engine.Announce(HintNote.ReasonText);
+            Engine.Announce(HintNote.OutlookText);
         }
     }
 
