@@ -4,6 +4,8 @@ using System.Reflection.PortableExecutable;
 using System.Text;
 using RingsAndCrosses.Desktop.App;
 using RingsAndCrosses.Desktop.Icon;
+using RingsAndCrosses.Desktop.Window;
+using RingsAndCrosses.Tests.Window;
 using Xunit.Abstractions;
 
 namespace RingsAndCrosses.Tests.EndToEnd;
@@ -138,6 +140,47 @@ public sealed class WindowsBuildTests : IClassFixture<WinePrefix>
         Assert.DoesNotContain(game.ErrorLines, l => l.Contains("bus", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Under_Wine_the_window_opens_at_the_display_scale_of_the_main_monitor()
+    {
+        // Wine's display scale is its LogPixels setting, read at each program's start.
+        var (server, display) = XvfbDisplay.StartServer(300, 400, "1400x1800x24");
+        try
+        {
+            var sizes = new Dictionary<int, (int, int)>();
+            foreach (var dpi in new[] { 144, 96 })
+            {
+                SetLogPixels(dpi);
+                var shot = Path.Combine(Path.GetTempPath(), $"rings-windows-dpi-{dpi}-{Guid.NewGuid():N}.png");
+                try
+                {
+                    var run = RunOn(display, WindowsBuild.Program, "--frames", "90", "--no-audio", "--screenshot", "Z:" + shot);
+                    Assert.True(run.Code == 0 && File.Exists(shot), $"at {dpi} dpi: exit code {run.Code}, no screenshot\n" + run.Transcript);
+                    sizes[dpi] = PngFile.Size(shot);
+                }
+                finally
+                {
+                    File.Delete(shot);
+                }
+            }
+            // 1.5 times the design size where the work area has room for it, and the design size at scale 1.
+            Assert.Equal(FirstWindowSize.For(1400, 1800, 1.5f), sizes[144]);
+            Assert.Equal((810, 1440), sizes[144]);
+            Assert.Equal((540, 960), sizes[96]);
+        }
+        finally
+        {
+            SetLogPixels(96);
+            XvfbDisplay.StopServer(server);
+        }
+    }
+
+    private void SetLogPixels(int dpi)
+    {
+        var set = Run(new ProgramBuild("reg", _wine.Folder, Path.Combine(_wine.Folder, "drive_c", "windows", "system32", "reg.exe"), RunsOnDotnet: false) { Host = WindowsBuild.Wine }, "add", @"HKCU\Control Panel\Desktop", "/v", "LogPixels", "/t", "REG_DWORD", "/d", dpi.ToString(System.Globalization.CultureInfo.InvariantCulture), "/f");
+        Assert.True(set.Code == 0, "wine reg add failed\n" + set.Transcript);
+    }
+
     // Starts a build, waits for its menu and for it to stand still (the pointer off the window), and
     // takes the frame; closes that build again, or hands it back running.
     private static Shot StillMenu(DesktopSession desktop, ProgramBuild build, Dictionary<string, string?> environment, string shots, bool closeAfter, out (GameProcess Game, GameWindow Window)? running)
@@ -190,9 +233,11 @@ public sealed class WindowsBuildTests : IClassFixture<WinePrefix>
         return (differing, largest);
     }
 
-    private (int Code, List<string> Out, List<string> Err, string Transcript) Run(ProgramBuild build, params string[] args)
+    private (int Code, List<string> Out, List<string> Err, string Transcript) Run(ProgramBuild build, params string[] args) => RunOn(null, build, args);
+
+    private (int Code, List<string> Out, List<string> Err, string Transcript) RunOn(string? display, ProgramBuild build, params string[] args)
     {
-        using var game = GameProcess.Start(_wine.Environment(display: null), build, args);
+        using var game = GameProcess.Start(_wine.Environment(display), build, args);
         var code = game.WaitForExit(TimeSpan.FromSeconds(60));
         Assert.True(code != null, $"{string.Join(' ', args)} did not end within a minute under Wine\n" + game.Transcript());
         return (code.Value, [.. game.OutputLines], [.. game.ErrorLines], game.Transcript());
