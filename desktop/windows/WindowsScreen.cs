@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using RingsAndCrosses.Desktop.Window;
 using static RingsAndCrosses.Desktop.Windows.Win32;
@@ -8,14 +7,11 @@ namespace RingsAndCrosses.Desktop.Windows;
 /// <summary>
 /// What Windows tells before the window is made: the main monitor's work area (less the taskbar) and
 /// its scale (its effective DPI over 96), both in real pixels since the program is per-monitor DPI
-/// aware (its manifest); and whether raylib's library is there to make a window with.
+/// aware (its manifest).
 /// </summary>
 [SupportedOSPlatform("windows")]
 internal sealed unsafe class WindowsScreen : IDisplayCheck
 {
-    /// <summary>raylib's library, beside the program.</summary>
-    public const string RaylibFile = "raylib.dll";
-
     private WindowsScreen(string? problem, (int Width, int Height) workArea, float scale)
     {
         Problem = problem;
@@ -36,7 +32,7 @@ internal sealed unsafe class WindowsScreen : IDisplayCheck
         var area = monitor != 0 && GetMonitorInfo(monitor, &info)
             ? (info.Work.Right - info.Work.Left, info.Work.Bottom - info.Work.Top)
             : (0, 0);
-        return new WindowsScreen(RaylibProblem(), area, MonitorScale(monitor));
+        return new WindowsScreen(null, area, MonitorScale(monitor));
     }
 
     public void Dispose()
@@ -58,21 +54,5 @@ internal sealed unsafe class WindowsScreen : IDisplayCheck
         {
             return 1f;
         }
-    }
-
-    // Without its library raylib's first call would end the program with an unhandled exception.
-    private static string? RaylibProblem()
-    {
-        var path = Path.Combine(AppContext.BaseDirectory, RaylibFile);
-        if (!File.Exists(path))
-        {
-            return $"{RaylibFile} is missing beside the program ({AppContext.BaseDirectory}): unzip the whole folder again";
-        }
-        if (!NativeLibrary.TryLoad(path, out var library))
-        {
-            return $"{path} cannot be loaded: unzip the whole folder again";
-        }
-        NativeLibrary.Free(library);
-        return null;
     }
 }

@@ -86,7 +86,7 @@ public sealed class WindowsBuildTests : IClassFixture<WinePrefix>
         Assert.Equal([DesktopApp.MessagePrefix + "unknown option \"--no-such-switch\" (--help lists the switches)"], bad.Err);
 
         // A partly unzipped copy: without its assets folder, or without raylib.
-        foreach (var (left, line) in new[] { ("assets", "font file missing: "), ("raylib.dll", "cannot open a window: raylib.dll is missing beside the program") })
+        foreach (var (left, line) in new[] { ("assets", "font file missing: "), ("raylib.dll", "cannot start: the raylib library is missing (raylib.dll beside the program)") })
         {
             var copy = Path.Combine(Path.GetTempPath(), "rings-windows-" + Guid.NewGuid().ToString("N")[..8]);
             try
