@@ -145,27 +145,26 @@ public sealed class WindowHost : IDisposable
         }
         try
         {
-            using (var probe = system.CheckDisplay())
+            if (FontFileCheck.RefusedUnread(options.FontPath) is { } refused)
             {
+                throw new DesktopStartException(refused + options.FontPath);
+            }
+            // The textures' pixels need no window: they are made while the display is checked and
+            // the window opens.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var pixels = DrawingPixels.StartMaking(options.FontPath);
+            try
+            {
+                using var probe = system.CheckDisplay();
                 if (probe.Problem != null)
                 {
                     throw new DesktopStartException("cannot open a window: " + probe.Problem);
                 }
-                if (FontFileCheck.RefusedUnread(options.FontPath) is { } refused)
-                {
-                    throw new DesktopStartException(refused + options.FontPath);
-                }
-                // The textures' pixels need no window: they are made while the window opens.
-                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-                var pixels = DrawingPixels.StartMaking(options.FontPath);
-                try
-                {
-                    return OpenWindow(options, engine, system, pixels, watch, FirstSize(options, probe));
-                }
-                finally
-                {
-                    FreeWhenMade(pixels);
-                }
+                return OpenWindow(options, engine, system, pixels, watch, FirstSize(options, probe));
+            }
+            finally
+            {
+                FreeWhenMade(pixels);
             }
         }
         catch
