@@ -35,7 +35,8 @@ internal static class HouseBannerLayout
     {
         ArgumentNullException.ThrowIfNull(strip);
         // The strip takes presses too, so a press in its margin stops there instead of reaching the screen.
-        var banner = new ScreenObject("HouseBanner", default);
+        // A reader is told the banner is an advertisement, a part it can skip.
+        var banner = new ScreenObject("HouseBanner", default) { Role = AccessibleRole.Advertisement, SpokenName = SpokenText.Advertisement };
         banner.Hide();
         var back = banner.Add(new Panel("HouseBannerStrip", default, new ColorF(0.07f, 0.08f, 0.17f)) { TakesPresses = true });
         var button = banner.Add(new Button("HouseBannerButton", default, onBanner)

@@ -1,5 +1,4 @@
 using RingsAndCrosses.Platform;
-using RingsAndCrosses.Screens;
 
 namespace RingsAndCrosses.Ads;
 
@@ -18,10 +17,7 @@ public static class BannerLayout
     public static AdBannaer Add(ScreenObject root, IAdKit kit, string adUnitId)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var carrier = root.Add(new ScreenObject(ObjectName, Strip(Canvas.Portrait, BannerPosition.Bottom))
-        {
-            Role = AccessibleRole.Advertisement, SpokenName = SpokenText.Advertisement,
-        });
+        var carrier = root.Add(new ScreenObject(ObjectName, Strip(Canvas.Portrait, BannerPosition.Bottom)));
         carrier.Placement = shape => carrier.Bounds = Strip(shape, BannerPosition.Bottom);
         return carrier.Attach(new AdBannaer(kit, adUnitId));
     }

@@ -157,6 +157,9 @@ def main():
     extents = find(menu, "push button", "Play").queryComponent().getExtents(pyatspi.DESKTOP_COORDS)
     if extents.width <= 0 or extents.height <= 0:
         fail(f"Play has no extents: {extents}")
+    banner = find(menu, "landmark", "Advertisement")
+    if not [c for c in children(banner) if role(c) == "push button"]:
+        fail("the banner's landmark holds no button: " + str([(role(c), c.name) for c in children(banner)]))
     ok("main menu: frame, buttons, the sound switch as a checked toggle, the banner as a landmark")
 
     mark = len(events)
