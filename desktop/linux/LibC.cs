@@ -35,6 +35,9 @@ internal static unsafe partial class LibC
     [LibraryImport(Library, EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     public static partial int Open(string path, int flags);
 
+    [LibraryImport(Library, EntryPoint = "exit")]
+    public static partial void Exit(int status);
+
     [LibraryImport(Library, EntryPoint = "close")]
     public static partial int Close(int fd);
 

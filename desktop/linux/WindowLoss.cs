@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using RingsAndCrosses.Desktop.App;
+using RingsAndCrosses.Platform;
 using static RingsAndCrosses.Desktop.Linux.Xlib;
 
 namespace RingsAndCrosses.Desktop.Linux;
@@ -18,7 +20,6 @@ internal static unsafe class WindowLoss
     private static delegate* unmanaged[Cdecl]<nint, nint, int> _previous;
     private static bool _set;
     private static nuint _window;
-    private static nuint _beforeFound;
     private static bool _searched;
     private static volatile bool _gone;
 
@@ -44,15 +45,13 @@ internal static unsafe class WindowLoss
     }
 
     /// <summary>
-    /// The game's window was looked for and found (0: not found). A window that went before it was
-    /// found (an error named it, or it cannot be found after such an error) is gone already; one
-    /// that was not found is gone at the first error that a window does not exist.
+    /// The game's window was looked for and found (0: not found, so it went before the search: it is
+    /// gone at the first error that a window does not exist).
     /// </summary>
     public static void Found(nuint window)
     {
-        _gone = _beforeFound != 0 && (window == 0 || window == _beforeFound);
+        _gone = false;
         _window = window;
-        _beforeFound = 0;
         _searched = true;
     }
 
@@ -71,8 +70,10 @@ internal static unsafe class WindowLoss
         {
             if (_window == 0 && !_searched)
             {
-                _beforeFound = e->ResourceId;
-                return 0;
+                // Gone while the window library is still making it; it would wait for the window to
+                // be shown for ever, so the game ends here, with its line and without an error code.
+                LineWriter.TryWriteLine(Console.Error, DesktopApp.MessagePrefix + DesktopApp.WindowDestroyedMessage);
+                LibC.Exit(0);
             }
             // Not found by the search: it went before it (the window library's window is the only one).
             if (e->ResourceId == _window || _window == 0)

@@ -139,9 +139,10 @@ public sealed class EndingTests : IClassFixture<OwnDisplay>
     }
 
     [Theory]
-    [InlineData("menu")]
-    [InlineData("loading")]
-    public void A_window_destroyed_by_another_program_ends_the_game_with_its_own_line_and_0(string on)
+    [InlineData("menu", ProgramBuild.Jit)]
+    [InlineData("loading", ProgramBuild.Jit)]
+    [InlineData("loading", ProgramBuild.Native)]
+    public void A_window_destroyed_by_another_program_ends_the_game_with_its_own_line_and_0(string on, string build)
     {
         Tools.Require("xdotool");
         using var home = TempHome.Create(TempHome.NoSoundDevice);
@@ -149,7 +150,7 @@ public sealed class EndingTests : IClassFixture<OwnDisplay>
         // window can go while the window library draws to it.
         using var game = on == "menu"
             ? GameProcess.Start(home.Environment(_x.Display), folder: null, args: GameWindow.QuickLoading)
-            : GameProcess.Start(home.Environment(_x.Display));
+            : GameProcess.Start(home.Environment(_x.Display), ProgramBuild.Named(build));
         var shots = Artifacts.Folder("window-destroyed-" + on);
         var window = on == "menu" ? GameWindow.FindOnMenu(game, _x.Display, shots) : GameWindow.Find(game, _x.Display, shots, TimeSpan.FromSeconds(30));
 

@@ -180,12 +180,15 @@ public sealed class AppearanceDrawingTests
             var hintCell = board.Parts.HintMark.Bounds;
             Assert.Equal(cells[2].Bounds.Center, hintCell.Center);
 
-            var ringBox = board.Parts.Rings[4].Bounds;
-            var ring = run.PixelAt(ringBox.Center + new Vector2(MathF.Min(ringBox.Width, ringBox.Height) * 0.45f * 0.82f, 0f));
-            var cross = run.PixelAt(cells[1].Bounds.Center);
+            // Read clear of the hint's explanation (a dashed line along the row it blocks, a caption
+            // under it): the ring on 9, the cross's arm, the rings' tops, the cells' upper edges.
+            var ringBox = board.Parts.Rings[8].Bounds;
+            var ring = run.PixelAt(ringBox.Center - new Vector2(0f, MathF.Min(ringBox.Width, ringBox.Height) * 0.45f * 0.82f));
+            var crossBox = board.Parts.Crosses[1].Bounds;
+            var cross = run.PixelAt(crossBox.Center - new Vector2(crossBox.Width * 0.22f, crossBox.Height * 0.22f));
             var lastMove = Pixels.Brightest(run, EdgeBox(cells[1].Bounds));
             var focus = Pixels.Brightest(run, EdgeBox(cells[3].Bounds));
-            var hint = Pixels.Brightest(run, hintCell.Inflate(-hintCell.Width * 0.12f));
+            var hint = Pixels.Brightest(run, new RectF(hintCell.Center.X - 8f, hintCell.Y, 16f, hintCell.Height * 0.3f));
             var cues = new[] { ("ring", ring), ("cross", cross), ("focus", focus), ("last move", lastMove), ("hint", hint) };
             foreach (var (a, ca) in cues)
             {
@@ -204,8 +207,8 @@ public sealed class AppearanceDrawingTests
         }
     }
 
-    // A strip across a cell's left edge, where outlines round the cell are drawn and a mark is not.
-    private static RectF EdgeBox(RectF cell) => new(cell.X + 1f, cell.Center.Y - 8f, cell.Width * 0.1f, 16f);
+    // A strip across a cell's left edge, above its middle, where outlines round the cell are drawn and a mark is not.
+    private static RectF EdgeBox(RectF cell) => new(cell.X + 1f, cell.Y + cell.Height * 0.3f - 8f, cell.Width * 0.1f, 16f);
 
     private static bool WaitFor(WindowRun run, Func<bool> condition)
     {
