@@ -12,9 +12,14 @@ internal sealed class ReaderGame : IDisposable
     private readonly StringBuilder _errors = new();
 
     public ReaderGame(string sessionBus, params string[] args)
+        : this(ProgramBuild.Jit, sessionBus, args)
+    {
+    }
+
+    public ReaderGame(string build, string sessionBus, string[] args)
     {
         XvfbDisplay.Ensure();
-        var start = ProgramBuild.Named(ProgramBuild.Jit).StartInfo(["--no-audio", .. args]);
+        var start = ProgramBuild.Named(build).StartInfo(["--no-audio", .. args]);
         start.RedirectStandardInput = false;
         start.Environment["DBUS_SESSION_BUS_ADDRESS"] = sessionBus;
         _process = Process.Start(start)!;

@@ -13,12 +13,14 @@ public sealed class ScreenReaderBusTests
 {
     private static readonly string Walk = Path.Combine(AppContext.BaseDirectory, "Accessibility", "reader_walk.py");
 
-    [Fact]
-    public async Task A_reader_walks_every_screen_and_plays_a_whole_match_through_the_action_interface()
+    [Theory]
+    [InlineData(ProgramBuild.Jit)]
+    [InlineData(ProgramBuild.Native)]
+    public async Task A_reader_walks_every_screen_and_plays_a_whole_match_through_the_action_interface(string build)
     {
         Assert.True(File.Exists("/usr/bin/python3"), "/usr/bin/python3 is missing; " + Tools.InstallHint);
         using var stack = new AccessibilityBus(enabled: true);
-        using var game = new ReaderGame(stack.SessionAddress);
+        using var game = new ReaderGame(build, stack.SessionAddress, []);
         var info = new ProcessStartInfo("/usr/bin/python3") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Walk);
         info.ArgumentList.Add(stack.Address);

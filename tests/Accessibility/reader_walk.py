@@ -148,6 +148,9 @@ def main():
     ok("the application is embedded with the registry")
 
     menu = wait_for("the main menu", frame_named("Rings and Crosses: Main menu"))
+    # The banner comes when its advertisement has loaded, a moment after the menu.
+    wait_for("the banner", lambda: find(frame(), "landmark", "Advertisement"))
+    menu = frame()
     if role(menu) != "frame":
         fail("the window is a " + role(menu))
     expect_buttons(menu, [("push button", "Play"), ("push button", "Two players"), ("toggle button", "Sound"), ("push button", "How to play"), ("landmark", "Advertisement")])
