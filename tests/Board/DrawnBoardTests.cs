@@ -27,6 +27,7 @@ public sealed class DrawnBoardTests
         var crosses = Enumerable.Range(1, full.Length).Where(k => k != last && full[k - 1] == 'X').ToArray();
         Positions.Set(view, rings, crosses);
         var controller = view.Parts.Controller;
+        run.Engine.ReaderListening = true;
 
         if (ringMovesLast)
         {
@@ -42,6 +43,7 @@ public sealed class DrawnBoardTests
         run.Step();
         Assert.False(view.CompleteGame);
         Assert.True(view.DrawnPending);
+        Assert.Equal([SpokenText.Drawn], run.Engine.Announcements);   // a screen reader is told, once
         Assert.Equal(1, run.Engine.DelayedSteps.CountPending(controller, "Reset"));
         Assert.Equal(view.Table.EmptyMarker(1), view.CellValues[0]);
         Assert.True(full[0] == 'O' ? view.Parts.Rings[0].IsShownSelf : view.Parts.Crosses[0].IsShownSelf);
