@@ -40,12 +40,12 @@ internal sealed class BoardLooks
         return RectF.Centered(box.Center, box.Width * pop, box.Height * pop);
     }
 
-    // The line a hint concerns: a faint band along its cells in the colour of the mark suggested,
-    // dashed in high contrast so it differs from a finished match's line in shape too.
+    // The line a hint concerns: a faint band along its cells in the hint's gold, dashed in high
+    // contrast so it differs from a finished match's line in shape too.
     public void HintLine(LineImage line)
     {
         var palette = _theme.Palette;
-        var colour = palette.Ink(line.Color);
+        var colour = palette.Strong ? palette.Hint : palette.Ink(line.Color);
         var w = line.Thickness;
         if (palette.Strong)
         {

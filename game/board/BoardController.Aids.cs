@@ -181,7 +181,6 @@ public abstract partial class BoardController<TBoard>
         if (hint.Line >= 0 && LineImages[hint.Line] is LineImage line)
         {
             HintLine.PlaceStroke(line.From, line.To, line.Thickness);
-            HintLine.Color = ((mark == BoardTable.RingValue ? BoxRing : BoxCross)[cell - 1] as Image)?.Color ?? HintLine.Color;
             HintLine.Show();
         }
         HintNote.Show(hint, Table, mark, TwoPlayers, BoxBtn[cell - 1].Bounds);

@@ -17,6 +17,9 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
     /// <summary>True when the point lies inside, edges included.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
 
+    /// <summary>True when the two rectangles share some area.</summary>
+    public bool Intersects(RectF other) => X < other.X + other.Width && other.X < X + Width && Y < other.Y + other.Height && other.Y < Y + Height;
+
     /// <summary>A rectangle of the given size centred on a point.</summary>
     public static RectF Centered(Vector2 center, float width, float height) =>
         new(center.X - width / 2f, center.Y - height / 2f, width, height);

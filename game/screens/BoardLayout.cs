@@ -48,6 +48,9 @@ public static class BoardLayout
             button.SpokenState = () => empty;
             board.BoxBtn[k - 1] = button;
         }
+        // The hint's line lies beneath the marks and the last move's outline, so they are seen whole.
+        board.HintLine = root.Add(new LineImage("HintLine", Vector2.Zero, Vector2.UnitX, 10f) { Style = Look.HintLine, Color = Look.Gold, Role = AccessibleRole.Hidden });
+        board.HintLine.Hide();
         // Beneath the marks: the outline on the cell of the opponent's last cross glows around it.
         board.LastMoveMark = root.Add(new Image("LastMove", default, Look.Cross) { Style = Look.LastMove, Color = Look.CrossColor });
         board.LastMoveMark.Hide();
@@ -62,10 +65,7 @@ public static class BoardLayout
         {
             board.LineImages[l] = root.Add(LineImage(table.Lines[l]));
         }
-        // The hint's line, over the marks and under the lines of a finished match, and its note.
-        board.HintLine = root.Add(new LineImage("HintLine", Vector2.Zero, Vector2.UnitX, 10f) { Style = Look.HintLine, Role = AccessibleRole.Hidden });
-        board.HintLine.Hide();
-        board.HintNote = root.Add(new HintNote(plate));
+        board.HintNote = root.Add(new HintNote(plate, board.BoxRing, board.BoxCross));
 
         // Over the dimmed marks while a drawn board waits to start again.
         board.DrawNote = root.Add(new Panel("DrawNote", default, new ColorF(0.17f, 0.20f, 0.37f)) { Style = Look.Card, CornerRadius = 32f });

@@ -5,8 +5,8 @@ namespace RingsAndCrosses.Screens;
 
 /// <summary>
 /// The note beside a hint's cell: a small card with the reason on its first line and, where the coach
-/// knows it, what the position is worth on the second. It sits above the cell, or below it on the
-/// top row, inside the board's plate.
+/// knows it, what the position is worth on the second. It sits above the cell or below it, inside the
+/// board's plate, on the side where it covers fewer marks.
 /// </summary>
 public sealed class HintNote : Panel
 {
@@ -15,13 +15,17 @@ public sealed class HintNote : Panel
     private const float Gap = 8f;
 
     private readonly ScreenObject _plate;
+    private readonly ScreenObject[] _rings;
+    private readonly ScreenObject[] _crosses;
     private readonly Label _reason;
     private readonly Label _outlook;
 
     /// <summary>Creates the note, hidden, for the board whose plate it stays inside.</summary>
-    public HintNote(ScreenObject plate) : base("HintNote", default, new ColorF(0.07f, 0.08f, 0.18f, 0.92f))
+    public HintNote(ScreenObject plate, ScreenObject[] rings, ScreenObject[] crosses) : base("HintNote", default, new ColorF(0.07f, 0.08f, 0.18f, 0.92f))
     {
         _plate = plate;
+        _rings = rings;
+        _crosses = crosses;
         CornerRadius = 14f;
         _reason = Add(new Label("HintReason", default, string.Empty, 28f) { Color = Look.Gold });
         _outlook = Add(new Label("HintOutlook", default, string.Empty, 24f) { Color = new ColorF(0.86f, 0.88f, 0.96f) });
@@ -51,11 +55,29 @@ public sealed class HintNote : Panel
         var width = MathF.Min(plate.Width - 2f * Gap, 460f);
         var height = lines * LineHeight + 2f * Pad;
         var x = Math.Clamp(cell.Center.X - width / 2f, plate.X + Gap, plate.Right - Gap - width);
-        var above = cell.Y - Gap - height;
-        var y = above >= plate.Y + Gap ? above : cell.Bottom + Gap;
-        Bounds = new RectF(x, y, width, height);
+        var above = new RectF(x, cell.Y - Gap - height, width, height);
+        var below = new RectF(x, cell.Bottom + Gap, width, height);
+        var fitsAbove = above.Y >= plate.Y + Gap;
+        var fitsBelow = below.Bottom <= plate.Bottom - Gap;
+        var place = fitsAbove && (!fitsBelow || MarksUnder(above) <= MarksUnder(below)) ? above : below;
+        var y = place.Y;
+        Bounds = place;
         _reason.Bounds = new RectF(x + Pad, y + Pad, width - 2f * Pad, LineHeight);
         _outlook.Bounds = new RectF(x + Pad, y + Pad + LineHeight, width - 2f * Pad, LineHeight);
         _outlook.SetShown(lines == 2);
+    }
+
+    // How many placed marks the note would lie over there.
+    private int MarksUnder(RectF area)
+    {
+        var n = 0;
+        for (var i = 0; i < _rings.Length; i++)
+        {
+            if ((_rings[i].IsShownSelf && area.Intersects(_rings[i].Bounds)) || (_crosses[i].IsShownSelf && area.Intersects(_crosses[i].Bounds)))
+            {
+                n++;
+            }
+        }
+        return n;
     }
 }
