@@ -15,6 +15,12 @@ internal sealed class BoardLooks
     /// <summary>Seconds a placed mark takes to pop in.</summary>
     public const float MarkPopSeconds = 0.2f;
 
+    /// <summary>Breaths a second of a suggested mark's glow.</summary>
+    public const float HintBreathsPerSecond = 1.25f;
+
+    /// <summary>Seconds a suggested mark's glow breathes before it rests (five whole breaths): a hint left on the board stands still.</summary>
+    public const float HintBreathSeconds = 5f / HintBreathsPerSecond;
+
     private readonly Shapes _shapes;
     private readonly Theme _theme;
 
@@ -138,13 +144,15 @@ internal sealed class BoardLooks
         return box with { X = box.X + dx };
     }
 
-    // A suggested mark: a gold glow that breathes, and the mark itself drawn faintly in it (with
-    // reduced motion it only fades in, at one size); green in high contrast, where gold is yellow like the crosses.
+    // A suggested mark: a gold glow that breathes a few times and then rests, and the mark itself
+    // drawn faintly in it (with reduced motion it only fades in, at one size); green in high
+    // contrast, where gold is yellow like the crosses. The breathing ends on a whole breath, at the
+    // size it rests at, so a hint the player leaves standing costs what any still board costs.
     public RectF HintGlow(Image image, out ColorF markColour)
     {
         var t = image.ShownAge;
         var fadeIn = Ease.OutCubic(t / 0.15f);
-        var breath = _theme.ReducedMotion ? 0.5f : 0.5f + 0.5f * MathF.Sin(t * MathF.PI * 2f * 1.25f);
+        var breath = _theme.ReducedMotion || t >= HintBreathSeconds ? 0.5f : 0.5f + 0.5f * MathF.Sin(t * MathF.PI * 2f * HintBreathsPerSecond);
         var colour = _theme.Palette.Strong ? _theme.Palette.Hint : image.Color;
         var box = image.Bounds;
         _shapes.SoftDisc(box.Center, box.Width * (0.62f + 0.06f * breath), Tint.Fade(colour, (0.22f + 0.18f * breath) * fadeIn * _theme.Palette.Glow));

@@ -56,22 +56,34 @@ public sealed class AppearanceDrawingTests
         }
     }
 
-    [Fact]
-    public void A_win_pop_up_left_open_stops_drawing_once_its_confetti_has_fallen()
+    [Theory]
+    [InlineData("the win pop-up")]
+    [InlineData("a hint")]
+    public void Left_on_screen_its_effect_ends_and_the_window_then_draws_nothing(string left)
     {
         var (_, run, board) = Play(new Appearance(), redrawInterval: TimeSpan.FromHours(1));
         using (run)
         {
-            Win(run, board);
+            if (left == "a hint")
+            {
+                Assert.True(WaitFor(run, () => board.Parts.Buttons[0].Interactable));
+                run.Input.Add(Control.Hint);
+                run.Step(2);
+                Assert.True(board.Parts.HintMark.IsShownSelf);
+            }
+            else
+            {
+                Win(run, board);
+            }
             var moving = run.Host.FramesDrawn;
             run.Step(60);
-            Assert.True(run.Host.FramesDrawn - moving > 50, $"{run.Host.FramesDrawn - moving} of 60 frames drawn while the confetti flies");
+            Assert.True(run.Host.FramesDrawn - moving > 50, $"{left}: {run.Host.FramesDrawn - moving} of 60 frames drawn while its effect runs");
 
             run.Step(5 * 60);
             var settled = run.Host.FramesDrawn;
             run.Step(2 * 60);
-            Assert.True(run.Host.FramesDrawn == settled, $"{run.Host.FramesDrawn - settled} of 120 frames drawn after the confetti fell");
-            Assert.True(board.Parts.WinPopUp.IsShownSelf);
+            Assert.True(run.Host.FramesDrawn == settled, $"{left}: {run.Host.FramesDrawn - settled} of 120 frames drawn after its effect ended");
+            Assert.True(left == "a hint" ? board.Parts.HintMark.IsShownSelf : board.Parts.WinPopUp.IsShownSelf, left + " is still shown");
         }
     }
 
