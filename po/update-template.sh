@@ -22,7 +22,7 @@ done > "$list"
 # The header is the template's own, without xgettext's date, so the file changes only when a text does.
 xgettext --language=C# --from-code=UTF-8 --no-wrap --sort-by-file --add-location=file \
     --add-comments=TRANSLATORS: \
-    --keyword --keyword=Texts.Get --keyword=Texts.Marked --keyword=Texts.InContext:1c,2 \
+    --keyword --keyword=Texts.Get --keyword=Texts.Marked --keyword=Texts.MarkedPlural:1,2 --keyword=Texts.InContext:1c,2 \
     --keyword=Texts.Plural:1,2 --keyword=Texts.Count:1,2 --keyword=Texts.PluralInContext:1c,2,3 \
     --files-from="$list" -o - 2>&1 >"$out.body" | grep -v -e 'contains non-ASCII' -e 'problems to translators' -e 'different from yours' -e 'pure ASCII msgid' -e '^ *[^ :]*$' >&2 || true
 # The menu entry and the software-centre listing (msgfmt --desktop and --xml put the translations in).

@@ -188,7 +188,7 @@ public abstract partial class BoardController<TBoard>
         if (Engine.ReaderListening)
         {
             // The cell, then why, then what the position is worth: each its own sentence.
-            Engine.Announce(SpokenText.HintAt(BoxBtn[cell - 1].SpokenName ?? BoxBtn[cell - 1].Name));
+            Engine.Announce(SpokenText.HintAt(((cell - 1) / Table.Side) + 1, ((cell - 1) % Table.Side) + 1));
             Engine.Announce(HintNote.ReasonText);
             Engine.Announce(HintNote.OutlookText);
         }

@@ -167,7 +167,7 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
             value = BoardTable.CrossValue;
             if (!TwoPlayers && Engine.ReaderListening)
             {
-                Engine.Announce(SpokenText.OpponentMove(BoxBtn[i].SpokenName ?? BoxBtn[i].Name));
+                Engine.Announce(SpokenText.OpponentMove((i / Table.Side) + 1, (i % Table.Side) + 1));
             }
         }
         Cells[i] = value;

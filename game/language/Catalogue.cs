@@ -52,6 +52,11 @@ public sealed class Catalogue
         {
             return null;
         }
+        // A text translated without plural forms has one translation for every number.
+        if (forms.Length == 1)
+        {
+            return forms[0];
+        }
         var index = Rule.FormOf(n);
         return index >= 0 && index < forms.Length ? forms[index] : null;
     }

@@ -48,4 +48,14 @@ public static class Texts
     /// place that shows it calls <see cref="Get"/> on it.
     /// </summary>
     public static string Marked(string english) => english;
+
+    /// <summary>
+    /// <see cref="Marked"/> for a text with a number, kept for <see cref="Plural"/>: marks both forms for
+    /// the template and gives back the singular, which is also the message id the lookup takes.
+    /// </summary>
+    public static string MarkedPlural(string singular, string plural)
+    {
+        _ = plural;
+        return singular;
+    }
 }

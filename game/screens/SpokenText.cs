@@ -81,40 +81,51 @@ public static class SpokenText
     public static string Window(string screen) => TitleBlock.GameName + ": " + screen;
 
     /// <summary>"Row 2, column 3", rows and columns counted from 1.</summary>
-    // TRANSLATORS: a cell's place on the board, for the screen reader; {0} is the row, {1} the column, from 1.
-    public static string Cell(int row, int column) => string.Format(CultureInfo.CurrentCulture, Texts.Get("Row {0}, column {1}"), row, column);
+    public static string Cell(int row, int column) =>
+        // TRANSLATORS: a cell's place on the board, for the screen reader; {0} is the row, {1} the column, from 1.
+        string.Format(CultureInfo.InvariantCulture, Texts.Plural("Row {0}, column {1}", "Row {0}, column {1}", column), row, column);
 
     /// <summary>"Level 12".</summary>
-    // TRANSLATORS: the level played, in the window's name for the screen reader; {0} is its number.
-    public static string Level(int level) => string.Format(CultureInfo.CurrentCulture, Texts.Get("Level {0}"), level);
+    public static string Level(int level) =>
+        // TRANSLATORS: the level played, in the window's name for the screen reader; {0} is its number.
+        Texts.Count("Level {0}", "Level {0}", level);
+
+    // Whole texts for each board, so a language can bend the numbers and "row" as it must.
+    private static readonly string[] LevelBoards =
+    [
+        // TRANSLATORS: a level tile or the level reached, for the screen reader; {0} is the level, the rest the board.
+        Texts.MarkedPlural("Level {0}: three by three, three in a row", "Level {0}: three by three, three in a row"),
+        Texts.MarkedPlural("Level {0}: four by four, three in a row", "Level {0}: four by four, three in a row"),
+        Texts.MarkedPlural("Level {0}: four by four, four in a row", "Level {0}: four by four, four in a row"),
+        Texts.MarkedPlural("Level {0}: five by five, four in a row", "Level {0}: five by five, four in a row"),
+        Texts.MarkedPlural("Level {0}: six by six, five in a row", "Level {0}: six by six, five in a row"),
+        Texts.MarkedPlural("Level {0}: six by six, six in a row", "Level {0}: six by six, six in a row"),
+    ];
 
     /// <summary>"Level 12: four by four, three in a row".</summary>
     public static string LevelWithBoard(int level, BoardTable table)
     {
         ArgumentNullException.ThrowIfNull(table);
-        // TRANSLATORS: a level tile or the level reached, for the screen reader; {0} the level, {1} the board's side as a word, {2} the line's length as a word.
-        return string.Format(CultureInfo.CurrentCulture, Texts.Get("Level {0}: {1} by {1}, {2} in a row"), level, Number(table.Side), Number(table.WinLength));
+        var board = Array.FindIndex(LevelRanges.Boards, range => range.Table == table);
+        if (board < 0)
+        {
+            return Level(level);
+        }
+        var english = LevelBoards[board];
+        return string.Format(CultureInfo.InvariantCulture, Texts.Plural(english, english, level), level);
     }
 
     /// <summary>"Opponent: cross on row 2, column 3".</summary>
-    // TRANSLATORS: announced when the opponent places its cross; {0} is the cell's place ("row 2, column 3").
-    public static string OpponentMove(string cell) => string.Format(CultureInfo.CurrentCulture, Texts.Get("Opponent: cross on {0}"), Lower(cell));
+    public static string OpponentMove(int row, int column) =>
+        // TRANSLATORS: announced when the opponent places its cross; {0} is the row, {1} the column, from 1.
+        string.Format(CultureInfo.InvariantCulture, Texts.Plural("Opponent: cross on row {0}, column {1}", "Opponent: cross on row {0}, column {1}", column), row, column);
 
     /// <summary>"Hint: row 2, column 3".</summary>
-    // TRANSLATORS: announced when a hint is shown; {0} is the cell's place ("row 2, column 3").
-    public static string HintAt(string cell) => string.Format(CultureInfo.CurrentCulture, Texts.Get("Hint: {0}"), Lower(cell));
+    public static string HintAt(int row, int column) =>
+        // TRANSLATORS: announced when a hint is shown; {0} is the row, {1} the column, from 1.
+        string.Format(CultureInfo.InvariantCulture, Texts.Plural("Hint: row {0}, column {1}", "Hint: row {0}, column {1}", column), row, column);
 
     /// <summary>The announcement of a match between two players that one side won.</summary>
     public static string SideWins(bool rings) => rings ? Texts.Get("Rings made a line: rings win") : Texts.Get("Crosses made a line: crosses win");
 
-    private static string Lower(string cell) => cell.Length == 0 ? cell : char.ToLower(cell[0], CultureInfo.CurrentCulture) + cell[1..];
-
-    private static string Number(int n) => n switch
-    {
-        3 => Texts.Get("three"),
-        4 => Texts.Get("four"),
-        5 => Texts.Get("five"),
-        6 => Texts.Get("six"),
-        _ => n.ToString(CultureInfo.CurrentCulture),
-    };
 }

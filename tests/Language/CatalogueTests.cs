@@ -48,6 +48,7 @@ public sealed class CatalogueTests
             Assert.Equal("Levels", Texts.Get("Levels"));
             Assert.Equal("Уровни меню", Texts.InContext("menu", "Levels"));
             Assert.Equal("Untranslated", Texts.Get("Untranslated"));
+            Assert.Equal("Играть", Texts.Plural("Play", "Plays", 5));
             Assert.Equal("Not in it", Texts.Get("Not in it"));
             foreach (var (n, expected) in new[] { (1L, "1 уровень"), (2L, "2 уровня"), (5L, "5 уровней"), (11L, "11 уровней"), (21L, "21 уровень"), (22L, "22 уровня"), (111L, "111 уровней"), (0L, "0 уровней") })
             {
