@@ -110,6 +110,9 @@ public sealed class WindowsBuildTests : IClassFixture<WinePrefix>
         using var desktop = DesktopSession.Start(1280, 1024);
         var linuxMenu = StillMenu(desktop, ProgramBuild.Named(ProgramBuild.Native), _wine.Environment(desktop.Display), "windows-build-linux-menu", closeAfter: true, out _);
 
+        // Nothing is written beside the program or anywhere in Wine's Windows folder (its registry lives outside it).
+        var folderBefore = Files(WindowsBuild.Program.Folder);
+        var windowsBefore = Files(Path.Combine(_wine.Folder, "drive_c"));
         var environment = _wine.Environment(desktop.Display);
         environment["DBUS_SESSION_BUS_ADDRESS"] = "unix:path=/nonexistent/bus";
         var wineMenu = StillMenu(desktop, WindowsBuild.Program, environment, "windows-build-wine", closeAfter: false, out var running);
@@ -129,9 +132,17 @@ public sealed class WindowsBuildTests : IClassFixture<WinePrefix>
         window.Click(Places.Cell(5));
         window.WaitFor("ring-5-cross-1", [.. Places.Ring(5), Places.Cross(1), Places.PlayersTurn], Soon);
 
+        // F11 covers the screen and gives the window back.
         desktop.WaitManaged(window.Id, Soon);
+        window.Key("F11");
+        WaitForSize(window, (desktop.Width, desktop.Height));
+        window.Key("F11");
+        WaitForSize(window, (window.Width, window.Height));
+
         Assert.Equal(0, desktop.Run("wmctrl", "-i", "-c", window.Id).ExitCode);
         var code = game.WaitForExit(Soon);
+        Assert.Equal(folderBefore, Files(WindowsBuild.Program.Folder));
+        Assert.Equal(windowsBefore, Files(Path.Combine(_wine.Folder, "drive_c")));
         Assert.True(code == 0, $"the Windows build's exit code on its close request: {code?.ToString() ?? "none"}\n" + game.Transcript());
         Assert.Single(game.ErrorLines, l => l.Contains("no audio device", StringComparison.Ordinal));
         Assert.DoesNotContain(game.ErrorLines.Concat(game.OutputLines), l => l.Contains("Unhandled exception", StringComparison.Ordinal));
@@ -242,6 +253,23 @@ public sealed class WindowsBuildTests : IClassFixture<WinePrefix>
         Assert.True(code != null, $"{string.Join(' ', args)} did not end within a minute under Wine\n" + game.Transcript());
         return (code.Value, [.. game.OutputLines], [.. game.ErrorLines], game.Transcript());
     }
+
+    private static void WaitForSize(GameWindow window, (int Width, int Height) size)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (window.CurrentSize() != size)
+        {
+            Assert.True(watch.Elapsed < Soon, $"the window is {window.CurrentSize()}, not {size}, {Soon.TotalSeconds:0} s after F11");
+            Thread.Sleep(100);
+        }
+    }
+
+    // Every file under a folder with its size and time of change; links (Wine's own to the home and
+    // to the whole file system) are not followed.
+    private static List<string> Files(string folder) =>
+        [.. Directory.GetFiles(folder, "*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint })
+            .Order(StringComparer.Ordinal)
+            .Select(f => $"{f} {new FileInfo(f).Length} {File.GetLastWriteTimeUtc(f):O}")];
 
     private static void CopyWithout(string from, string to, string left)
     {
