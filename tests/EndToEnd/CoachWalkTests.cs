@@ -22,12 +22,9 @@ public sealed class CoachWalkTests : IClassFixture<OwnDisplay>
         Tools.Require("xdotool", "import");
         var shots = Artifacts.Folder("coach-walk");
         using var home = TempHome.Create(TempHome.NoSoundDevice);
-        using var game = GameProcess.Start(home.Environment(_x.Display));
+        using var game = GameProcess.Start(home.Environment(_x.Display), folder: null, args: GameWindow.QuickLoading);
         var window = GameWindow.FindOnMenu(game, _x.Display, shots);
-        window.Click(Places.PlayButton);
-        window.WaitFor("levels", Places.Levels, Soon);
-        window.Click(Places.LevelTile(1));
-        window.WaitFor("board", [.. Places.EmptyBoard, Places.PlayersTurn], Soon);
+        window.OpenLevelOne();
 
         // A ring and its reply, taken back with Ctrl+Z and put back with Ctrl+Y.
         window.Click(Places.Cell(5));
