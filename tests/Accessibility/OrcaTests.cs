@@ -5,7 +5,7 @@ using RingsAndCrosses.Tests.Window;
 namespace RingsAndCrosses.Tests.Accessibility;
 
 /// <summary>Debian's Orca, headless, against the real program: what it speaks, read from its debug file.</summary>
-[Collection("Window")]
+[Collection("GameState")]
 public sealed class OrcaTests
 {
     private static readonly string Drive = Path.Combine(AppContext.BaseDirectory, "Accessibility", "orca_drive.py");

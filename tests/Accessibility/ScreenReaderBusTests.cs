@@ -8,7 +8,7 @@ namespace RingsAndCrosses.Tests.Accessibility;
 /// screen reader reads it: only while assistive technology is on, every screen's tree, a whole match
 /// played through the Action interface alone, the events in order, bad calls, and a bus that goes away.
 /// </summary>
-[Collection("Window")]
+[Collection("GameState")]
 public sealed class ScreenReaderBusTests
 {
     private static readonly string Walk = Path.Combine(AppContext.BaseDirectory, "Accessibility", "reader_walk.py");

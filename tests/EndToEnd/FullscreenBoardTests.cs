@@ -11,7 +11,6 @@ namespace RingsAndCrosses.Tests.EndToEnd;
 /// show their buttons, and the board fills most of the screen's height; the match goes on through
 /// leaving fullscreen (back to portrait) and a maximize (landscape again).
 /// </summary>
-[Collection("Window")]
 public sealed class FullscreenBoardTests
 {
     private const int ScreenWidth = 1920;
