@@ -8,7 +8,8 @@ namespace RingsAndCrosses.Platform;
 /// scripts and run every shown script's per-frame call in layout order; deliver the frame's input
 /// (clicks, the focus and its keys, shortcut keys); advance animations; then, at one fixed point,
 /// carry out the tree edits asked for during the frame (adds, removes, objects kept across loads, in
-/// the order asked) and a requested screen load. No walk of the tree ever sees it change under it.
+/// the order asked), a new canvas shape the host asked for (every object placed again by its
+/// layout's rule) and a requested screen load. No walk of the tree ever sees it change under it.
 /// Drawing follows, outside the engine.
 /// The desktop window and the headless test driver both run the game through this one class.
 /// </summary>
