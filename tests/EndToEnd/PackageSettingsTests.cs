@@ -42,7 +42,7 @@ public sealed class PackageSettingsTests
                 Assert.Equal("https://example.org/rings/", urls["homepage"]);
                 Assert.Equal("https://example.org/rings/issues", urls["bugtracker"]);
                 Assert.Equal("https://example.org/rings/source", urls["vcs-browser"]);
-                Assert.Equal(5, images.Length);
+                Assert.Equal(6, images.Length);
                 Assert.All(images, i => Assert.StartsWith("https://example.org/rings/shots/", i, StringComparison.Ordinal));
                 Assert.Contains("Maintainer: Ada Example <ada@example.org>\n", control, StringComparison.Ordinal);
                 Assert.Contains("Homepage: https://example.org/rings/\n", control, StringComparison.Ordinal);
