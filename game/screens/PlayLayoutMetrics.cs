@@ -138,15 +138,25 @@ public static class PlayLayoutMetrics
     }
 
     /// <summary>
-    /// A round icon button on a pop-up card's bottom edge, at its left or right end: below the
-    /// buttons, so the focus and a reader reach it after them.
+    /// A round icon button of a pop-up card, after the buttons so the focus and a reader reach it last:
+    /// on the card's bottom edge at its left or right end in portrait; in landscape, where the card
+    /// reaches down to the banner, right of the card level with its last button, clear of the banner.
     /// </summary>
-    public static RectF PopUpCornerButton(RectF card, bool right)
+    public static RectF PopUpCornerButton(RectF card, bool right, CanvasShape shape)
     {
         const float size = 76f;
+        if (shape.IsLandscape)
+        {
+            // Level with the last button, but never under the banner.
+            var y = MathF.Min(card.Bottom - PopUpBottomMargin - PopUpRowHeight / 2f - size / 2f, Landscape.BannerTop - 8f - size);
+            return new RectF(card.Right + 20f, y, size, size);
+        }
         const float inset = 40f;
         return new RectF(right ? card.Right - inset - size : card.X + inset, card.Bottom - size / 2f, size, size);
     }
+
+    /// <summary>The round icon button of a portrait pop-up card (see the other overload).</summary>
+    public static RectF PopUpCornerButton(RectF card, bool right) => PopUpCornerButton(card, right, Canvas.Portrait);
 
     /// <summary>Button row <paramref name="row"/> (from 0) of a pop-up card.</summary>
     public static RectF PopUpRow(RectF card, int row) =>

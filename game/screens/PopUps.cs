@@ -84,7 +84,9 @@ public static class PopUps
     {
         button.Style = Look.IconButton;
         button.Face = Look.Quiet;
-        shade.Add(PopUpFrame.OnCard(button, shape => PlayLayoutMetrics.PopUpCardFor(buttons, shape), card => PlayLayoutMetrics.PopUpCornerButton(card, right)));
+        button.Placement = shape => button.Bounds = PlayLayoutMetrics.PopUpCornerButton(PlayLayoutMetrics.PopUpCardFor(buttons, shape), right, shape);
+        button.Placement(Canvas.Portrait);
+        shade.Add(button);
     }
 
     private static readonly PopUpHeading Heading = new(IconTop: 40f, IconSize: 120f, TitleTop: 170f, TitleHeight: 80f, TitleSize: 64f);

@@ -194,6 +194,38 @@ public sealed class CoachOnBoardTests
         }
     }
 
+    [Fact]
+    public void The_pop_ups_round_buttons_lie_on_the_canvas_clear_of_the_banner_in_both_arrangements()
+    {
+        var (run, view) = Boards.Open(nameof(PlayScene));
+        foreach (var shape in new[] { Canvas.Portrait, Canvas.Landscape, new CanvasShape(1600f, Canvas.LandscapeHeight) })
+        {
+            run.Engine.SetCanvas(shape);
+            run.Step();
+            var bannerTop = shape.IsLandscape ? Landscape.BannerTop : Canvas.Height - Canvas.BannerHeight;
+            foreach (var popUp in new[] { view.Parts.WinPopUp, view.Parts.LosePopUp, Child(view, "RingsWonPopUp") })
+            {
+                var round = popUp.Children.OfType<Button>().Single(b => b.Style == Look.IconButton).Bounds;
+                Assert.True(round.X >= 0f && round.Right <= shape.Width && round.Y >= 0f && round.Bottom <= bannerTop, $"{popUp.Name} on {shape}: {round}");
+                var rows = popUp.Children.OfType<Button>().Where(b => b.Style != Look.IconButton).Select(b => b.Bounds).ToArray();
+                Assert.DoesNotContain(rows, r => r.Intersects(round));
+            }
+        }
+
+        // On the landscape canvas too, Tab reaches the round button after the card's own buttons.
+        run.Engine.SetCanvas(Canvas.Landscape);
+        Positions.SetPlayed(view, [1, 2], [4, 5]);
+        run.PressCell(view, 3);
+        Assert.True(run.Driver.StepUntil(() => view.Parts.WinPopUp.IsShownSelf, 200));
+        var seen = new List<string?>();
+        for (var i = 0; i < 4; i++)
+        {
+            run.Driver.Send(Control.Next);
+            seen.Add(run.Engine.Focus.Focused?.Name);
+        }
+        Assert.Equal(["NextLevel", "PlayAgain", "Levels", "TakeBack"], seen);
+    }
+
     public static TheoryData<string> BoardNames() => Boards.Names();
 
     private static ScreenObject Child(IMatchView view, string name) => view.Parts.Controller.Owner.Children.Single(o => o.Name == name);
