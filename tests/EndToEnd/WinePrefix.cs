@@ -42,10 +42,22 @@ public sealed class WinePrefix : IDisposable
 
     public void Dispose()
     {
-        // The prefix's server lingers a few seconds after its last program: end it before removing the folder.
-        using (var kill = Start(WindowsBuild.Wine.Replace("wine64", "wineserver", StringComparison.Ordinal), ["-k"], display: null))
+        // The prefix's server lingers a few seconds after its last program: end it, and wait until
+        // it is gone, before removing the folder.
+        var server = WindowsBuild.Wine.Replace("wine64", "wineserver", StringComparison.Ordinal);
+        foreach (var args in new[] { new[] { "-k" }, ["-w"] })
         {
-            kill.WaitForExit(10_000);
+            using var step = Start(server, args, display: null);
+            step.WaitForExit(10_000);
+        }
+        // Wine's drive letters are links to the whole file system: they go first, as links.
+        var devices = Path.Combine(Folder, "dosdevices");
+        if (Directory.Exists(devices))
+        {
+            foreach (var link in Directory.GetFileSystemEntries(devices))
+            {
+                File.Delete(link);
+            }
         }
         _home.Dispose();
     }
