@@ -96,11 +96,8 @@ def frame_named(name):
 
 
 def announced(text, after=0):
-    return lambda: any(e[0].startswith("object:state-changed:showing") and role_of_note(e) and text in e[2] for e in events[after:])
-
-
-def role_of_note(e):
-    return True
+    """True once a notification showing that text was seen, from event number after on."""
+    return lambda: any(e[0].startswith("object:state-changed:showing") and text in e[2] for e in events[after:])
 
 
 def expect_buttons(o, expected):
@@ -114,15 +111,19 @@ def expect_buttons(o, expected):
                 fail(f"{name!r} lacks {state}")
 
 
+def gdbus_call(dest, path, method, *args):
+    """A call on the accessibility bus through gdbus: its exit code, output and error text."""
+    result = subprocess.run(["gdbus", "call", "--address", sys.argv[1], "--dest", dest, "--object-path", path, "--method", method, *args], capture_output=True, text=True, timeout=20)
+    return result.returncode, result.stdout, result.stderr.strip()
+
+
 def gdbus_error(dest, path, method, *args):
-    bus = sys.argv[1]
-    result = subprocess.run(["gdbus", "call", "--address", bus, "--dest", dest, "--object-path", path, "--method", method, *args], capture_output=True, text=True, timeout=20)
-    return result.returncode, result.stderr.strip()
+    code, _, err = gdbus_call(dest, path, method, *args)
+    return code, err
 
 
 def gdbus(dest, path, method, *args):
-    result = subprocess.run(["gdbus", "call", "--address", sys.argv[1], "--dest", dest, "--object-path", path, "--method", method, *args], capture_output=True, text=True, timeout=20)
-    return result.stdout
+    return gdbus_call(dest, path, method, *args)[1]
 
 
 def game_bus_name():
@@ -248,14 +249,14 @@ def main():
         wait_for("the ring on " + place, lambda: any(e[0].startswith("object:property-change:accessible-name") and e[3] == place + ": ring" for e in events[mark:]) or find(frame(), "alert"))
         moves += 1
         if find(frame(), "alert") is None:
-            wait_for("the opponent's move announced", lambda: any(e[0].startswith("object:state-changed:showing") and "Opponent: cross on" in e[2] for e in events[mark:]) or find(frame(), "alert"))
+            wait_for("the opponent's move announced", lambda: announced("Opponent: cross on", mark)() or find(frame(), "alert"))
     if alert is None:
         fail("no end of match after 30 rings")
     title = alert.name
     if title not in ("You win!", "You lose"):
         fail("the pop-up is named " + repr(title))
     line = "you win" if title == "You win!" else "you lose"
-    wait_for("the end of the match announced", lambda: any(e[0].startswith("object:state-changed:showing") and line in e[2] for e in events))
+    wait_for("the end of the match announced", announced(line))
     expect_buttons(alert, [("push button", "Levels")])
     ok(f"a whole match through the Action interface: {moves} rings, then the alert {title!r} and the line announced")
 

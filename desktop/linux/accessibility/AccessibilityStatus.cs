@@ -53,7 +53,7 @@ internal sealed class AccessibilityStatus : IDisposable
         try
         {
             await connection.ConnectAsync().ConfigureAwait(false);
-            _owner = await connection.CallMethodAsync(GetNameOwner(connection), static (Message m, object? _) => m.GetBodyReader().ReadString(), null).ConfigureAwait(false);
+            _owner = await connection.CallMethodAsync(SettingsPortal.GetNameOwnerCall(connection, AtSpi.BusService), static (Message m, object? _) => m.GetBodyReader().ReadString(), null).ConfigureAwait(false);
             // Only the accessibility bus's own service may switch the game's objects on.
             await connection.WatchPropertiesChangedAsync(_owner, AtSpi.BusPath, AtSpi.StatusInterface,
                 static (Message m, object? _) => ReadChanges(m), OnChanged, ObserverFlags.None, emitOnCapturedContext: false).ConfigureAwait(false);
@@ -118,14 +118,6 @@ internal sealed class AccessibilityStatus : IDisposable
             var value = m.GetBodyReader().ReadVariantValue();
             return value.Type == VariantValueType.Bool && value.GetBool();
         }, null).ConfigureAwait(false);
-    }
-
-    private static MessageBuffer GetNameOwner(DBusConnection connection)
-    {
-        using var writer = connection.GetMessageWriter();
-        writer.WriteMethodCallHeader(destination: "org.freedesktop.DBus", path: "/org/freedesktop/DBus", @interface: "org.freedesktop.DBus", member: "GetNameOwner", signature: "s");
-        writer.WriteString(AtSpi.BusService);
-        return writer.CreateMessage();
     }
 
     // A PropertiesChanged body (sa{sv}as): the two switches, where it names them.

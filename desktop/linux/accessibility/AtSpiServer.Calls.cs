@@ -204,15 +204,7 @@ internal sealed partial class AtSpiServer
                 }
                 case "GetExtents":
                 {
-                    var (x, y, w, h) = placement.Extents(node.Bounds, whole, reader.ReadUInt32());
-                    using var writer = context.CreateReplyWriter("(iiii)");
-                    writer.WriteStructureStart();
-                    writer.WriteInt32(x);
-                    writer.WriteInt32(y);
-                    writer.WriteInt32(w);
-                    writer.WriteInt32(h);
-                    context.Reply(writer.CreateMessage());
-                    return true;
+                    return ReplyBox(placement.Extents(node.Bounds, whole, reader.ReadUInt32()), asStruct: true);
                 }
                 case "GetPosition":
                 {
@@ -362,6 +354,22 @@ internal sealed partial class AtSpiServer
         {
             using var writer = context.CreateReplyWriter("s");
             writer.WriteString(value);
+            context.Reply(writer.CreateMessage());
+            return true;
+        }
+
+        // A rectangle in pixels: as one (iiii) for Component, as four numbers for Text.
+        private bool ReplyBox((int X, int Y, int Width, int Height) box, bool asStruct)
+        {
+            using var writer = context.CreateReplyWriter(asStruct ? "(iiii)" : "iiii");
+            if (asStruct)
+            {
+                writer.WriteStructureStart();
+            }
+            writer.WriteInt32(box.X);
+            writer.WriteInt32(box.Y);
+            writer.WriteInt32(box.Width);
+            writer.WriteInt32(box.Height);
             context.Reply(writer.CreateMessage());
             return true;
         }

@@ -87,14 +87,7 @@ internal sealed partial class AtSpiServer
                     {
                         reader.ReadInt32();
                     }
-                    var (x, y, w, h) = server._placement.Extents(node!.Bounds, false, reader.ReadUInt32());
-                    using var writer = context.CreateReplyWriter("iiii");
-                    writer.WriteInt32(x);
-                    writer.WriteInt32(y);
-                    writer.WriteInt32(w);
-                    writer.WriteInt32(h);
-                    context.Reply(writer.CreateMessage());
-                    return true;
+                    return ReplyBox(server._placement.Extents(node!.Bounds, false, reader.ReadUInt32()), asStruct: false);
                 }
                 case "GetOffsetAtPoint":
                     return ReplyInt(0);
