@@ -126,16 +126,31 @@ public static class PlayLayoutMetrics
         return new RectF(70f, 640f - height / 2f, 580f, height);
     }
 
+    /// <summary>Where a landscape pop-up's first button row starts, under its smaller icon and title.</summary>
+    public const float PopUpLandscapeRowsTop = 196f;
+
+    private const float PopUpLandscapeBottomMargin = 36f;
+
     /// <summary>
-    /// The pop-up card that holds this many buttons on a canvas of that shape, one button a row: the
-    /// portrait card, and in landscape the same card centred on the canvas (the tallest card leaves a
-    /// margin over and under it on the 720 high canvas, and its rows keep room for long translations).
+    /// The pop-up card that holds this many buttons on a canvas of that shape, one button a row (so
+    /// long translations keep their room): the portrait card; in landscape, with a smaller heading,
+    /// centred in the height above the banner.
     /// </summary>
     public static RectF PopUpCardFor(int buttons, CanvasShape shape)
     {
         var card = PopUpCardFor(buttons);
-        return shape.IsLandscape ? RectF.Centered(new System.Numerics.Vector2(shape.CenterX, shape.Height / 2f), card.Width, card.Height) : card;
+        if (!shape.IsLandscape)
+        {
+            return card;
+        }
+        var height = PopUpLandscapeRowsTop + (Math.Max(1, buttons) - 1) * PopUpRowPitch + PopUpRowHeight + PopUpLandscapeBottomMargin;
+        return RectF.Centered(new System.Numerics.Vector2(shape.CenterX, Landscape.BannerTop / 2f), card.Width, height);
     }
+
+    /// <summary>Button <paramref name="index"/> (from 0) of a pop-up card on a canvas of that shape.</summary>
+    public static RectF PopUpButton(RectF card, int index, CanvasShape shape) => shape.IsLandscape
+        ? new RectF(card.X + 60f, card.Y + PopUpLandscapeRowsTop + index * PopUpRowPitch, card.Width - 120f, PopUpRowHeight)
+        : PopUpRow(card, index);
 
     /// <summary>
     /// A round icon button of a pop-up card, after the buttons so the focus and a reader reach it last:
@@ -148,7 +163,7 @@ public static class PlayLayoutMetrics
         if (shape.IsLandscape)
         {
             // Level with the last button, but never under the banner.
-            var y = MathF.Min(card.Bottom - PopUpBottomMargin - PopUpRowHeight / 2f - size / 2f, Landscape.BannerTop - 8f - size);
+            var y = MathF.Min(card.Bottom - PopUpLandscapeBottomMargin - PopUpRowHeight / 2f - size / 2f, Landscape.BannerTop - 8f - size);
             return new RectF(card.Right + 20f, y, size, size);
         }
         const float inset = 40f;

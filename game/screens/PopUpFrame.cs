@@ -20,8 +20,12 @@ public static class PopUpFrame
     /// <summary>The card's colour.</summary>
     public static readonly ColorF CardColor = new(0.19f, 0.22f, 0.40f);
 
-    /// <summary>Builds the shade with its card, icon and title, hidden; the card sits where <paramref name="card"/> says for the canvas's shape.</summary>
-    public static Panel Build(string name, Func<CanvasShape, RectF> card, Sprite icon, ColorF iconColor, string title, PopUpHeading heading)
+    /// <summary>
+    /// Builds the shade with its card, icon and title, hidden; the card sits where <paramref name="card"/>
+    /// says for the canvas's shape, and on a landscape canvas the heading follows
+    /// <paramref name="landscapeHeading"/> when there is one.
+    /// </summary>
+    public static Panel Build(string name, Func<CanvasShape, RectF> card, Sprite icon, ColorF iconColor, string title, PopUpHeading heading, PopUpHeading? landscapeHeading = null)
     {
         ArgumentNullException.ThrowIfNull(card);
         var shade = new Panel(name, Canvas.Bounds, ShadeColor) { Style = Look.Dim, TakesPresses = true, IsPopUp = true };
@@ -33,11 +37,13 @@ public static class PopUpFrame
         shade.Placement = shape =>
         {
             var c = card(shape);
-            var size = heading.IconSize;
+            var h = shape.IsLandscape && landscapeHeading is { } wide ? wide : heading;
+            var size = h.IconSize;
             shade.Bounds = shape.Bounds;
             cardPanel.Bounds = c;
-            iconImage.Bounds = new RectF(c.Center.X - size / 2f, c.Y + heading.IconTop, size, size);
-            titleLabel.Bounds = new RectF(c.X, c.Y + heading.TitleTop, c.Width, heading.TitleHeight);
+            iconImage.Bounds = new RectF(c.Center.X - size / 2f, c.Y + h.IconTop, size, size);
+            titleLabel.Bounds = new RectF(c.X, c.Y + h.TitleTop, c.Width, h.TitleHeight);
+            titleLabel.FontSize = h.TitleSize;
         };
         shade.Placement(Canvas.Portrait);
         return shade;

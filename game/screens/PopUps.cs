@@ -91,18 +91,21 @@ public static class PopUps
 
     private static readonly PopUpHeading Heading = new(IconTop: 40f, IconSize: 120f, TitleTop: 170f, TitleHeight: 80f, TitleSize: 64f);
 
+    // On the landscape canvas, where the card must keep above the banner: a smaller icon and title.
+    private static readonly PopUpHeading WideHeading = new(IconTop: 22f, IconSize: 80f, TitleTop: 108f, TitleHeight: 68f, TitleSize: 56f);
+
     // The frame on a card sized to its buttons, and the buttons on it, in order.
     private static Panel Build(string name, string title, Sprite icon, ColorF accent, params Button[] buttons)
     {
         var count = buttons.Length;
         RectF Card(CanvasShape shape) => PlayLayoutMetrics.PopUpCardFor(count, shape);
-        var shade = PopUpFrame.Build(name, Card, icon, accent, title, Heading);
+        var shade = PopUpFrame.Build(name, Card, icon, accent, title, Heading, WideHeading);
         shade.Role = AccessibleRole.Alert;
         for (var i = 0; i < buttons.Length; i++)
         {
             var button = buttons[i];
             var index = i;
-            button.Placement = shape => button.Bounds = PlayLayoutMetrics.PopUpRow(Card(shape), index);
+            button.Placement = shape => button.Bounds = PlayLayoutMetrics.PopUpButton(Card(shape), index, shape);
             button.Placement(Canvas.Portrait);
             shade.Add(button);
         }
