@@ -62,6 +62,9 @@ internal sealed class ScriptedSession
     public int Moves { get; private set; }
 
     /// <summary>True once the session stands on its still screen and that screen has had time to settle.</summary>
+    /// <summary>True from the frame the win's line is complete until the win has settled: the line, the pop-up and the confetti's burst.</summary>
+    public bool Celebrating => _toWin && _framesSinceWin >= 0 && !Settled;
+
     public bool Settled => _stillOn != null && LastScreen == _stillOn && (_toWin ? _framesSinceWin >= WinSettleFrames : _framesOnScreen >= SettleFrames);
 
     public string LastScreen { get; private set; } = "";

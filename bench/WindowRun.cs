@@ -20,7 +20,12 @@ namespace RingsAndCrosses.Bench;
 /// end, the window closed) and rss_open_mb (in the last frame, the window and its textures still
 /// there). CPU time is the whole process's, the renderer's threads included.
 /// "--still SCREEN" (menu, levels, win or a level number) goes to that screen, lets it settle, and
-/// measures only the frames standing still there. "--draw-every-frame" draws every frame, as
+/// measures standing still there by the clock (a still window steps no frames): for (frames - 60) / 60
+/// seconds, the process's CPU per second of standing still (cpu_ms_per_still_second,
+/// cpu_percent_still), the same per frame-time at 60 frames a second (cpu_ms_per_standing_frame), and the
+/// frames stepped and drawn meanwhile; "--minimized" minimizes the window first (under a window
+/// manager). With "--still win" the frames from the winning ring until the win settles (the line, the
+/// pop-up, the confetti's burst) are measured frame by frame as the session's are. "--draw-every-frame" draws every frame, as
 /// before drawing on demand. "--sound-device" gives the game a real sound device (see SoundDevice),
 /// to measure what sound costs. "--empty --one-rectangle" has the empty window draw one translucent
 /// rectangle a frame: a software renderer compiles its first shader for it (with the window closed,
@@ -56,6 +61,7 @@ internal static class WindowRun
         }
         using var device = args.Contains("--sound-device") ? SoundDevice.Start() : null;
         var meter = new FrameMeter();
+        StillMeter? stillMeter = null;
         int code;
         if (empty)
         {
@@ -82,11 +88,14 @@ internal static class WindowRun
                 DrawEveryFrame = args.Contains("--draw-every-frame"),
             };
             var calls = 0L;
+            var minimize = args.Contains("--minimized");
             code = DesktopApp.Run(options, Console.Error, (host, input) =>
             {
                 var steady = session.Drive(host.Engine, input);
                 calls++;
-                var measuring = still == null ? calls > SkippedFrames : session.Settled;
+                // The scripted player acts every so many frames (and the resize probe every frame):
+                // until it stands still, every frame runs.
+                host.StepEveryFrame = still == null || !session.Settled || resize != null;
                 if (resize != null && session.Settled)
                 {
                     resize.Drive(host, input);
@@ -95,10 +104,16 @@ internal static class WindowRun
                         host.Engine.Quit();
                     }
                 }
-                else if (still != null && meter.Measured >= frames - SkippedFrames)
+                else if (still != null && session.Settled && stillMeter == null)
                 {
-                    host.Engine.Quit();
+                    if (minimize)
+                    {
+                        Raylib.MinimizeWindow();
+                    }
+                    stillMeter = StillMeter.Start(host, (frames - SkippedFrames) / 60.0);
                 }
+                // Standing still is measured by the clock; the win's celebration (or a resize), frame by frame.
+                var measuring = still == null ? calls > SkippedFrames : resize != null ? session.Settled : session.Celebrating;
                 meter.Tick(steady, session.LastScreen, host.FramesDrawn, measuring);
                 if (host.Engine.QuitRequested || (options.Frames > 0 && host.Engine.FrameCount + 1 >= options.Frames))
                 {
@@ -110,6 +125,7 @@ internal static class WindowRun
             Console.WriteLine("screen=" + session.LastScreen);
         }
         meter.Print();
+        stillMeter?.Print();
         return code;
     }
 
@@ -183,6 +199,12 @@ internal static class WindowRun
         /// </summary>
         public void Tick(bool steady, string? screen, long framesDrawn, bool measuring)
         {
+            // A span measured and over (the win's celebration) stays as it was.
+            if (_started && !measuring)
+            {
+                _wall.Stop();
+                return;
+            }
             _calls++;
             var alloc = GC.GetAllocatedBytesForCurrentThread();
             var cpu = ProcessCpu.Milliseconds();
@@ -247,6 +269,11 @@ internal static class WindowRun
             var alloc = _lastAlloc - _allocStart;
             var n = Math.Max(1, Measured);
             Print("first_frame_ms", _firstFrameMs);
+            if (Measured == 0)
+            {
+                PrintMemory();
+                return;
+            }
             Print("frames_measured", Measured);
             Print("frames_drawn", _movingFrames);
             Print("cpu_ms_per_frame", cpu / n);
@@ -264,6 +291,11 @@ internal static class WindowRun
             {
                 Print("cpu_ms_per_frame." + screen + "(" + frames.ToString(CultureInfo.InvariantCulture) + " frames)", cpuMs / Math.Max(1, frames));
             }
+            PrintMemory();
+        }
+
+        private void PrintMemory()
+        {
             var process = Process.GetCurrentProcess();
             Print("rss_mb", process.WorkingSet64 / (1024.0 * 1024.0));
             Print("rss_open_mb", _openRssMb);

@@ -52,12 +52,15 @@ public static class DesktopApp
         using (host)
         {
             appearance.WaitForFirstRead(FirstReadWait);
+            // What happens outside the window ends its wait while nothing on screen can change.
+            appearance.Changed = host.Wake;
             engine.Start(GameScreens.First);
             var input = new FrameInput();
             while (!host.CloseRequested && !host.WindowDestroyed && !engine.QuitRequested && !signals.Received)
             {
-                engine.Appearance = appearance.Current;
                 host.ReadInput(input);
+                host.WaitWhileStill(input);
+                engine.Appearance = appearance.Current;
                 frameHook?.Invoke(host, input);
                 host.StepFrame(input);
                 reader.AfterFrame(engine, host);

@@ -26,6 +26,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
     private const int Voices = 4;
     private const float MusicVolume = 0.45f;
     private const float ClipVolume = 0.85f;
+    private const int MusicBufferFrames = 12_000;
 
     /// <summary>How long the program's end waits for the sound device to close.</summary>
     public static readonly TimeSpan CloseLimit = TimeSpan.FromSeconds(0.5);
@@ -186,14 +187,8 @@ internal sealed unsafe class AudioPlayer : IDisposable
                 PlayClip(source.Clip);
             }
         }
-        if (!IsReady)
+        if (!IsReady || DeviceFailed())
         {
-            return;
-        }
-        if (_flow.Check(_clock.Elapsed.TotalSeconds, MixedFrames.Taken) is { } failure)
-        {
-            _log.Error("the sound device failed (" + failure + "): it is closed and the game goes on silent");
-            Close(TimeSpan.Zero);
             return;
         }
         if (_clipsMaking is { IsCompleted: true })
@@ -201,6 +196,22 @@ internal sealed unsafe class AudioPlayer : IDisposable
             LoadClips();
         }
         UpdateMusic();
+    }
+
+    /// <summary>
+    /// Seconds the music can go without <see cref="FeedMusic"/> before its stream runs dry (half its
+    /// buffer); infinite while no music plays. The window, waiting while nothing on screen can change,
+    /// wakes for it.
+    /// </summary>
+    public double SecondsToRefill => MusicPlaying ? MusicBufferFrames / 2.0 / Math.Max(1u, _music.Stream.SampleRate) : double.PositiveInfinity;
+
+    /// <summary>Keeps the music stream fed between frames (while the window waits and no frame runs).</summary>
+    public void FeedMusic()
+    {
+        if (IsReady && !DeviceFailed())
+        {
+            UpdateMusic();
+        }
     }
 
     /// <summary>Waits for the music to be made, for tests and the bench; true when it is ready.</summary>
@@ -280,6 +291,18 @@ internal sealed unsafe class AudioPlayer : IDisposable
         }
     }
 
+    // A device that stopped taking samples is closed, with one line, and the game goes on silent.
+    private bool DeviceFailed()
+    {
+        if (_flow.Check(_clock.Elapsed.TotalSeconds, MixedFrames.Taken) is not { } failure)
+        {
+            return false;
+        }
+        _log.Error("the sound device failed (" + failure + "): it is closed and the game goes on silent");
+        Close(TimeSpan.Zero);
+        return true;
+    }
+
     private void UpdateMusic()
     {
         if (!_musicLoaded && _musicMaking is { IsCompleted: true })
@@ -319,10 +342,14 @@ internal sealed unsafe class AudioPlayer : IDisposable
         }
         _musicBytes = making.Result;
         // raylib reads the WAV in place while streaming: the bytes live in native memory until unloaded.
+        // A buffer of a quarter of a second a half (raylib's own is a thirtieth): the music needs
+        // feeding eight times a second, not at every frame, so a still window can sleep between.
+        Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
         fixed (byte* type = ".wav\0"u8)
         {
             _music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, _musicBytes.Data, _musicBytes.Length);
         }
+        Raylib.SetAudioStreamBufferSizeDefault(0);
         if (_music.FrameCount == 0)
         {
             _log.Error("the music stream could not be opened");

@@ -12,17 +12,13 @@ internal static class FullscreenKeys
     /// <summary>True while the window covers its monitor.</summary>
     public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Acts on this frame's keys, after they were read into <paramref name="input"/>.</summary>
-    public static void Apply(FrameInput input)
+    /// <summary>
+    /// Acts on this frame's keys, after they were read into <paramref name="input"/>:
+    /// <paramref name="switchKey"/> is F11 or Alt+Enter having gone down (<see cref="InputReader.TakeFullscreenKey"/>).
+    /// </summary>
+    public static void Apply(FrameInput input, bool switchKey)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var altEnter = alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
-        if (altEnter)
-        {
-            // The Enter was the switch's, not a press of the focused button.
-            input.Activate = false;
-        }
-        if (altEnter || Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (switchKey)
         {
             Raylib.ToggleBorderlessWindowed();
         }

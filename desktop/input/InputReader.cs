@@ -14,6 +14,8 @@ internal sealed class InputReader : IDisposable
 {
     private readonly GamepadReader _pads = new();
     private readonly ILostClicks _clicks;
+    private readonly ChordModifiers _chords = new();
+    private bool _fullscreenKey;
 
     /// <summary>Reads the window's input; <paramref name="clicks"/> finds the clicks raylib loses between polls.</summary>
     public InputReader(ILostClicks clicks) => _clicks = clicks;
@@ -22,6 +24,14 @@ internal sealed class InputReader : IDisposable
     public bool PadsConnected => _pads.AnyConnected;
 
     public void Dispose() => _clicks.Dispose();
+
+    /// <summary>True once, after a read in which F11 or Alt+Enter went down: the window's fullscreen switch.</summary>
+    public bool TakeFullscreenKey()
+    {
+        var asked = _fullscreenKey;
+        _fullscreenKey = false;
+        return asked;
+    }
 
     public void Read(FrameInput input, Letterbox box)
     {
@@ -47,13 +57,23 @@ internal sealed class InputReader : IDisposable
         }
 
         // Keys from raylib's queue of keys that went down: a tap shorter than a poll is in it too,
-        // where the key's state alone would have missed it.
-        var held = Modifiers();
+        // where the key's state alone would have missed it, each with the modifiers that were down
+        // when it went down.
+        _chords.BeginPoll();
         KeyboardKey key;
         while ((key = (KeyboardKey)Raylib.GetKeyPressed()) != KeyboardKey.Null)
         {
-            input.Add(KeyBindings.ForKey(key, held));
+            var modifiers = _chords.For(key);
+            if (key == KeyboardKey.F11 || ((key is KeyboardKey.Enter or KeyboardKey.KpEnter) && (modifiers & KeyModifiers.Alt) != 0))
+            {
+                // The switch's keys, not a press of the focused button.
+                _fullscreenKey = true;
+                continue;
+            }
+            input.Add(KeyBindings.ForKey(key, modifiers));
         }
+        _chords.EndPoll();
+        var held = ChordModifiers.Down();
         // A key held down repeats at the system's key-repeat rate.
         foreach (var binding in KeyBindings.Keys)
         {
@@ -63,23 +83,5 @@ internal sealed class InputReader : IDisposable
             }
         }
         _pads.Read(input);
-    }
-
-    private static KeyModifiers Modifiers()
-    {
-        var held = KeyModifiers.None;
-        if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))
-        {
-            held |= KeyModifiers.Shift;
-        }
-        if (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl))
-        {
-            held |= KeyModifiers.Ctrl;
-        }
-        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
-        {
-            held |= KeyModifiers.Alt;
-        }
-        return held;
     }
 }

@@ -58,6 +58,8 @@ internal sealed class AppearanceWatcher : IAppearanceSource
     /// <summary>Waits, at most <paramref name="timeout"/>, for the first answer (or for knowing there is none).</summary>
     public bool WaitForFirstRead(TimeSpan timeout) => _started.Wait(timeout);
 
+    public Action? Changed { get; set; }
+
     public void Dispose()
     {
         if (_disposed)
@@ -115,6 +117,7 @@ internal sealed class AppearanceWatcher : IAppearanceSource
     {
         Volatile.Write(ref _current, (appearance.HighContrast ? 1 : 0) | (appearance.ReducedMotion ? 2 : 0));
         Interlocked.Increment(ref _changes);
+        Changed?.Invoke();
         return appearance;
     }
 

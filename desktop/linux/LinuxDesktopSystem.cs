@@ -20,7 +20,10 @@ internal sealed class LinuxDesktopSystem : IDesktopSystem
         NativeHeap.KeepBigBlocksApart();
         DisplayLoss.Watch();
         WindowLoss.Watch();
+        SoftwareRenderer.BeforeWindow();
     }
+
+    public void WindowOpened(EngineLog log) => SoftwareRenderer.AfterWindow(log);
 
     public IDisplayCheck CheckDisplay() => DisplayProbe.Check();
 

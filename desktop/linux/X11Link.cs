@@ -23,6 +23,9 @@ internal sealed unsafe class X11Link : IDisposable
     /// <summary>The watch that takes the pointer's raw button events, once they are selected.</summary>
     public X11ClickWatch? ClickWatch { get; set; }
 
+    /// <summary>The waker of the window library's event wait, on a connection of its own; closed with this.</summary>
+    public X11Waker? Waker { get; set; }
+
     /// <summary>Connects to the display the window is on; a closed link when it cannot.</summary>
     public static X11Link Open()
     {
@@ -91,6 +94,8 @@ internal sealed unsafe class X11Link : IDisposable
 
     public void Dispose()
     {
+        Waker?.Dispose();
+        Waker = null;
         if (_display != 0)
         {
             XCloseDisplay(_display);

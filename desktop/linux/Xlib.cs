@@ -18,6 +18,7 @@ internal static unsafe partial class Xlib
     public const int BadDrawable = 9;
     public const int UnmapNotify = 18;
     public const int MapNotify = 19;
+    public const int ClientMessage = 33;
     public const int GenericEvent = 35;
 
     public const long ExposureMask = 1L << 15;
@@ -62,6 +63,9 @@ internal static unsafe partial class Xlib
 
     [LibraryImport(Library)]
     public static partial int XFlush(nint display);
+
+    [LibraryImport(Library)]
+    public static partial int XSendEvent(nint display, nuint window, int propagate, nint eventMask, XEvent* ev);
 
     [LibraryImport(Library)]
     public static partial int XSync(nint display, int discard);
@@ -122,6 +126,22 @@ internal struct XEvent
 
     [FieldOffset(0)]
     public XDestroyWindowEvent DestroyWindow;
+
+    [FieldOffset(0)]
+    public XClientMessageEvent ClientMessage;
+}
+
+[StructLayout(LayoutKind.Sequential)]
+internal unsafe struct XClientMessageEvent
+{
+    public int Type;
+    public nuint Serial;
+    public int SendEvent;
+    public nint Display;
+    public nuint Window;
+    public nuint MessageType;
+    public int Format;
+    public fixed long Data[5];
 }
 
 [StructLayout(LayoutKind.Sequential)]

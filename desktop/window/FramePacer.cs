@@ -13,6 +13,7 @@ internal sealed class FramePacer
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _frameStartedAt;
     private double _nextFrameAt;
+    private double _lastFrameTime = 1.0 / 60.0;
 
     /// <summary>Paces at <paramref name="targetFps"/> frames a second; 0 or less does not wait at all.</summary>
     public FramePacer(int targetFps) => _period = targetFps > 0 ? 1.0 / targetFps : 0.0;
@@ -23,9 +24,22 @@ internal sealed class FramePacer
         var now = _clock.Elapsed.TotalSeconds;
         var frameTime = (float)(now - _frameStartedAt);
         _frameStartedAt = now;
+        _lastFrameTime = frameTime;
         // A steady rate keeps its beat; a frame that ran late does not make the next ones hurry.
         _nextFrameAt = _nextFrameAt + _period < now ? now + _period : _nextFrameAt + _period;
         return frameTime;
+    }
+
+    /// <summary>
+    /// Starts the beat again after the host waited while nothing could change: the next frame counts
+    /// one frame's time, as every frame at the steady rate does, and the one after it is due a frame
+    /// later. Time spent standing still is not game time.
+    /// </summary>
+    public void Restart()
+    {
+        var now = _clock.Elapsed.TotalSeconds;
+        _frameStartedAt = now - (_period > 0.0 ? _period : _lastFrameTime);
+        _nextFrameAt = now;
     }
 
     /// <summary>Seconds until the next frame is due; 0 once it is (or when frames are not paced).</summary>

@@ -22,7 +22,7 @@ namespace RingsAndCrosses.Desktop.Window;
 /// be seen is not drawn. Either way the frame ends alike, with a read of the window's events; the
 /// next frame's input is then read while waiting for that frame (<see cref="ReadInput"/>).
 /// </remarks>
-public sealed class WindowHost : IDisposable
+public sealed partial class WindowHost : IDisposable
 {
     /// <summary>The smallest window size the player can drag the window to.</summary>
     public const int MinWidth = 360;
@@ -36,6 +36,7 @@ public sealed class WindowHost : IDisposable
     private readonly AudioPlayer _audio;
     private readonly FramePacer _pacer;
     private readonly FrameWait _frameWait;
+    private readonly IInputWait _inputWait;
     private readonly InputReader _reader;
     private readonly WindowWatch _watch;
     private readonly bool _drawEveryFrame;
@@ -51,7 +52,10 @@ public sealed class WindowHost : IDisposable
         _renderer = renderer;
         _audio = audio;
         _reader = new InputReader(system.WatchClicks());
-        _frameWait = new FrameWait(system.InputWait());
+        _inputWait = system.InputWait();
+        _frameWait = new FrameWait(_inputWait);
+        // Work posted to the engine from another thread wakes the window's wait for the next event.
+        engine.WakeHost = Wake;
         _watch = new WindowWatch(system.WatchWindow(), options.RedrawInterval);
         _drawEveryFrame = options.DrawEveryFrame;
         StartMillis = startMillis;
@@ -186,14 +190,14 @@ public sealed class WindowHost : IDisposable
         ArgumentNullException.ThrowIfNull(input);
         var box = Letterbox;
         _reader.Read(input, box);
-        FullscreenKeys.Apply(input);
+        FullscreenKeys.Apply(input, _reader.TakeFullscreenKey());
         double left;
         while ((left = _pacer.SecondsLeft) > 0.0)
         {
             _frameWait.Wait(left, _reader.PadsConnected);
             Poll();
             _reader.Read(input, box);
-            FullscreenKeys.Apply(input);
+            FullscreenKeys.Apply(input, _reader.TakeFullscreenKey());
         }
     }
 
@@ -203,10 +207,12 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public void StepFrame(FrameInput input, float frameTime)
     {
+        ArgumentNullException.ThrowIfNull(input);
         // The canvas follows the window's shape; the engine turns it at the frame's fixed point, so
         // this frame's input is still read on the canvas it was read on, and the frame is drawn on the new one.
         Engine.SetCanvas(Canvas.ForWindow(Width, Height, Engine.Canvas));
         Engine.Step(frameTime, input);
+        NoteStepped(input);
         _audio.Update(Engine);
         Engine.SoundDeviceMissing = _audio.DeviceMissing;
         DrawIfChanged();
@@ -298,11 +304,13 @@ public sealed class WindowHost : IDisposable
     // A window nobody can see records nothing and draws nothing.
     private void DrawIfChanged()
     {
+        _pictureMoved = false;
         if (!_watch.Seen)
         {
             return;
         }
         _renderer.Record(Engine, Letterbox, Width, Height);
+        _pictureMoved = !_renderer.Unchanged;
         if (!_drawEveryFrame && !_watch.MustDraw && _renderer.Unchanged)
         {
             return;
@@ -376,6 +384,7 @@ public sealed class WindowHost : IDisposable
         {
             throw new DesktopStartException("cannot open a window: the display refused it (is DISPLAY right?)");
         }
+        system.WindowOpened(engine.Log);
         Raylib.SetWindowTitle(DesktopOptions.Title);
         WindowIcon.Set(icon);
         if (!options.SizeGiven)

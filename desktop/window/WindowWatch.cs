@@ -52,6 +52,10 @@ internal sealed class WindowWatch : IDisposable
     /// <summary>True when the window can be seen this frame.</summary>
     public bool Seen { get; private set; } = true;
 
+    /// <summary>Seconds until the safety interval asks for a drawn frame; infinite while the window cannot be seen.</summary>
+    public double SecondsToSafetyRedraw =>
+        Seen ? Math.Max(0.0, (double)(_lastDrawn + _safetyTicks - Stopwatch.GetTimestamp()) / Stopwatch.Frequency) : double.PositiveInfinity;
+
     /// <summary>True when this frame must be drawn even if it shows what is on screen.</summary>
     public bool MustDraw => _mustDraw || Stopwatch.GetTimestamp() - _lastDrawn >= _safetyTicks;
 

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Raylib_cs;
+using RingsAndCrosses.Desktop.Input;
+using RingsAndCrosses.Platform;
+
+namespace RingsAndCrosses.Desktop.Window;
+
+/// <summary>
+/// The window's frame clock: frames run at the target rate while anything on screen can change, and
+/// while nothing can the window waits in the window library's own wait for its next event instead of
+/// stepping still frames.
+/// </summary>
+public sealed partial class WindowHost
+{
+    private bool _pictureMoved = true;
+    private Vector2 _pointerAtStep = new(float.NaN, float.NaN);
+    private bool _onCanvasAtStep;
+    private volatile bool _woken;
+
+    /// <summary>
+    /// True while a driver of the window (the bench's scripted player, a test that acts every so
+    /// many frames) wants every frame stepped, whatever the engine says.
+    /// </summary>
+    public bool StepEveryFrame { get; set; }
+
+    /// <summary>How many times the window waited for an event because nothing on screen could change.</summary>
+    public long StillWaits { get; private set; }
+
+    /// <summary>True when the window can wait for its next event while still (the window library's wait can be woken here).</summary>
+    public bool CanStandStill => _inputWait.CanWakeWindow;
+
+    /// <summary>Wakes <see cref="WaitWhileStill"/> from any thread, or makes the next one return at once.</summary>
+    public void Wake()
+    {
+        _woken = true;
+        _inputWait.Wake();
+    }
+
+    /// <summary>
+    /// Called after <see cref="ReadInput"/>: when nothing on screen can change, waits for what can
+    /// change it, reading the window's events into <paramref name="input"/> as they come. Nothing can
+    /// change when the engine wants no frame (<see cref="Engine.WantsNextFrame"/>: no delayed step,
+    /// animation, effect, clock read, widget change or posted work), the last frame drew what the one
+    /// before it drew (no look still moving), no gamepad is connected (its buttons are read as states,
+    /// which wake nothing), and the input holds nothing: no press, no key, the pointer where it was.
+    /// The wait ends at the window's next event of any kind (input, resize, focus, expose, close),
+    /// at <see cref="Wake"/> (work posted to the engine, a signal, a preference change), for the
+    /// safety redraw, or to feed the music; then the frame that follows counts one frame's time.
+    /// Returns at once otherwise, or where the window library's wait cannot be woken.
+    /// </summary>
+    public void WaitWhileStill(FrameInput input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        if (!IsStill(input) || !_inputWait.CanWakeWindow)
+        {
+            _woken = false;
+            return;
+        }
+        StillWaits++;
+        var box = Letterbox;
+        do
+        {
+            _inputWait.WakeAfter(Math.Min(_watch.SecondsToSafetyRedraw, _audio.SecondsToRefill));
+            Raylib.EnableEventWaiting();
+            Poll();
+            Raylib.DisableEventWaiting();
+            _inputWait.CancelWake();
+            _watch.Update();
+            _reader.Read(input, box);
+            FullscreenKeys.Apply(input, _reader.TakeFullscreenKey());
+            _audio.FeedMusic();
+        }
+        while (IsStill(input));
+        _woken = false;
+        _pacer.Restart();
+    }
+
+    private bool IsStill(FrameInput input) =>
+        !StepEveryFrame && !_woken && !_pictureMoved && !_closeRequested && !_watch.MustDraw && !_reader.PadsConnected
+        && !Engine.WantsNextFrame && !Engine.QuitRequested
+        && input.PointerEventCount == 0 && input.Controls == Control.None
+        && input.Pointer == _pointerAtStep && input.PointerOnCanvas == _onCanvasAtStep;
+
+    private void NoteStepped(FrameInput input)
+    {
+        _pointerAtStep = input.Pointer;
+        _onCanvasAtStep = input.PointerOnCanvas;
+    }
+}
