@@ -55,6 +55,8 @@ public static class DesktopApp
             // What happens outside the window ends its wait while nothing on screen can change.
             appearance.Changed = host.Wake;
             engine.Start(GameScreens.First);
+            // A counted run (--frames, for screenshots and checks) steps every one of its frames.
+            host.StepEveryFrame = options.Frames > 0;
             var input = new FrameInput();
             while (!host.CloseRequested && !host.WindowDestroyed && !engine.QuitRequested && !signals.Received)
             {

@@ -15,6 +15,7 @@ public sealed partial class WindowHost
     private bool _pictureMoved = true;
     private Vector2 _pointerAtStep = new(float.NaN, float.NaN);
     private bool _onCanvasAtStep;
+    private (int Width, int Height) _sizeAtStep;
     private volatile bool _woken;
 
     /// <summary>
@@ -42,7 +43,8 @@ public sealed partial class WindowHost
     /// change when the engine wants no frame (<see cref="Engine.WantsNextFrame"/>: no delayed step,
     /// animation, effect, clock read, widget change or posted work), the last frame drew what the one
     /// before it drew (no look still moving), no gamepad is connected (its buttons are read as states,
-    /// which wake nothing), and the input holds nothing: no press, no key, the pointer where it was.
+    /// which wake nothing), the window has the size it had, and the input holds nothing: no press,
+    /// no key, the pointer where it was.
     /// The wait ends at the window's next event of any kind (input, resize, focus, expose, close),
     /// at <see cref="Wake"/> (work posted to the engine, a signal, a preference change), for the
     /// safety redraw, or to feed the music; then the frame that follows counts one frame's time.
@@ -79,11 +81,13 @@ public sealed partial class WindowHost
         !StepEveryFrame && !_woken && !_pictureMoved && !_closeRequested && !_watch.MustDraw && !_reader.PadsConnected
         && !Engine.WantsNextFrame && !Engine.QuitRequested
         && input.PointerEventCount == 0 && input.Controls == Control.None
-        && input.Pointer == _pointerAtStep && input.PointerOnCanvas == _onCanvasAtStep;
+        && input.Pointer == _pointerAtStep && input.PointerOnCanvas == _onCanvasAtStep
+        && (Width, Height) == _sizeAtStep;
 
     private void NoteStepped(FrameInput input)
     {
         _pointerAtStep = input.Pointer;
         _onCanvasAtStep = input.PointerOnCanvas;
+        _sizeAtStep = (Width, Height);
     }
 }
