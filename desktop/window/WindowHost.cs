@@ -384,7 +384,6 @@ public sealed partial class WindowHost : IDisposable
         {
             throw new DesktopStartException("cannot open a window: the display refused it (is DISPLAY right?)");
         }
-        system.WindowOpened(engine.Log);
         Raylib.SetWindowTitle(DesktopOptions.Title);
         WindowIcon.Set(icon);
         if (!options.SizeGiven)
@@ -406,6 +405,8 @@ public sealed partial class WindowHost : IDisposable
             Raylib.CloseWindow();
             throw new DesktopStartException("font file damaged or unreadable: " + options.FontPath, e);
         }
+        // Once the window and its font are sure: a start that fails says one line and no more.
+        system.WindowOpened(engine.Log);
         // The sound device opens on a thread of its own; its news comes to the main thread as a frame.
         var audio = AudioPlayer.Create(engine.Log, options.Audio, system.QuietSoundLibrary, () => engine.Post(static _ => { }));
         return new WindowHost(engine, system, renderer, audio, new FramePacer(options.TargetFps), options, watch.Elapsed.TotalMilliseconds);

@@ -42,7 +42,9 @@ public sealed class PackageSettingsTests
                 Assert.Equal("https://example.org/rings/", urls["homepage"]);
                 Assert.Equal("https://example.org/rings/issues", urls["bugtracker"]);
                 Assert.Equal("https://example.org/rings/source", urls["vcs-browser"]);
-                Assert.Equal(6, images.Length);
+                var template = File.ReadAllText(Path.Combine(NativeBuild.RepositoryRoot, "packaging", AppInfo.Id + ".metainfo.xml"));
+                Assert.Equal(template.Split("@SCREENSHOTS_URL@/").Length - 1, images.Length);
+                Assert.True(images.Length >= 5, "the screenshots are in");
                 Assert.All(images, i => Assert.StartsWith("https://example.org/rings/shots/", i, StringComparison.Ordinal));
                 Assert.Contains("Maintainer: Ada Example <ada@example.org>\n", control, StringComparison.Ordinal);
                 Assert.Contains("Homepage: https://example.org/rings/\n", control, StringComparison.Ordinal);
