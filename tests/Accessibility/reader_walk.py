@@ -192,8 +192,13 @@ def main():
         fail("Two players did not lose the focus")
     ok("Tab moves the focus from Two players to " + repr(moved[0][2]) + ", and both changes are told")
 
+    # The extents are where the button is on the screen: a real click at their centre presses it.
+    box = find(menu, "push button", "How to play").queryComponent().getExtents(pyatspi.DESKTOP_COORDS)
+    x, y = str(box.x + box.width // 2), str(box.y + box.height // 2)
     mark = len(events)
-    press(find(menu, "push button", "How to play"))
+    subprocess.run(["xdotool", "mousemove", x, y, "mousedown", "1"], env=env, timeout=20)
+    time.sleep(0.1)
+    subprocess.run(["xdotool", "mouseup", "1"], env=env, timeout=20)
     panel = wait_for("How to play", lambda: find(frame(), "dialog", "How to play"))
     wait_for("the panel told as a new child of the window", lambda: any(e[0].startswith("object:children-changed:add") and e[2].startswith("Rings and Crosses") for e in events[mark:]))
     page = wait_for("a page of text", lambda: find(panel, "text"))
@@ -202,7 +207,7 @@ def main():
         fail("the page reads as " + repr(text))
     press(find(panel, "push button", "Close"))
     wait_for("How to play closed", lambda: find(frame(), "dialog", "How to play") is None)
-    ok("How to play opens as a dialog with readable pages and closes")
+    ok("a click at How to play's screen extents opens it as a dialog with readable pages; Close closes it")
 
     mark = len(events)
     press(find(frame(), "push button", "Play"))
@@ -287,6 +292,9 @@ def main():
         code, err = gdbus_error(name, button, "org.a11y.atspi.Action.DoAction", "7")
         if code == 0 or "InvalidArgs" not in err:
             fail("an unknown action answered: " + err)
+        code, err = gdbus_error(name, path, "org.a11y.atspi.Accessible.GetChildAtIndex", "'one'")
+        if code == 0:
+            fail("a call with an argument of the wrong type answered")
         code, err = gdbus_error(name, path, "org.a11y.atspi.Table.GetAccessibleAt", "0", "0")
         if code == 0:
             fail("the window answered as a table")

@@ -54,6 +54,12 @@ internal sealed partial class AtSpiServer
             context.ReplyUnknownMethodError();
             return;
         }
+        // A call of a known name whose arguments are of other types is refused before anything is read.
+        if (AtSpiSignatures.Of(@interface, member) is { } takes && (request.SignatureAsString ?? string.Empty) != takes)
+        {
+            context.ReplyError(AtSpi.InvalidArgs, $"{@interface}.{member} takes ({takes}), not ({request.SignatureAsString})");
+            return;
+        }
         var id = AtSpi.IdOf(path);
         var snapshot = _snapshot;
         AccessibleNode? node = null;
