@@ -23,6 +23,8 @@ internal static class Tools
     }
 
     /// <summary>Runs a program to its end; fails the test when it cannot start or outlasts <paramref name="timeout"/>.</summary>
+    private static readonly TimeSpan LeftOpenPipes = TimeSpan.FromSeconds(3);
+
     public static ToolResult Run(string program, IEnumerable<string> args, TimeSpan timeout, string? display = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var info = new ProcessStartInfo(program)
@@ -64,8 +66,11 @@ internal static class Tools
                 throw new TimeoutException($"{program} {string.Join(' ', info.ArgumentList)} did not finish within {timeout.TotalSeconds:0.#} s");
             }
             process.WaitForExit();
-            copying.Wait(timeout);
-            return new ToolResult(process.ExitCode, output.ToArray(), errors.Wait(timeout) ? errors.Result : "");
+            // What the tool wrote is in its pipes by now. A process it left running (a launcher's
+            // program) may hold them open for good: its output is not waited for beyond a moment.
+            var drain = timeout < LeftOpenPipes ? timeout : LeftOpenPipes;
+            copying.Wait(drain);
+            return new ToolResult(process.ExitCode, output.ToArray(), errors.Wait(drain) ? errors.Result : "");
         }
     }
 }
