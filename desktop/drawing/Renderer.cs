@@ -29,6 +29,9 @@ internal sealed class Renderer : IDisposable
     public const string UnknownLine = "drawing: unknown";
 
     private readonly DrawList _list = new();
+
+    /// <summary>The draw list of the frame recorded last (for tests of what is drawn where).</summary>
+    internal DrawList Recorded => _list;
     private readonly DrawListPlayer _player;
     private readonly FramePicture? _picture;
     private bool _drewBefore;

@@ -33,6 +33,9 @@ public sealed partial class WindowHost : IDisposable
     private static readonly SemaphoreSlim OneWindow = new(1, 1);
 
     private readonly Renderer _renderer;
+
+    /// <summary>The renderer (for tests of what is drawn).</summary>
+    internal Renderer Renderer => _renderer;
     private readonly AudioPlayer _audio;
     private readonly FramePacer _pacer;
     private readonly FrameWait _frameWait;
