@@ -85,6 +85,9 @@ public sealed partial class WindowHost : IDisposable
     /// <summary>True when the window can be seen (not minimized, hidden, unmapped or fully covered).</summary>
     public bool Seen => _watch.Seen;
 
+    /// <summary>True while the window has the keyboard focus.</summary>
+    public bool Focused => _watch.Focused;
+
     /// <summary>True once another program destroyed the window (not the player's close, which is <see cref="CloseRequested"/>).</summary>
     public bool WindowDestroyed => _watch.Destroyed;
 

@@ -49,6 +49,9 @@ internal sealed class WindowWatch : IDisposable
     /// <summary>True once another program destroyed the window: the game can only end.</summary>
     public bool Destroyed => _reports.Destroyed;
 
+    /// <summary>True while the window has the keyboard focus.</summary>
+    public bool Focused => _focused;
+
     /// <summary>True when the window can be seen this frame.</summary>
     public bool Seen { get; private set; } = true;
 

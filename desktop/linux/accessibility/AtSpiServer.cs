@@ -77,14 +77,14 @@ internal sealed partial class AtSpiServer : IPathMethodHandler, IDisposable
         }
     }
 
-    /// <summary>Tells readers the window is the active one (on start and when it takes the focus).</summary>
-    public void Activated()
+    /// <summary>Tells readers the window became the active one (on start and when it takes the focus) or stopped being it.</summary>
+    public void Activated(bool active)
     {
         if (_snapshot is { } snapshot && Started.IsCompletedSuccessfully && Started.Result)
         {
             var path = AtSpi.PathOf(AccessibleSnapshot.WindowId);
-            Signal(path, AtSpi.WindowEvents, "Activate", string.Empty, 0, 0, (ref MessageWriter w) => w.WriteVariantString(snapshot.Window.Name));
-            Signal(path, AtSpi.ObjectEvents, "StateChanged", "active", 1, 0, (ref MessageWriter w) => w.WriteVariantInt32(0));
+            Signal(path, AtSpi.WindowEvents, active ? "Activate" : "Deactivate", string.Empty, 0, 0, (ref MessageWriter w) => w.WriteVariantString(snapshot.Window.Name));
+            Signal(path, AtSpi.ObjectEvents, "StateChanged", "active", active ? 1 : 0, 0, (ref MessageWriter w) => w.WriteVariantInt32(0));
         }
     }
 

@@ -22,6 +22,7 @@ internal sealed class ScreenReaderLink : IScreenReader
     private AccessibleTreeReader? _reader;
     private bool _gaveUp;
     private bool _activated;
+    private bool _windowFocused;
     private int _sincePlaced = PlacementFrames;
     private readonly Action<Engine> _handRequests;
 
@@ -125,8 +126,15 @@ internal sealed class ScreenReaderLink : IScreenReader
             if (!_activated)
             {
                 _activated = true;
-                _server.Activated();
+                _windowFocused = host?.Focused ?? true;
+                _server.Activated(true);
             }
+        }
+        // A reader follows the window the player uses: it is told when the game's window takes or loses the focus.
+        if (_activated && host != null && host.Focused != _windowFocused)
+        {
+            _windowFocused = host.Focused;
+            _server.Activated(_windowFocused);
         }
     }
 
