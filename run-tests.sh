@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test of Rings and Crosses. On a Debian-family machine it first installs what the window
 # and end-to-end tests need (a virtual display, Mesa's software OpenGL, xdotool, ImageMagick, sox,
-# ALSA, D-Bus, clang for the native build, Debian's package tools, openbox and wmctrl, Wine and zip for the Windows build, gettext for the catalogues), where any of it
+# ALSA, D-Bus, clang for the native build, Debian's package tools, openbox and wmctrl, Wine and zip for the Windows build, gettext for the catalogues, at-spi2-core, pyatspi, Orca and speech-dispatcher for the screen reader), where any of it
 # is missing; the tests start their own virtual display when none is set.
 set -euo pipefail
 cd "$(dirname "$0")"
