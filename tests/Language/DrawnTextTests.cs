@@ -11,8 +11,8 @@ using RingsAndCrosses.Tests.Window;
 namespace RingsAndCrosses.Tests.Language;
 
 /// <summary>
-/// What the window really draws, in the pseudo-language and in Russian, at the smallest window,
-/// upright and wide: every screen, every pop-up of the board and both How to play pages. Each text a
+/// What the window really draws, in every language and the pseudo-language at the smallest window
+/// (and wide, in two of them): every screen, every pop-up of the board and both How to play pages. Each text a
 /// widget shows is drawn as the fitting rule says, inside the widget's box, and (pseudo) every text
 /// drawn anywhere came through the lookup.
 /// </summary>
@@ -21,35 +21,54 @@ public sealed class DrawnTextTests
 {
     private static readonly string[] PopUps = ["WinPopUp", "LosePopUp", "LookBackPopUp"];
 
+    // Every language at the smallest window; the wide arrangement in the pseudo-language and in Russian.
+    public static TheoryData<string, int, int> Cases()
+    {
+        var data = new TheoryData<string, int, int> { { "en", WindowHost.MinWidth, WindowHost.MinHeight }, { "pseudo", WindowHost.MinWidth, WindowHost.MinHeight } };
+        foreach (var language in PoFiles.Languages)
+        {
+            data.Add(language, WindowHost.MinWidth, WindowHost.MinHeight);
+        }
+        data.Add("pseudo", SmallestWide, WindowHost.MinHeight);
+        data.Add("ru", SmallestWide, WindowHost.MinHeight);
+        return data;
+    }
+
+    // The narrowest window that takes the wide arrangement at the smallest height.
+    private const int SmallestWide = (int)(WindowHost.MinHeight * Canvas.ToLandscapeAspect) + 1;
+
     [Theory]
-    [InlineData("pseudo", WindowHost.MinWidth, WindowHost.MinHeight)]
-    [InlineData("pseudo", 720, WindowHost.MinHeight)]
-    [InlineData("ru", WindowHost.MinWidth, WindowHost.MinHeight)]
+    [MemberData(nameof(Cases))]
     public void Every_text_is_drawn_inside_its_box_as_the_rule_says(string language, int width, int height)
     {
         XvfbDisplay.Ensure();
-        var catalogue = language == "pseudo" ? PseudoLanguage.Make() : PoFiles.CatalogueOf(language);
+        var catalogue = language switch { "en" => null, "pseudo" => PseudoLanguage.Make(), _ => PoFiles.CatalogueOf(language) };
         var faults = new List<string>();
         try
         {
+            GameState.ResetForTests();
+            Texts.Use(catalogue);
+            var kit = new DesktopAdKit();
+            var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false });
+            kit.Attach(engine);
+            engine.Start(ScreenNames.Loading);
+            using var run = new WindowRun(engine, width, height, drawEveryFrame: true);
             foreach (var screen in new[] { ScreenNames.Loading, ScreenNames.MainScene, ScreenNames.LevelScene, ScreenNames.PlayScene })
             {
-                GameState.ResetForTests();
-                Texts.Use(catalogue);
-                var kit = new DesktopAdKit();
-                var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false });
-                kit.Attach(engine);
-                engine.Start(screen);
-                using var run = new WindowRun(engine, width, height, drawEveryFrame: true);
-                run.Step(30);
+                if (screen != ScreenNames.Loading)
+                {
+                    engine.LoadScreen(screen);
+                }
+                run.Step(12);
                 Check(run, $"{screen} {width}x{height}", language, faults);
                 var panel = All(engine).Single(o => o.Name == "HowToPlayPanel");
                 var help = All(engine).SelectMany(o => o.Scripts).OfType<HowToPlay>().Single();
                 panel.Show();
-                run.Step(30);
+                help.RulesTabClick();
+                run.Step(4);
                 Check(run, $"{screen} How to play", language, faults);
                 help.AboutTabClick();
-                run.Step(30);
+                run.Step(4);
                 Check(run, $"{screen} About", language, faults);
                 panel.Hide();
                 if (screen == ScreenNames.PlayScene)
@@ -57,7 +76,7 @@ public sealed class DrawnTextTests
                     foreach (var popUp in All(engine).Where(o => PopUps.Contains(o.Name) && o.Parent!.IsShown).ToArray())
                     {
                         popUp.Show();
-                        run.Step(40);
+                        run.Step(20);
                         Check(run, $"{screen} {popUp.Name}", language, faults);
                         popUp.Hide();
                     }
