@@ -1,12 +1,10 @@
 using System.Diagnostics;
 using RingsAndCrosses.Tests.EndToEnd;
-using RingsAndCrosses.Tests.Window;
 
 namespace RingsAndCrosses.Tests.Accessibility;
 
 /// <summary>Debian's Orca, headless, against the real program: what it speaks, read from its debug file.</summary>
-[Collection("GameState")]
-public sealed class OrcaTests
+public sealed class OrcaTests(OwnDisplay own) : IClassFixture<OwnDisplay>
 {
     private static readonly string Drive = Path.Combine(AppContext.BaseDirectory, "Accessibility", "orca_drive.py");
 
@@ -14,7 +12,7 @@ public sealed class OrcaTests
     public async Task Orca_speaks_a_cell_that_takes_the_focus_and_the_opponents_move()
     {
         Tools.Require("orca", "speech-dispatcher");
-        var display = XvfbDisplay.Ensure();
+        var display = own.Display;
         var spoken = "";
         // Orca asks speech-dispatcher to start itself; that start is refused now and then on these
         // machines (then nothing is logged as spoken), so a run that spoke nothing is tried again afresh.
@@ -38,7 +36,7 @@ public sealed class OrcaTests
     private static async Task<string> SpokenInOneRun(string display)
     {
         using var stack = new AccessibilityBus(enabled: true);
-        using var game = new ReaderGame(stack.SessionAddress);
+        using var game = new ReaderGame(display, stack.SessionAddress);
         var home = Directory.CreateTempSubdirectory("rings-orca-").FullName;
         var debug = Path.Combine(home, "orca-debug.txt");
         try

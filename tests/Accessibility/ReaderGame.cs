@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text;
 using RingsAndCrosses.Tests.EndToEnd;
-using RingsAndCrosses.Tests.Window;
 
 namespace RingsAndCrosses.Tests.Accessibility;
 
@@ -11,17 +10,17 @@ internal sealed class ReaderGame : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _errors = new();
 
-    public ReaderGame(string sessionBus, params string[] args)
-        : this(ProgramBuild.Jit, sessionBus, args)
+    public ReaderGame(string display, string sessionBus, params string[] args)
+        : this(ProgramBuild.Jit, display, sessionBus, args)
     {
     }
 
-    public ReaderGame(string build, string sessionBus, string[] args)
+    public ReaderGame(string build, string display, string sessionBus, string[] args)
     {
-        XvfbDisplay.Ensure();
         var start = ProgramBuild.Named(build).StartInfo(["--no-audio", .. args]);
         start.RedirectStandardInput = false;
         start.Environment["DBUS_SESSION_BUS_ADDRESS"] = sessionBus;
+        start.Environment["DISPLAY"] = display;
         _process = Process.Start(start)!;
         _process.ErrorDataReceived += (_, e) =>
         {

@@ -8,8 +8,8 @@ namespace RingsAndCrosses.Tests.Accessibility;
 /// screen reader reads it: only while assistive technology is on, every screen's tree, a whole match
 /// played through the Action interface alone, the events in order, bad calls, and a bus that goes away.
 /// </summary>
-[Collection("GameState")]
-public sealed class ScreenReaderBusTests
+/// <remarks>On a display of its own: the walk types and clicks into the game's window.</remarks>
+public sealed class ScreenReaderBusTests(OwnDisplay display) : IClassFixture<OwnDisplay>
 {
     private static readonly string Walk = Path.Combine(AppContext.BaseDirectory, "Accessibility", "reader_walk.py");
 
@@ -20,11 +20,11 @@ public sealed class ScreenReaderBusTests
     {
         Assert.True(File.Exists("/usr/bin/python3"), "/usr/bin/python3 is missing; " + Tools.InstallHint);
         using var stack = new AccessibilityBus(enabled: true);
-        using var game = new ReaderGame(build, stack.SessionAddress, []);
+        using var game = new ReaderGame(build, display.Display, stack.SessionAddress, []);
         var info = new ProcessStartInfo("/usr/bin/python3") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Walk);
         info.ArgumentList.Add(stack.Address);
-        info.ArgumentList.Add(RingsAndCrosses.Tests.Window.XvfbDisplay.Ensure());
+        info.ArgumentList.Add(display.Display);
         info.Environment["AT_SPI_BUS_ADDRESS"] = stack.Address;
         info.Environment["DBUS_SESSION_BUS_ADDRESS"] = stack.SessionAddress;
         info.Environment.Remove("DISPLAY");
@@ -52,7 +52,7 @@ public sealed class ScreenReaderBusTests
     public void Without_assistive_technology_the_game_opens_no_accessibility_connection_and_logs_nothing_of_it()
     {
         using var stack = new AccessibilityBus(enabled: false);
-        using var game = new ReaderGame(stack.SessionAddress, "--frames", "150");
+        using var game = new ReaderGame(display.Display, stack.SessionAddress, "--frames", "150");
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
         Assert.Equal(0, game.ExitCode);
         Assert.Empty(stack.Applications());
@@ -63,7 +63,7 @@ public sealed class ScreenReaderBusTests
     public void Assistive_technology_switched_on_while_the_game_runs_finds_it_and_a_bus_that_goes_away_leaves_it_playing_with_one_line()
     {
         using var stack = new AccessibilityBus(enabled: false);
-        using var game = new ReaderGame(stack.SessionAddress, "--frames", "900");
+        using var game = new ReaderGame(display.Display, stack.SessionAddress, "--frames", "900");
         Thread.Sleep(1500);
         Assert.True(stack.Applications().Count == 0, "embedded while off: " + string.Join(", ", stack.Applications()) + "\n" + game.Errors);
         stack.Switch("ScreenReaderEnabled", true);

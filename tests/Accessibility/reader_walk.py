@@ -46,6 +46,7 @@ def wait_for(what, check, timeout=20.0):
 
 def fail(message):
     print("FAIL: " + message, flush=True)
+    print("events: " + repr(events[-30:]), flush=True)
     sys.exit(1)
 
 
@@ -254,7 +255,8 @@ def main():
         wait_for("the ring on " + place, lambda: any(e[0].startswith("object:property-change:accessible-name") and e[3] == place + ": ring" for e in events[mark:]) or find(frame(), "alert"))
         moves += 1
         if find(frame(), "alert") is None:
-            wait_for("the opponent's move announced", lambda: announced("Opponent: cross on", mark)() or find(frame(), "alert"))
+            # The reply, or a full board that starts again (then the loop plays on), or the end of the match.
+            wait_for("the opponent's move announced", lambda: announced("Opponent: cross on", mark)() or announced("Draw", mark)() or find(frame(), "alert"))
     if alert is None:
         fail("no end of match after 30 rings")
     title = alert.name
