@@ -24,7 +24,10 @@ xgettext --language=C# --from-code=UTF-8 --no-wrap --sort-by-file --add-location
     --add-comments=TRANSLATORS: \
     --keyword --keyword=Texts.Get --keyword=Texts.Marked --keyword=Texts.MarkedPlural:1,2 --keyword=Texts.InContext:1c,2 \
     --keyword=Texts.Plural:1,2 --keyword=Texts.Count:1,2 --keyword=Texts.PluralInContext:1c,2,3 \
-    --files-from="$list" -o - 2>&1 >"$out.body" | grep -v -e 'contains non-ASCII' -e 'problems to translators' -e 'different from yours' -e 'pure ASCII msgid' -e '^ *[^ :]*$' >&2 || true
+    --files-from="$list" -o "$out.body" 2>"$out.err" || { cat "$out.err" >&2; rm -f "$out.body" "$out.err"; exit 1; }
+# Its warning that the ids are not ASCII is no news: the English texts have typographic marks.
+grep -v -e 'contains non-ASCII' -e 'problems to translators' -e 'different from yours' -e 'pure ASCII msgid' -e '^ *[^ :]*$' "$out.err" >&2 || true
+rm -f "$out.err"
 # The menu entry and the software-centre listing (msgfmt --desktop and --xml put the translations in).
 xgettext --join-existing --no-wrap --sort-by-file --add-location=file --from-code=UTF-8 -o "$out.body" \
     packaging/org.ringsandcrosses.RingsAndCrosses.desktop packaging/org.ringsandcrosses.RingsAndCrosses.metainfo.xml
