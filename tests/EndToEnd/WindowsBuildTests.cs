@@ -70,6 +70,26 @@ public sealed class WindowsBuildTests : IClassFixture<WinePrefix>
     }
 
     [Fact]
+    public void Under_Wine_the_program_speaks_the_users_display_language_from_the_catalogue_beside_it()
+    {
+        using var x = new OwnDisplay();
+        foreach (var (locale, language) in new[] { ("pt_BR.UTF-8", "pt_BR"), ("uk_UA.UTF-8", "uk"), ("C", null) })
+        {
+            // Wine takes the user's display languages from the locale it is started in.
+            var environment = _wine.Environment(x.Display);
+            environment["LANGUAGE"] = null;
+            environment["LC_MESSAGES"] = null;
+            environment["LC_ALL"] = locale;
+            environment["LANG"] = locale;
+            using var game = GameProcess.Start(environment, WindowsBuild.Program, ["--frames", "30", "--no-audio"]);
+            var code = game.WaitForExit(TimeSpan.FromSeconds(60));
+            Assert.True(code == 0, $"{locale}: the program did not end with 0 under Wine\n" + game.Transcript());
+            var said = game.ErrorLines.Where(l => l.StartsWith("texts: ", StringComparison.Ordinal)).ToArray();
+            Assert.True(language == null ? said.Length == 0 : said.Length == 1 && said[0].StartsWith("texts: " + language + " (", StringComparison.Ordinal), $"{locale}: {string.Join(" | ", said)}\n{game.Transcript()}");
+        }
+    }
+
+    [Fact]
     public void Under_Wine_version_help_and_a_bad_switch_answer_on_the_terminal_and_a_missing_font_or_raylib_is_one_line()
     {
         var build = WindowsBuild.Program;
