@@ -9,7 +9,6 @@ namespace RingsAndCrosses.Tests.EndToEnd;
 /// elements are left out rather than made up. Either way package.sh's checks (lintian,
 /// appstreamcli, desktop-file-validate) pass; an address that is not a plain http(s) one is refused.
 /// </summary>
-[Collection("Window")]
 public sealed class PackageSettingsTests
 {
     private const string Filled = """
@@ -89,7 +88,7 @@ public sealed class PackageSettingsTests
         Directory.CreateDirectory(dist);
         var file = Path.Combine(dist, "publisher.conf");
         File.WriteAllText(file, settings.Replace("\\n", "\n", StringComparison.Ordinal) + "\n");
-        var result = Tools.Run(Path.Combine(NativeBuild.RepositoryRoot, "package.sh"), ["--program", native.Folder, "--dist", dist, "--no-screenshots", "--settings", file], TimeSpan.FromMinutes(5));
+        var result = Tools.Run(Path.Combine(NativeBuild.RepositoryRoot, "package.sh"), ["--program", native.Folder, "--dist", dist, "--no-screenshots", "--no-windows", "--settings", file], TimeSpan.FromMinutes(5));
         return (result, Path.Combine(dist, "work"));
     }
 }
