@@ -1,3 +1,4 @@
+using System.Globalization;
 using RingsAndCrosses.Board;
 using RingsAndCrosses.Language;
 using RingsAndCrosses.Platform;
@@ -63,6 +64,16 @@ public sealed class LookBackView
         }
     }
 
+    // "Ring on row 2, column 3", for the mark placed at step i.
+    private static string SpokenMove(MatchReview review, int i, int cell)
+    {
+        var side = review.Table.Side;
+        var (row, column) = ((cell - 1) / side + 1, (cell - 1) % side + 1);
+        // TRANSLATORS: the look back, for the screen reader: the mark a step placed; {0} is the row, {1} the column.
+        var text = review.ValueAt(i) == BoardTable.RingValue ? Texts.Get("Ring on row {0}, column {1}") : Texts.Get("Cross on row {0}, column {1}");
+        return string.Format(CultureInfo.InvariantCulture, text, row, column);
+    }
+
     /// <summary>Shows the position after <paramref name="step"/> marks of the match.</summary>
     public void ShowStep(MatchReview review, int step, ColorF lossColor)
     {
@@ -84,12 +95,16 @@ public sealed class LookBackView
             : string.Format(System.Globalization.CultureInfo.InvariantCulture, Texts.Plural("Move {0} of {1}", "Move {0} of {1}", review.Length), step, review.Length);
         Note.Text = string.Empty;
         BetterNote.Text = string.Empty;
+        BetterNote.SpokenName = null;
+        Step.SpokenName = null;
         Better.Hide();
         LastMark.Hide();
         if (step > 0)
         {
             var i = step - 1;
             var cell = review.CellAt(i);
+            // A reader hears which mark the step placed, and where.
+            Step.SpokenName = Step.Text + ": " + SpokenMove(review, i, cell);
             var mark = (review.ValueAt(i) == BoardTable.RingValue ? Rings : Crosses)[cell - 1];
             LastMark.Bounds = Cells[cell - 1];
             LastMark.Color = review.IsMistake(i) ? lossColor : mark.Color;
@@ -112,6 +127,9 @@ public sealed class LookBackView
                     Better.Sprite = mark.Sprite;
                     Better.Show();
                     BetterNote.Text = ring ? Texts.Get("The faint ring shows a better cell") : Texts.Get("The faint cross shows a better cell");
+                    var side = review.Table.Side;
+                    // TRANSLATORS: the look back, for the screen reader: where a better mark would have gone; {0} is the row, {1} the column.
+                    BetterNote.SpokenName = string.Format(CultureInfo.InvariantCulture, Texts.Get("A better cell: row {0}, column {1}"), (better - 1) / side + 1, (better - 1) % side + 1);
                 }
             }
         }

@@ -132,6 +132,9 @@ public sealed class CoachOnBoardTests
         }
         Assert.Equal("Move 5 of " + length, step.Text);
         Assert.Equal("This ring turned a win into a loss", note.Text);
+        // A screen reader hears the mark and its place, and where the better cell is.
+        Assert.Equal($"Move 5 of {length}: Ring on row 2, column 3", step.SpokenName);
+        Assert.Equal("A better cell: row 2, column 2", shade.Children.Single(o => o.Name == "ReviewBetterNote").SpokenName);
         var better = (Image)shade.Children.Single(o => o.Name == "ReviewBetter");
         Assert.True(better.IsShownSelf);
         Assert.True(shade.Children.OfType<Image>().Single(o => o.Name == "ReviewRing6").IsShownSelf);
