@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RingsAndCrosses.Desktop.Window;
+using RingsAndCrosses.Language;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 using Image = RingsAndCrosses.Platform.Image;
@@ -61,6 +62,7 @@ internal sealed class Renderer : IDisposable
         _theme = new Theme();
         // The layouts' fitting rule measures with the font drawn from here on.
         TextFit.Width = pixels.Font.Metrics.Width;
+        ReportLettersMissing(pixels.Font.Metrics, log);
         _text = new TextDrawer(pixels.Font, _list);
         _player = new DrawListPlayer(_text);
         _textures = new ShapeTextures(pixels.Disc, pixels.Soft, pixels.Ring);
@@ -250,6 +252,22 @@ internal sealed class Renderer : IDisposable
         if (!_icons.Draw(image.Sprite.Name, box, colour, image.FillAmount))
         {
             Report("sprite", image.Sprite.Name);
+        }
+    }
+
+    // The atlas is made for the letters of the catalogue in use; one that was made before the
+    // catalogue was chosen would draw its letters as '?', and says so once.
+    private static void ReportLettersMissing(FontMetrics metrics, EngineLog log)
+    {
+        if (Texts.Catalogue is not { } catalogue)
+        {
+            return;
+        }
+        var missing = catalogue.Translations.SelectMany(t => t.EnumerateRunes()).Select(r => r.Value)
+            .Where(c => c >= 32 && !metrics.Codepoints.Contains(c)).Distinct().Take(8).ToArray();
+        if (missing.Length > 0)
+        {
+            log.Error("the font's atlas lacks letters of the texts: " + string.Join(" ", missing.Select(c => $"U+{c:X4}")));
         }
     }
 

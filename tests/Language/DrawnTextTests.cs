@@ -53,6 +53,7 @@ public sealed class DrawnTextTests
             kit.Attach(engine);
             engine.Start(ScreenNames.Loading);
             using var run = new WindowRun(engine, width, height, drawEveryFrame: true);
+            Assert.DoesNotContain(engine.Log.Lines, l => l.Contains("atlas lacks", StringComparison.Ordinal));
             foreach (var screen in new[] { ScreenNames.Loading, ScreenNames.MainScene, ScreenNames.LevelScene, ScreenNames.PlayScene })
             {
                 if (screen != ScreenNames.Loading)
