@@ -18,10 +18,10 @@ internal sealed class ExitSignals : IDisposable
     private static readonly PosixSignal[] Taken = [PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP];
 
     /// <summary>How long after the first signal the program may take to end by itself.</summary>
-    public static readonly TimeSpan EndLimit = TimeSpan.FromSeconds(0.7);
+    public static readonly TimeSpan EndLimit = TimeSpan.FromSeconds(0.8);
 
     /// <summary>How long after <see cref="EndLimit"/> the runtime's exit may take before the process ends without it.</summary>
-    public static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(0.2);
+    public static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(0.15);
 
     private readonly List<PosixSignalRegistration> _registrations = new(Taken.Length);
     private readonly Action<string> _say;

@@ -1,5 +1,6 @@
 using RingsAndCrosses.Desktop.App;
 using RingsAndCrosses.Desktop.Icon;
+using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Desktop.Windows;
 using RingsAndCrosses.Platform;
 
@@ -10,6 +11,9 @@ if (OperatingSystem.IsWindows())
 {
     WindowsConsole.AttachToStarter();
 }
+// Standard error is opened first, while file descriptors are surely free: under a low ulimit -n the
+// line that says why the program cannot start must still have somewhere to go.
+_ = Console.Error;
 var options = DesktopOptions.Parse(args, out var error);
 if (options == null)
 {
@@ -33,6 +37,11 @@ if (options.IconsFolder != null)
 if (options.IcoPath != null)
 {
     return IcoFile.WriteOrSay(options.IcoPath);
+}
+if (DesktopSystems.EnsureLimits() is { } limits)
+{
+    StartFailure.Say(Console.Error, DesktopApp.MessagePrefix + limits);
+    return 1;
 }
 // Whatever escapes the run (too little memory, too few files, a broken system library) is one line.
 return StartFailure.Run(() => DesktopApp.Run(options));

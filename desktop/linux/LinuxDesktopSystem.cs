@@ -16,7 +16,6 @@ internal sealed class LinuxDesktopSystem : IDesktopSystem
 
     public void PrepareProcess()
     {
-        ProcessLimits.Ensure();
         NativeHeap.KeepBigBlocksApart();
         DisplayLoss.Watch();
         WindowLoss.Watch();

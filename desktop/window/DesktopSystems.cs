@@ -12,6 +12,13 @@ public static class DesktopSystems
         : OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? new LinuxDesktopSystem()
         : new NoDesktopSystem();
 
+    /// <summary>
+    /// First thing in the program's run: raises the process's limits that are too low for it where
+    /// the system allows; returns why it cannot start otherwise, or null.
+    /// </summary>
+    public static string? EnsureLimits() =>
+        OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? ProcessLimits.Ensure() : null;
+
     /// <summary>Ends the process at once with this exit code, running nothing more: for a program whose own end hangs, or cannot go on.</summary>
     public static void EndProcessNow(int code)
     {

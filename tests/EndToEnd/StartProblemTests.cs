@@ -44,9 +44,12 @@ public sealed class StartProblemTests : IClassFixture<OwnDisplay>
             data.Add(build, "the raylib library cut short", "cannot start: the raylib library ");
             data.Add(build, "another library in raylib's place", "cannot start: the library ");
         }
-        // The JIT build's runtime needs more than these before the program's first line runs.
+        // The JIT build's runtime needs more files than the native program before the program's
+        // first line runs (below about 40 it cannot start at all).
         data.Add(ProgramBuild.Native, "ulimit -v 2000000", "cannot start: too little memory is allowed");
         data.Add(ProgramBuild.Native, "ulimit -n 12", "cannot start: too few files may be open");
+        data.Add(ProgramBuild.Jit, "ulimit -v 2000000", "cannot start: too little memory is allowed");
+        data.Add(ProgramBuild.Jit, "ulimit -n 48", "cannot start: too few files may be open");
         return data;
     }
 
@@ -86,7 +89,7 @@ public sealed class StartProblemTests : IClassFixture<OwnDisplay>
                 case "no GL driver":
                     environment["LIBGL_DRIVERS_PATH"] = "/nonexistent";
                     break;
-                case "ulimit -v 2000000" or "ulimit -n 12":
+                case "ulimit -v 2000000" or "ulimit -n 12" or "ulimit -n 48":
                     program = ThroughShell(program, home.Path, fault);
                     break;
                 default:
@@ -166,12 +169,14 @@ public sealed class StartProblemTests : IClassFixture<OwnDisplay>
     private static ProgramBuild ThroughShell(ProgramBuild program, string home, string limit)
     {
         var script = Path.Combine(home, "limited.sh");
-        File.WriteAllText(script, $"#!/bin/sh\n{limit} || exit 99\nexec \"{program.Executable}\" \"$@\"\n");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var run = program.RunsOnDotnet ? $"\"{(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)}\" \"{program.Executable}\"" : $"\"{program.Executable}\"";
+        File.WriteAllText(script, $"#!/bin/sh\n{limit} || exit 99\nexec {run} \"$@\"\n");
         if (!OperatingSystem.IsWindows())
         {
             File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
-        return program with { Executable = script };
+        return program with { Executable = script, RunsOnDotnet = false };
     }
 
     // A copy of the build's folder with one file broken as the fault says.
