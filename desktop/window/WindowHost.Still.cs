@@ -47,7 +47,9 @@ public sealed partial class WindowHost
     /// no key, the pointer where it was.
     /// The wait ends at the window's next event of any kind (input, resize, focus, expose, close),
     /// at <see cref="Wake"/> (work posted to the engine, a signal, a preference change), for the
-    /// safety redraw, or to feed the music; then the frame that follows counts one frame's time.
+    /// safety redraw of a window that can be seen, or to feed the music; then the frame that follows
+    /// counts one frame's time. A window nobody can see (minimized, covered) draws nothing, so it
+    /// waits for nothing but events.
     /// Returns at once otherwise, or where the window library's wait cannot be woken.
     /// </summary>
     public void WaitWhileStill(FrameInput input)
@@ -78,7 +80,7 @@ public sealed partial class WindowHost
     }
 
     private bool IsStill(FrameInput input) =>
-        !StepEveryFrame && !_woken && !_pictureMoved && !_closeRequested && !_watch.MustDraw && !_reader.PadsConnected
+        !StepEveryFrame && !_woken && !_pictureMoved && !_closeRequested && !(_watch.Seen && _watch.MustDraw) && !_reader.PadsConnected
         && !Engine.WantsNextFrame && !Engine.QuitRequested
         && input.PointerEventCount == 0 && input.Controls == Control.None
         && input.Pointer == _pointerAtStep && input.PointerOnCanvas == _onCanvasAtStep
