@@ -103,19 +103,20 @@ sleep 1.5        # the line is drawn, the pop-up opens and the confetti flies
 shot win
 stop
 
-# A wide window: the screens laid out side by side on a 1280x720 canvas, shown at its own size.
-# The board's plate is 594 square at (104, 8), its cells 95.67 apart from 161.83, 65.83.
+# A wide window, at the software centres' largest width (1000; the window is at least 640 high):
+# the screens laid out side by side on a 1125x720 canvas shown at 640/720. In window pixels: Play
+# at (730, 176), level 38 at (375, 401), the board's cells 85.3 apart from (75, 58).
 press_wide() {
     xdotool mousemove --window "$window" "$1" "$2" mousedown 1 sleep 0.1 mouseup 1 mousemove 0 0
 }
 cell_wide() {
-    press_wide "$(awk "BEGIN { printf \"%d\", 161.83 + 95.67 * $2 }")" "$(awk "BEGIN { printf \"%d\", 65.83 + 95.67 * $1 }")"
+    press_wide "$(awk "BEGIN { printf \"%d\", 75 + 85.3 * $2 }")" "$(awk "BEGIN { printf \"%d\", 58 + 85.3 * $1 }")"
     sleep 1.2
 }
-start 1280x720
-press_wide 900 200     # Play
+start 1000x640
+press_wide 730 176     # Play
 sleep 1.5
-press_wide 480 457     # level 38
+press_wide 375 401     # level 38
 sleep 1.5
 cell_wide 2 2
 cell_wide 2 3

@@ -80,7 +80,7 @@ public sealed partial class WindowHost
     }
 
     private bool IsStill(FrameInput input) =>
-        !StepEveryFrame && !_woken && !_pictureMoved && !_closeRequested && !(_watch.Seen && _watch.MustDraw) && !_reader.PadsConnected
+        !StepEveryFrame && !_woken && !_pictureMoved && !_closeRequested && !_watch.Destroyed && !(_watch.Seen && _watch.MustDraw) && !_reader.PadsConnected
         && !Engine.WantsNextFrame && !Engine.QuitRequested
         && input.PointerEventCount == 0 && input.Controls == Control.None
         && input.Pointer == _pointerAtStep && input.PointerOnCanvas == _onCanvasAtStep
