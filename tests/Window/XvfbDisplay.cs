@@ -51,7 +51,7 @@ internal static class XvfbDisplay
     {
         for (var n = from; n < to; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (Taken(n))
             {
                 continue;
             }
@@ -93,6 +93,31 @@ internal static class XvfbDisplay
             return (server, display);
         }
         throw new InvalidOperationException("no free X display number for Xvfb");
+    }
+
+    // A number is taken while a live process holds its lock. A lock left by a server that was
+    // killed (a test run cut short) frees the number again: the X server clears such a lock and the
+    // old socket itself when it starts. Without a lock, a socket there still counts as taken.
+    private static bool Taken(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return File.Exists($"/tmp/.X11-unix/X{n}");
+        }
+        try
+        {
+            var text = File.ReadAllText(lockFile).Trim();
+            return !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var owner) || Directory.Exists($"/proc/{owner}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     // The X server writes its process id into /tmp/.XN-lock when it takes display N.
