@@ -130,9 +130,9 @@ public sealed class StartProblemTests : IClassFixture<OwnDisplay>
             silent?.Dispose();
             if (server != null)
             {
+                // Woken first, so it ends politely and takes its lock and socket with it.
                 Signals.Send(server.Id, Signals.Continue);
-                server.Kill();
-                server.Dispose();
+                XvfbDisplay.StopServer(server);
             }
         }
     }
