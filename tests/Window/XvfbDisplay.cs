@@ -108,11 +108,29 @@ internal static class XvfbDisplay
         try
         {
             var text = File.ReadAllText(lockFile).Trim();
-            return !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var owner) || Directory.Exists($"/proc/{owner}");
+            return !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var owner) || IsXServer(owner);
         }
         catch (IOException)
         {
             return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    // A lock names a live X server, not another process that has since been given the dead server's
+    // number (a machine that ran many test runs has hundreds of old locks).
+    private static bool IsXServer(int pid)
+    {
+        try
+        {
+            return File.ReadAllText($"/proc/{pid}/comm").TrimStart().StartsWith('X');
+        }
+        catch (IOException)
+        {
+            return false;
         }
         catch (UnauthorizedAccessException)
         {
