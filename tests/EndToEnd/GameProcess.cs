@@ -134,8 +134,9 @@ internal sealed class GameProcess : IDisposable
         {
             return null;
         }
-        // The second wait lets the last output lines arrive.
-        _process.WaitForExit();
+        // The second wait lets the last output lines arrive, for a moment only: a process the program
+        // left behind (Wine's crash debugger, say) may hold its pipes open for good.
+        Task.Run(() => _process.WaitForExit()).Wait(TimeSpan.FromSeconds(5));
         return _process.ExitCode;
     }
 
