@@ -89,16 +89,18 @@ cell 4 1 2
 cell 4 2 1
 cell 4 0 3
 shot two-players
-press 66 84      # home
-sleep 1.5
-press 360 960    # Two players
+stop
+
+# A win against the opponent: rings on 2 and 4 (it answers on 1 and 3), 5 threatens twice (it
+# blocks 6), and 8 completes the middle column.
+start
+press 360 820    # Play
 sleep 1.5
 level1
-cell 3 0 0
-cell 3 1 0
 cell 3 0 1
+cell 3 1 0
 cell 3 1 1
-cell 3 0 2
+cell 3 2 1
 sleep 1.5        # the line is drawn, the pop-up opens and the confetti flies
 shot win
 stop
