@@ -29,6 +29,15 @@ public static class LookBackLayout
         ? RectF.Centered(new Vector2(shape.CenterX, Landscape.BannerTop / 2f), LandscapeWidth, LandscapeHeight)
         : Card;
 
+    /// <summary>The small board's plate on a canvas of that shape: under the title, at the card's left in landscape.</summary>
+    public static RectF BoardFor(CanvasShape shape)
+    {
+        var card = CardFor(shape);
+        return shape.IsLandscape
+            ? new RectF(card.X + 48f, card.Y + 180f, LandscapeBoardSize, LandscapeBoardSize)
+            : new RectF(card.Center.X - BoardSize / 2f, card.Y + 180f, BoardSize, BoardSize);
+    }
+
     /// <summary>Builds the pop-up, hidden, for one board; its buttons call the board's look-back handlers.</summary>
     public static LookBackView Build<TBoard>(TBoard board)
         where TBoard : BoardController<TBoard>, IBoardDefinition
@@ -95,21 +104,17 @@ public static class LookBackLayout
             var card = CardFor(shape);
             // The small board under the title; beside it in landscape, the caption and the buttons.
             var wide = shape.IsLandscape;
-            var boardSize = wide ? LandscapeBoardSize : BoardSize;
-            var board = wide
-                ? new RectF(card.X + 48f, card.Y + 180f, boardSize, boardSize)
-                : new RectF(card.Center.X - boardSize / 2f, card.Y + 180f, boardSize, boardSize);
+            var board = BoardFor(shape);
             var column = wide
                 ? new RectF(board.Right + 40f, card.Y + 180f, card.Right - 48f - (board.Right + 40f), 0f)
                 : new RectF(card.X + 30f, board.Bottom + 16f, card.Width - 60f, 0f);
             plate.Bounds = board;
-            var side = table.Side;
-            const float pad = 12f;
-            const float gap = 6f;
-            var size = (boardSize - 2 * pad - (side - 1) * gap) / side;
+            // The small board's cells stand as the real board's do on its plate.
+            var cells = BoardLayout.CellRects(table.Side, board);
             for (var k = 1; k <= n; k++)
             {
-                var cell = new RectF(board.X + pad + ((k - 1) % side) * (size + gap), board.Y + pad + ((k - 1) / side) * (size + gap), size, size);
+                var cell = cells[k - 1];
+                var size = cell.Width;
                 view.Cells[k - 1] = cell;
                 cellPanels[k - 1].Bounds = cell;
                 cellPanels[k - 1].CornerRadius = size * 0.14f;

@@ -62,15 +62,5 @@ public sealed class CoachWalkTests : IClassFixture<OwnDisplay>
     }
 
     // The centre of cell k of the look back's small three-by-three board, in portrait.
-    private static System.Numerics.Vector2 MiniCell(int k)
-    {
-        var card = LookBackLayout.Card;
-        const float board = 420f;
-        const float pad = 12f;
-        const float gap = 6f;
-        var size = (board - 2 * pad - 2 * gap) / 3f;
-        var x = card.Center.X - board / 2f + pad + ((k - 1) % 3) * (size + gap) + size / 2f;
-        var y = card.Y + 180f + pad + ((k - 1) / 3) * (size + gap) + size / 2f;
-        return new(x, y);
-    }
+    private static System.Numerics.Vector2 MiniCell(int k) => BoardLayout.CellRects(3, LookBackLayout.BoardFor(RingsAndCrosses.Platform.Canvas.Portrait))[k - 1].Center;
 }
