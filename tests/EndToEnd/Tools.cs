@@ -8,7 +8,7 @@ internal static class Tools
 {
     /// <summary>What to do when one is missing.</summary>
     public const string InstallHint =
-        "run-tests.sh installs what the end-to-end tests need (the packages= list at its top)";
+        "run-tests.sh installs what the end-to-end tests need (the list in .ci/packages)";
 
     /// <summary>Fails the test at once, with the install hint, when a program is not on the PATH.</summary>
     public static void Require(params string[] programs)
