@@ -116,29 +116,6 @@ internal static class AtSpi
         return ((uint)bits, (uint)(bits >> 32));
     }
 
-    /// <summary>The interfaces a node serves.</summary>
-    public static string[] Interfaces(AccessibleNode node)
-    {
-        var list = new List<string> { Accessible, Component };
-        if (node.CanPress)
-        {
-            list.Add(Action);
-        }
-        if (node.Role == AccessibleRole.Table)
-        {
-            list.Add(Table);
-        }
-        if (node.Role == AccessibleRole.TableCell)
-        {
-            list.Add(TableCell);
-        }
-        if (node.Role is AccessibleRole.Text or AccessibleRole.Label or AccessibleRole.Notification)
-        {
-            list.Add(Text);
-        }
-        return list.ToArray();
-    }
-
     /// <summary>The path of a node's object.</summary>
     public static string PathOf(int id) => ObjectPrefix + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

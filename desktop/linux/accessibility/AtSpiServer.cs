@@ -15,7 +15,7 @@ internal readonly record struct ReaderRequest(int NodeId, bool Press);
 /// the main thread. A bad call (an object gone, an index out of range, an unknown action) gets a D-Bus
 /// error.
 /// </summary>
-internal sealed partial class AtSpiServer : IPathMethodHandler, IDisposable
+internal sealed class AtSpiServer : IPathMethodHandler, IDisposable
 {
     private readonly DBusConnection _bus;
     private readonly EngineLog _log;
@@ -63,6 +63,51 @@ internal sealed partial class AtSpiServer : IPathMethodHandler, IDisposable
     /// <summary>Where the window is now; read by the extents calls.</summary>
     public void Place(ScreenPlacement placement) => _placement = placement;
 
+    /// <summary>The application's name, as the registry lists it.</summary>
+    public string AppName => _appName;
+
+    /// <summary>The registry's object the application is embedded in.</summary>
+    public string ParentName => _parentName;
+
+    /// <summary>The path of the object the application is embedded in.</summary>
+    public string ParentPath => _parentPath;
+
+    /// <summary>The number the registry gave the application.</summary>
+    public int AppId
+    {
+        get => _appId;
+        set => _appId = value;
+    }
+
+    public string Path => "/org/a11y/atspi";
+
+    public bool HandlesChildPaths => true;
+
+    public ValueTask HandleMethodAsync(MethodContext context)
+    {
+        try
+        {
+            Handle(context);
+        }
+        catch (Exception e)
+        {
+            // A call whose arguments do not read as their signature says, or any other fault of one
+            // call: the caller gets an error and the game goes on.
+            if (!context.ReplySent && !context.NoReplyExpected)
+            {
+                context.ReplyError(AtSpi.InvalidArgs, e.Message);
+            }
+        }
+        return default;
+    }
+
+    /// <summary>Queues what a reader asked for, for the main thread, and wakes it.</summary>
+    public void Queue(ReaderRequest request)
+    {
+        Requests.Enqueue(request);
+        RequestQueued?.Invoke();
+    }
+
     /// <summary>Serves a new reading and sends the changes from the one before, in order. Main thread.</summary>
     public void Publish(AccessibleSnapshot snapshot, IReadOnlyList<AccessibleChange> changes)
     {
@@ -96,6 +141,53 @@ internal sealed partial class AtSpiServer : IPathMethodHandler, IDisposable
         }
         _disposed = true;
         _bus.Dispose();
+    }
+
+    // Which object, which interface: answered from the latest reading.
+    private void Handle(MethodContext context)
+    {
+        var request = context.Request;
+        var path = request.PathAsString ?? string.Empty;
+        var @interface = request.InterfaceAsString ?? string.Empty;
+        var member = request.MemberAsString ?? string.Empty;
+        if (context.IsDBusIntrospectRequest)
+        {
+            context.ReplyIntrospectXml([], Array.Empty<string>());
+            return;
+        }
+        if (path == AtSpi.CachePath)
+        {
+            if (member == "GetItems")
+            {
+                // Nothing is cached ahead: a reader asks for what it reads.
+                using var writer = context.CreateReplyWriter("a((so)(so)(so)iiassusau)");
+                writer.WriteArrayEnd(writer.WriteArrayStart(DBusType.Struct));
+                context.Reply(writer.CreateMessage());
+                return;
+            }
+            context.ReplyUnknownMethodError();
+            return;
+        }
+        // A call of a known name whose arguments are of other types is refused before anything is read.
+        if (AtSpiInterfaces.SignatureOf(@interface, member) is { } takes && (request.SignatureAsString ?? string.Empty) != takes)
+        {
+            context.ReplyError(AtSpi.InvalidArgs, $"{@interface}.{member} takes ({takes}), not ({request.SignatureAsString})");
+            return;
+        }
+        var id = AtSpi.IdOf(path);
+        var snapshot = _snapshot;
+        AccessibleNode? node = null;
+        if (id < 0 || (id > 0 && (snapshot == null || !snapshot.TryGet(id, out node))))
+        {
+            context.ReplyError(AtSpi.UnknownObject, "no object at " + path + ": it is not on screen (any more)");
+            return;
+        }
+        var served = AtSpiInterfaces.Named(@interface);
+        var handled = served != null && served.Serves(node) && served.Call(new AtSpiCall(this, context, id, node, snapshot), member);
+        if (!handled && !context.ReplySent)
+        {
+            context.ReplyError(AtSpi.UnknownMethod, $"{@interface}.{member} is not served at {path}");
+        }
     }
 
     private async Task<bool> StartAsync()
@@ -222,7 +314,7 @@ internal sealed partial class AtSpiServer : IPathMethodHandler, IDisposable
     }
 
     // A reference (so) to one of the game's objects: id 0 is the application, -1 nothing.
-    private void WriteRef(ref MessageWriter writer, int id)
+    public void WriteRef(ref MessageWriter writer, int id)
     {
         writer.WriteStructureStart();
         if (id < 0)
