@@ -8,6 +8,12 @@ public sealed class OrcaTests(OwnDisplay own) : IClassFixture<OwnDisplay>
 {
     private static readonly string Drive = Path.Combine(AppContext.BaseDirectory, "Accessibility", "orca_drive.py");
 
+    // What Orca must have said by the end of the walk.
+    private static readonly string[] Expected = ["Row 1, column 1: empty", "Opponent: cross on", "Rings and Crosses: Level 1"];
+
+    // The line Orca's debug file holds once it listens to the registry's events.
+    private const string OrcaReady = "ORCA: Startup complete";
+
     [Fact]
     public async Task Orca_speaks_a_cell_that_takes_the_focus_and_the_opponents_move()
     {
@@ -26,9 +32,10 @@ public sealed class OrcaTests(OwnDisplay own) : IClassFixture<OwnDisplay>
                 break;
             }
         }
-        Assert.Contains("Row 1, column 1: empty", spoken, StringComparison.Ordinal);
-        Assert.Contains("Opponent: cross on", spoken, StringComparison.Ordinal);
-        Assert.Contains("Rings and Crosses: Level 1", spoken, StringComparison.Ordinal);
+        foreach (var words in Expected)
+        {
+            Assert.Contains(words, spoken, StringComparison.Ordinal);
+        }
     }
 
     private static bool OtherOrcaRuns() => Tools.Run("pgrep", ["-x", "orca"], TimeSpan.FromSeconds(10)).ExitCode == 0;
@@ -50,14 +57,19 @@ public sealed class OrcaTests(OwnDisplay own) : IClassFixture<OwnDisplay>
             orca.BeginErrorReadLine();
             try
             {
-                await Task.Delay(5000);
+                // The walk starts once Orca listens; an Orca that never gets there spoke nothing.
+                if (!await WaitForDebugFile(debug, text => text.Contains(OrcaReady, StringComparison.Ordinal), orca, TimeSpan.FromSeconds(60)))
+                {
+                    return "orca never became ready: " + orcaSaid;
+                }
                 using var drive = Process.Start(Start("/usr/bin/python3", [Drive], stack, home, null))!;
                 var said = drive.StandardOutput.ReadToEndAsync();
                 var errors = drive.StandardError.ReadToEndAsync();
                 using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
                 await drive.WaitForExitAsync(limit.Token);
                 Assert.True(drive.ExitCode == 0, await said + await errors + "\n--- game:\n" + game.Errors);
-                await Task.Delay(1500);
+                // Orca speaks the walk's last steps a moment after them: until it said all of them, or gave up.
+                await WaitForDebugFile(debug, text => Expected.All(words => text.Contains(words, StringComparison.Ordinal)), orca, TimeSpan.FromSeconds(20));
             }
             finally
             {
@@ -78,6 +90,33 @@ public sealed class OrcaTests(OwnDisplay own) : IClassFixture<OwnDisplay>
             {
             }
         }
+    }
+
+    // Polls Orca's debug file until it shows what is waited for, Orca ended, or the limit passed.
+    private static async Task<bool> WaitForDebugFile(string debug, Func<string, bool> shows, Process orca, TimeSpan limit)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < limit)
+        {
+            if (File.Exists(debug) && shows(ReadShared(debug)))
+            {
+                return true;
+            }
+            if (orca.HasExited)
+            {
+                return false;
+            }
+            await Task.Delay(100);
+        }
+        return false;
+    }
+
+    // Orca still writes the file while it is read.
+    private static string ReadShared(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var text = new StreamReader(file);
+        return text.ReadToEnd();
     }
 
     private static ProcessStartInfo Start(string program, string[] args, AccessibilityBus stack, string home, string? display)
