@@ -57,6 +57,44 @@ internal sealed class AccessibilityBus : IDisposable
         return System.Text.RegularExpressions.Regex.Matches(result.Text, "'(:[0-9.]+)'").Select(m => m.Groups[1].Value).ToList();
     }
 
+    /// <summary>
+    /// Waits until the process with this id is on the session bus and follows <c>org.a11y.Status</c>
+    /// (its rule for the status's changes is in place): from then on it knows whether assistive
+    /// technology is on, and sees every switch. False when that did not happen within the limit.
+    /// </summary>
+    public bool WaitUntilFollowed(int pid, TimeSpan limit)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed < limit)
+        {
+            if (FollowedBy(pid))
+            {
+                return true;
+            }
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
+    // The bus daemon's own view: each connection's match rules, and the process behind a connection.
+    private bool FollowedBy(int pid)
+    {
+        var rules = Gdbus("--session", ["--dest", "org.freedesktop.DBus", "--object-path", "/org/freedesktop/DBus", "--method", "org.freedesktop.DBus.Debug.Stats.GetAllMatchRules"]);
+        foreach (System.Text.RegularExpressions.Match connection in System.Text.RegularExpressions.Regex.Matches(rules.Text, "'(:[0-9.]+)': \\[([^\\]]*)\\]"))
+        {
+            if (!connection.Groups[2].Value.Contains("/org/a11y/bus", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            var owner = Gdbus("--session", ["--dest", "org.freedesktop.DBus", "--object-path", "/org/freedesktop/DBus", "--method", "org.freedesktop.DBus.GetConnectionUnixProcessID", connection.Groups[1].Value]);
+            if (owner.Text.Contains($"uint32 {pid.ToString(System.Globalization.CultureInfo.InvariantCulture)},", StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Ends the accessibility bus (the launcher and the bus it started), as when a session's stack goes away.</summary>
     public void EndAccessibilityBus()
     {

@@ -50,6 +50,9 @@ internal sealed class ReaderGame : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>The game's process id.</summary>
+    public int Id => _process.Id;
+
     public int ExitCode => _process.ExitCode;
 
     /// <summary>Waits for the game to end by itself (a run of --frames).</summary>

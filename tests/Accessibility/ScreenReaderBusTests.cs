@@ -64,7 +64,8 @@ public sealed class ScreenReaderBusTests(OwnDisplay display) : IClassFixture<Own
     {
         using var stack = new AccessibilityBus(enabled: false);
         using var game = new ReaderGame(display.Display, stack.SessionAddress, "--frames", "900");
-        Thread.Sleep(1500);
+        // Nothing may happen while it is off: asked once the game runs and follows the switches.
+        Assert.True(stack.WaitUntilFollowed(game.Id, TimeSpan.FromSeconds(60)), "the game never followed the accessibility status on the session bus:\n" + game.Errors);
         Assert.True(stack.Applications().Count == 0, "embedded while off: " + string.Join(", ", stack.Applications()) + "\n" + game.Errors);
         stack.Switch("ScreenReaderEnabled", true);
         Assert.True(SpinWait.SpinUntil(() => stack.Applications().Count == 1, TimeSpan.FromSeconds(20)), "the game did not embed itself once a reader was on:\n" + game.Errors);
