@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using RingsAndCrosses.Board;
 using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
 
 namespace RingsAndCrosses.Bench;
 

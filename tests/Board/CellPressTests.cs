@@ -1,6 +1,7 @@
 using System.Reflection;
 using RingsAndCrosses.Board;
 using RingsAndCrosses.Platform;
+using RingsAndCrosses.Screens;
 using RingsAndCrosses.Tests.Support;
 
 namespace RingsAndCrosses.Tests.Board;

@@ -1,4 +1,5 @@
 using RingsAndCrosses.Board;
+using RingsAndCrosses.Screens;
 using RingsAndCrosses.Tests.Support;
 
 namespace RingsAndCrosses.Tests.Board;

@@ -1,5 +1,6 @@
 using CsCheck;
 using RingsAndCrosses.Board;
+using RingsAndCrosses.Screens;
 using RingsAndCrosses.Tests.Support;
 
 namespace RingsAndCrosses.Tests.Board;

@@ -1,4 +1,5 @@
 using RingsAndCrosses.Board;
+using RingsAndCrosses.Screens;
 
 namespace RingsAndCrosses.Tests.Support;
 

@@ -1,7 +1,7 @@
+using RingsAndCrosses.Board;
 using RingsAndCrosses.Platform;
-using RingsAndCrosses.Screens;
 
-namespace RingsAndCrosses.Board;
+namespace RingsAndCrosses.Screens;
 
 /// <summary>
 /// A match between two players at one computer: rings and crosses are both placed by hand, the turn

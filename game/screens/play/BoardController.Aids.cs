@@ -1,8 +1,8 @@
+using RingsAndCrosses.Board;
 using RingsAndCrosses.Language;
 using RingsAndCrosses.Platform;
-using RingsAndCrosses.Screens;
 
-namespace RingsAndCrosses.Board;
+namespace RingsAndCrosses.Screens;
 
 /// <summary>
 /// The play aids of a board: taking back the last ring with the reply to it (also the ring that won,

@@ -1,6 +1,6 @@
-using RingsAndCrosses.Screens;
+using RingsAndCrosses.Board;
 
-namespace RingsAndCrosses.Board;
+namespace RingsAndCrosses.Screens;
 
 /// <summary>
 /// The look back at a finished match, from the loss pop-up (and, between two players, from the win

@@ -1,4 +1,6 @@
-namespace RingsAndCrosses.Board;
+using RingsAndCrosses.Board;
+
+namespace RingsAndCrosses.Screens;
 
 /// <summary>The cell values and cell handlers of the boards with 16 cells and more: cells 10 to 16.</summary>
 public abstract class SixteenCellBoard<TBoard> : NineCellBoard<TBoard>

@@ -1,6 +1,7 @@
+using RingsAndCrosses.Board;
 using RingsAndCrosses.Platform;
 
-namespace RingsAndCrosses.Board;
+namespace RingsAndCrosses.Screens;
 
 /// <summary>The match controller of the six-by-six board, five in a row (its levels are in <see cref="RingsAndCrosses.Screens.LevelRanges"/>): its table and its line images by name.</summary>
 public sealed class SixBySixFivePoint : ThirtySixCellBoard<SixBySixFivePoint>, IBoardDefinition

@@ -1,6 +1,7 @@
+using RingsAndCrosses.Board;
 using RingsAndCrosses.Platform;
 
-namespace RingsAndCrosses.Board;
+namespace RingsAndCrosses.Screens;
 
 /// <summary>
 /// One board's match seen without its type: its table, static state and wired objects. Tests, the

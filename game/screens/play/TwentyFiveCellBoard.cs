@@ -1,4 +1,6 @@
-namespace RingsAndCrosses.Board;
+using RingsAndCrosses.Board;
+
+namespace RingsAndCrosses.Screens;
 
 /// <summary>The cell values and cell handlers of the boards with 25 cells and more: cells 17 to 25.</summary>
 public abstract class TwentyFiveCellBoard<TBoard> : SixteenCellBoard<TBoard>

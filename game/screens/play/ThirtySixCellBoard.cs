@@ -1,4 +1,6 @@
-namespace RingsAndCrosses.Board;
+using RingsAndCrosses.Board;
+
+namespace RingsAndCrosses.Screens;
 
 /// <summary>The cell values and cell handlers of the boards with 36 cells: cells 26 to 36.</summary>
 public abstract class ThirtySixCellBoard<TBoard> : TwentyFiveCellBoard<TBoard>

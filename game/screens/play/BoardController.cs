@@ -1,7 +1,7 @@
+using RingsAndCrosses.Board;
 using RingsAndCrosses.Platform;
-using RingsAndCrosses.Screens;
 
-namespace RingsAndCrosses.Board;
+namespace RingsAndCrosses.Screens;
 
 /// <summary>
 /// The match controller that runs every board: placing rings and crosses, handing the turn over after

@@ -1,4 +1,6 @@
-namespace RingsAndCrosses.Board;
+using RingsAndCrosses.Board;
+
+namespace RingsAndCrosses.Screens;
 
 /// <summary>Who opens the next match of two players: the side that lost the last one; rings at first.</summary>
 public static class TwoPlayerMatch

@@ -1,4 +1,6 @@
-namespace RingsAndCrosses.Board;
+using RingsAndCrosses.Board;
+
+namespace RingsAndCrosses.Screens;
 
 /// <summary>The cell values and cell handlers of the boards with 9 cells and more: cells 1 to 9.</summary>
 public abstract class NineCellBoard<TBoard> : BoardController<TBoard>
