@@ -200,7 +200,7 @@ linux_packages() {
     if $screenshots; then
         echo "== screenshots"
         rm -rf "$dist/screenshots"
-        packaging/screenshots.sh "$lib/RingsAndCrosses" "$dist/screenshots"
+        packaging/screenshots.sh "$dist/screenshots"
         # The metainfo names each one at the size it was taken.
         for shot in "$dist"/screenshots/*.png; do
             base=$(basename "$shot")

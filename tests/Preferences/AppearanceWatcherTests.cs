@@ -1,3 +1,4 @@
+using RingsAndCrosses.Bench;
 using RingsAndCrosses.Desktop.Linux;
 using RingsAndCrosses.Platform;
 using Tmds.DBus.Protocol;

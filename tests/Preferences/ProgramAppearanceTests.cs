@@ -1,3 +1,4 @@
+using RingsAndCrosses.Bench;
 using RingsAndCrosses.Tests.EndToEnd;
 using RingsAndCrosses.Tests.Window;
 

@@ -1,10 +1,11 @@
 using Tmds.DBus.Protocol;
 
-namespace RingsAndCrosses.Tests.Preferences;
+namespace RingsAndCrosses.Bench;
 
 /// <summary>
 /// A small stand-in for the desktop's settings portal: owns the portal's name on a bus, answers
-/// ReadAll for the appearance namespace with the values it holds, and announces changes.
+/// ReadAll for the appearance namespace with the values it holds, and announces changes. The
+/// preference tests use it, and "portal" runs it for the package's high-contrast screenshot.
 /// </summary>
 internal sealed class StandInSettingsPortal : IPathMethodHandler, IDisposable
 {
@@ -49,7 +50,7 @@ internal sealed class StandInSettingsPortal : IPathMethodHandler, IDisposable
         writer.WriteSignalHeader(path: "/org/freedesktop/portal/desktop", @interface: "org.freedesktop.portal.Settings", member: "SettingChanged", signature: "ss");
         writer.WriteString(Namespace);
         writer.WriteString("contrast");
-        Assert.True(_connection.TrySendMessage(writer.CreateMessage()));
+        Sent(_connection.TrySendMessage(writer.CreateMessage()));
     }
 
     /// <summary>Sends a SettingChanged signal from any connection, the portal's or another's, to all or to one.</summary>
@@ -60,7 +61,41 @@ internal sealed class StandInSettingsPortal : IPathMethodHandler, IDisposable
         writer.WriteString(ns);
         writer.WriteString(key);
         writer.WriteVariantUInt32(value);
-        Assert.True(from.TrySendMessage(writer.CreateMessage()));
+        Sent(from.TrySendMessage(writer.CreateMessage()));
+    }
+
+    private static void Sent(bool sent)
+    {
+        if (!sent)
+        {
+            throw new InvalidOperationException("the stand-in portal's signal could not be sent: the bus connection is gone");
+        }
+    }
+
+    /// <summary>
+    /// "portal": serves high contrast (or the values given with --contrast N and --reduced-motion N)
+    /// on the session bus in DBUS_SESSION_BUS_ADDRESS until standard input closes or the process is ended.
+    /// </summary>
+    public static int Run(string[] args)
+    {
+        var address = Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS");
+        if (string.IsNullOrEmpty(address))
+        {
+            Console.Error.WriteLine("portal: DBUS_SESSION_BUS_ADDRESS is not set");
+            return 2;
+        }
+        uint Value(string name, uint fallback)
+        {
+            var at = Array.IndexOf(args, name);
+            return at >= 0 && at + 1 < args.Length && uint.TryParse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : fallback;
+        }
+        using var portal = StartAsync(address, Value("--contrast", 1), Value("--reduced-motion", 0)).GetAwaiter().GetResult();
+        Console.WriteLine("portal: serving");
+        Console.Out.Flush();
+        while (Console.In.Read() >= 0)
+        {
+        }
+        return 0;
     }
 
     public ValueTask HandleMethodAsync(MethodContext context)
