@@ -39,12 +39,13 @@ public static class HowToPlayText
         }
         lines.AddRange(
         [
-            new(Texts.Get("A whole row, column or diagonal wins.")),
+            // TRANSLATORS: after each board's levels and line length; a line may be part of a longer one on the larger boards.
+            new(Texts.Get("The marks must stand side by side in a row, column or diagonal; where the board is wider than that, part of a longer line wins too.")),
             new(Texts.Get("Who opens"), Heading: true),
             // TRANSLATORS: "Try again" is the button of the loss pop-up; use its translation.
             new(Texts.Get("You open every match with a ring; after a loss, Try again lets the opponent open. Between two players rings open, then whoever lost.")),
             new(Texts.Get("The coach"), Heading: true),
-            new(Texts.Get("A hint marks a cell and says why: it wins, blocks, makes or stops a double threat, or keeps the most lines open. On the three-by-three and four-by-four boards it plays perfectly and says who wins with best play.")),
+            new(Texts.Get("A hint marks a cell and says why: it wins, blocks, makes or stops a double threat, or keeps the most lines open. On the three-by-three and four-by-four boards its hints are perfect and it says who wins with best play.")),
             // TRANSLATORS: "Play from here" is a button of the look back; use its translation.
             new(Texts.Get("After a loss, the clock button looks back over the match, one move at a time (the arrows, or LB and RB). A mark that turned a draw or a win into a loss is outlined, with a better cell; Play from here takes the match back to that move. Take back also works from the win pop-up; redo puts back what it took.")),
             new(Texts.Get("Controls"), Heading: true),
@@ -70,7 +71,7 @@ public static class HowToPlayText
         {
             new(TitleBlock.GameName, Heading: true),
             new(Texts.Get("Version"), Version),
-            new(Texts.Get("Noughts and crosses on six boards, against a built-in opponent.")),
+            new(Texts.Get("Noughts and crosses on six boards, against a built-in opponent or for two players.")),
         };
         // TRANSLATORS: your names, one per line or separated by commas, shown under "Translation" in About.
         var credits = Texts.Get("translator-credits");
