@@ -25,7 +25,7 @@ public sealed class SpokenTextTests
         try
         {
             Texts.Use(PoFiles.CatalogueOf("de"));
-            Assert.Equal("Gegner: Kreuz auf Zeile 2, Spalte 3", SpokenText.OpponentMove(2, 3));
+            Assert.Equal("Gegner: Kreuz in Zeile 2, Spalte 3", SpokenText.OpponentMove(2, 3));
             Texts.Use(PoFiles.CatalogueOf("ru"));
             Assert.Equal("Уровень 45: шесть на шесть, шесть в ряд", SpokenText.LevelWithBoard(45, LevelRanges.Boards[^1].Table));
         }
