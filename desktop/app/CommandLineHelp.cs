@@ -23,13 +23,13 @@ public static class CommandLineHelp
     /// <summary>The text of --version.</summary>
     public static string VersionText => DesktopOptions.Title + " " + AppInfo.Version;
 
-    /// <summary>The text of --help.</summary>
-    public static string HelpText()
+    /// <summary>The text of --help, for the program started as <paramref name="command"/>.</summary>
+    public static string HelpText(string command)
     {
         var width = Switches.Max(s => s.Switch.Length) + 2;
         var lines = new List<string>
         {
-            $"Usage: {(OperatingSystem.IsWindows() ? "RingsAndCrosses.exe" : AppInfo.Command)} [SWITCH]...",
+            $"Usage: {command} [SWITCH]...",
             $"{DesktopOptions.Title}: rings against crosses, fifty levels on six boards. A player needs no switch:",
             "start the game and play with the mouse or the keyboard (arrows, Enter, Escape; F11 or Alt+Enter",
             "for fullscreen). The switches are for tests, the benchmarks and packaging.",

@@ -20,28 +20,30 @@ public static class DesktopApp
     /// <remarks>
     /// The optional <paramref name="frameHook"/> is called before each frame with the frame's input,
     /// after the window's own input was read into it: the timed bench run drives a scripted session
-    /// through it and measures each frame, through exactly this loop.
+    /// through it and measures each frame, through exactly this loop. The run owns
+    /// <paramref name="system"/> (this machine's when null) and closes it with the window.
     /// </remarks>
-    public static int Run(DesktopOptions options, TextWriter? errors = null, Action<WindowHost, FrameInput>? frameHook = null)
+    public static int Run(DesktopOptions options, TextWriter? errors = null, Action<WindowHost, FrameInput>? frameHook = null, IDesktopSystem? system = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         errors ??= Console.Error;
-        using var signals = ExitSignals.Listen(line => LineWriter.TryWriteLine(errors, MessagePrefix + line), () => DesktopSystems.EndProcessNow(0));
+        system ??= DesktopSystems.ForThisMachine();
+        using var signals = ExitSignals.Listen(system.Process, line => LineWriter.TryWriteLine(errors, MessagePrefix + line));
         var adKit = new DesktopAdKit();
         var engine = new Engine(GameScreens.CreateRegistry(adKit, AdBuildSettings.AdUnitId));
         // A signal wakes a window that stands still, so the loop sees it in the next frame.
         signals.Arrived = () => engine.Post(static _ => { });
         adKit.Attach(engine);
         // Before the window opens: the font's atlas is made for the letters of the catalogue in use.
-        PlayerLanguage.Use(engine.Log);
+        PlayerLanguage.Use(system.Process, engine.Log);
         WindowHost host;
         try
         {
-            host = WindowHost.Open(options, engine);
+            host = WindowHost.Open(options, engine, system);
         }
         catch (DesktopStartException e)
         {
-            StartFailure.Say(errors, MessagePrefix + e.Message);
+            StartFailure.Say(system.Process, errors, MessagePrefix + e.Message);
             return 1;
         }
         // The desktop's preferences are read once the window is open; the first frame waits a moment

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using RingsAndCrosses.Desktop.Windows;
+using RingsAndCrosses.Desktop.Window;
 
 namespace RingsAndCrosses.Desktop.App;
 
@@ -10,22 +10,20 @@ namespace RingsAndCrosses.Desktop.App;
 /// within a second: if it has not ended by <see cref="EndLimit"/>, the program exits from here with
 /// one line (the runtime's own clean-up), and if that exit hangs too, at once without clean-up. A
 /// second signal while the program is closing ends it at once, as without this class, so a player
-/// is never left with a program that will not go. On Windows the console's events stand for them
-/// (see <see cref="WindowsConsole"/>).
+/// is never left with a program that will not go. Where the signals come from is the system's
+/// answer (<see cref="IDesktopProcess.ListenForClose"/>: on Windows the console's events stand for them).
 /// </summary>
 internal sealed class ExitSignals : IDisposable
 {
-    private static readonly PosixSignal[] Taken = [PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP];
-
     /// <summary>How long after the first signal the program may take to end by itself.</summary>
     public static readonly TimeSpan EndLimit = TimeSpan.FromSeconds(0.8);
 
     /// <summary>How long after <see cref="EndLimit"/> the runtime's exit may take before the process ends without it.</summary>
     public static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(0.15);
 
-    private readonly List<PosixSignalRegistration> _registrations = new(Taken.Length);
     private readonly Action<string> _say;
     private readonly Action _endNow;
+    private IDisposable? _listening;
     private int _received;
 
     private ExitSignals(Action<string> say, Action endNow)
@@ -44,52 +42,28 @@ internal sealed class ExitSignals : IDisposable
     public PosixSignal? Signal => Received ? (PosixSignal)Volatile.Read(ref _received) : null;
 
     /// <summary>
-    /// Starts taking the signals; disposing gives them back their usual effect. <paramref name="say"/>
-    /// writes the line of a program that did not end in time; <paramref name="endNow"/> ends the
-    /// process at once, without clean-up, with exit code 0.
+    /// Starts taking the signals the process's system hands on; disposing gives them back their usual
+    /// effect. <paramref name="say"/> writes the line of a program that did not end in time; the
+    /// process then ends at once, without clean-up, with exit code 0.
     /// </summary>
-    public static ExitSignals Listen(Action<string> say, Action endNow)
+    public static ExitSignals Listen(IDesktopProcess process, Action<string> say)
     {
+        ArgumentNullException.ThrowIfNull(process);
         ArgumentNullException.ThrowIfNull(say);
-        ArgumentNullException.ThrowIfNull(endNow);
-        var signals = new ExitSignals(say, endNow);
-        if (OperatingSystem.IsWindows())
-        {
-            WindowsConsole.Listen(signals.Take);
-            return signals;
-        }
-        foreach (var signal in Taken)
-        {
-            try
-            {
-                signals._registrations.Add(PosixSignalRegistration.Create(signal, signals.Handle));
-            }
-            catch (PlatformNotSupportedException)
-            {
-                // Not a POSIX system: the window's own close is all there is.
-            }
-        }
+        var signals = new ExitSignals(say, () => process.EndNow(0));
+        signals._listening = process.ListenForClose(signals.Take);
         return signals;
     }
 
     public void Dispose()
     {
-        foreach (var registration in _registrations)
-        {
-            registration.Dispose();
-        }
-        _registrations.Clear();
-        if (OperatingSystem.IsWindows())
-        {
-            WindowsConsole.Stop();
-        }
+        _listening?.Dispose();
+        _listening = null;
     }
 
-    // On a thread of the runtime's: a flag is set, the frame loop does the rest.
-    private void Handle(PosixSignalContext context) => context.Cancel = Take(context.Signal);
-
-    // True for the first signal, which also wakes the frame loop and starts the guard that ends the
-    // program if the loop does not.
+    // On a thread of the system's: a flag is set, the frame loop does the rest. True for the first
+    // signal, which also wakes the frame loop and starts the guard that ends the program if the
+    // loop does not.
     private bool Take(PosixSignal signal)
     {
         if (Interlocked.CompareExchange(ref _received, (int)signal, 0) != 0)

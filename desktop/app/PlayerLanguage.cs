@@ -1,4 +1,4 @@
-using RingsAndCrosses.Desktop.Windows;
+using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Language;
 using RingsAndCrosses.Platform;
 
@@ -19,16 +19,11 @@ internal static class PlayerLanguage
         Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "share", "locale")),
     ];
 
-    /// <summary>The languages the player prefers, best first.</summary>
-    public static IReadOnlyList<string> Preferred() =>
-        OperatingSystem.IsWindows()
-            ? LanguageChoice.Expand(WindowsLanguages.Preferred())
-            : LanguageChoice.FromEnvironment(Environment.GetEnvironmentVariable);
-
-    /// <summary>Loads and uses the player's catalogue, or English; logs which.</summary>
-    public static void Use(EngineLog log)
+    /// <summary>Loads and uses the catalogue of the first language the system says the player prefers that has one, or English; logs which.</summary>
+    public static void Use(IDesktopProcess process, EngineLog log)
     {
-        var catalogue = CatalogueFiles.Load(Preferred(), LocaleFolders, log);
+        ArgumentNullException.ThrowIfNull(process);
+        var catalogue = CatalogueFiles.Load(process.PreferredLanguages(), LocaleFolders, log);
         Texts.Use(catalogue);
         if (catalogue != null)
         {

@@ -1,12 +1,12 @@
 using RingsAndCrosses.Desktop.Window;
-using RingsAndCrosses.Desktop.Windows;
 using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Desktop.App;
 
 /// <summary>
-/// The one line that says why the program cannot start or go on. On Windows a program started from
-/// Explorer has no standard error to write it to: the player then sees it in a message box instead.
+/// The one line that says why the program cannot start or go on. A program started without a
+/// terminal (on Windows, from Explorer) may have no standard error to write it to: the player then
+/// sees it where the system shows it (<see cref="IDesktopProcess.ShowWithoutTerminal"/>, a message box).
 /// What nothing else caught (too little memory, too few file descriptors, a system library that
 /// fails) is the last word here: one line and exit code 1, never the runtime's trace. On the main
 /// thread the program's run is wrapped in <see cref="Run"/>; on any other thread the process ends
@@ -17,24 +17,25 @@ internal static class StartFailure
     /// <summary>The exit code of a program that ended on a failure no other code took.</summary>
     public const int ExitCode = 1;
 
-    public static void Say(TextWriter errors, string line)
+    public static void Say(IDesktopProcess process, TextWriter errors, string line)
     {
-        if (OperatingSystem.IsWindows() && ReferenceEquals(errors, Console.Error) && !WindowsConsole.HasStandardError)
+        ArgumentNullException.ThrowIfNull(process);
+        if (ReferenceEquals(errors, Console.Error) && process.ShowWithoutTerminal(line))
         {
-            WindowsConsole.ShowAlone(line);
             return;
         }
         LineWriter.TryWriteLine(errors, line);
     }
 
     /// <summary>Runs <paramref name="run"/>; an exception that escapes it is told in one line and gives <see cref="ExitCode"/>.</summary>
-    public static int Run(Func<int> run)
+    public static int Run(IDesktopProcess process, Func<int> run)
     {
+        ArgumentNullException.ThrowIfNull(process);
         ArgumentNullException.ThrowIfNull(run);
-        AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
-            Say(Console.Error, Line(e.ExceptionObject as Exception));
-            DesktopSystems.EndProcessNow(ExitCode);
+            Say(process, Console.Error, Line(e.ExceptionObject as Exception));
+            process.EndNow(ExitCode);
         };
         try
         {
@@ -42,7 +43,7 @@ internal static class StartFailure
         }
         catch (Exception e)
         {
-            Say(Console.Error, Line(e));
+            Say(process, Console.Error, Line(e));
             return ExitCode;
         }
     }

@@ -14,6 +14,8 @@ internal sealed class LinuxDesktopSystem : IDesktopSystem
 
     private X11Link Link => _link ??= X11Link.Open();
 
+    public IDesktopProcess Process => LinuxProcess.Instance;
+
     public void PrepareProcess()
     {
         NativeHeap.KeepBigBlocksApart();

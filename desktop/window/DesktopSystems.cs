@@ -3,29 +3,15 @@ using RingsAndCrosses.Desktop.Windows;
 
 namespace RingsAndCrosses.Desktop.Window;
 
-/// <summary>Picks the desktop system the program runs on.</summary>
+/// <summary>Picks the desktop system the program runs on: the one place that asks which system this is.</summary>
 public static class DesktopSystems
 {
-    /// <summary>The parts for this machine: Windows; Linux (and the BSDs) with X11 and the session bus; or none.</summary>
+    /// <summary>
+    /// The parts for this machine: Windows; Linux (and the BSDs) with X11 and the session bus; or none,
+    /// with .NET's own answers for the process and the system's names for native libraries.
+    /// </summary>
     public static IDesktopSystem ForThisMachine() =>
         OperatingSystem.IsWindows() ? new WindowsDesktopSystem()
         : OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? new LinuxDesktopSystem()
-        : new NoDesktopSystem();
-
-    /// <summary>
-    /// First thing in the program's run: raises the process's limits that are too low for it where
-    /// the system allows; returns why it cannot start otherwise, or null.
-    /// </summary>
-    public static string? EnsureLimits() =>
-        OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? ProcessLimits.Ensure() : null;
-
-    /// <summary>Ends the process at once with this exit code, running nothing more: for a program whose own end hangs, or cannot go on.</summary>
-    public static void EndProcessNow(int code)
-    {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-        {
-            LibC.ExitNow(code);
-        }
-        System.Diagnostics.Process.GetCurrentProcess().Kill();
-    }
+        : new NoDesktopSystem(new PortableProcess(OperatingSystem.IsMacOS() ? new NativeLibraryNaming("lib", ".dylib", "osx") : PortableProcess.UnixNaming));
 }

@@ -11,13 +11,14 @@ namespace RingsAndCrosses.Desktop.Window;
 /// </summary>
 public interface IDesktopSystem : IDisposable
 {
+    /// <summary>What the system answers about the process itself: console, limits, signals, languages, start failures, native libraries, the hard exit.</summary>
+    IDesktopProcess Process { get; }
+
     /// <summary>Once, before the window opens: tunes the process and sets the hook for the display going away.</summary>
     void PrepareProcess();
 
     /// <summary>Once, right after the window and its GL opened (on the thread that draws): what only the running GL can tell.</summary>
-    void WindowOpened(EngineLog log)
-    {
-    }
+    void WindowOpened(EngineLog log);
 
     /// <summary>Checks for a display to open the window on; the check is disposed once the window is made.</summary>
     IDisplayCheck CheckDisplay();

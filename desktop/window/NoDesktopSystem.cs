@@ -7,11 +7,24 @@ namespace RingsAndCrosses.Desktop.Window;
 /// The desktop system where the game has no parts of its own for it (and for tests that keep the
 /// system out): the window layer alone decides whether a window opens, the window always counts as
 /// seen, no click is found beyond raylib's own, the wait between polls is a short sleep and the look
-/// is the default one.
+/// is the default one. The process gets .NET's own answers (<see cref="PortableProcess"/>) unless
+/// the system has some.
 /// </summary>
-public sealed class NoDesktopSystem : IDesktopSystem
+public sealed class NoDesktopSystem(IDesktopProcess process) : IDesktopSystem
 {
+    /// <summary>No parts, and the process as .NET sees it on a Unix system.</summary>
+    public NoDesktopSystem()
+        : this(new PortableProcess(PortableProcess.UnixNaming))
+    {
+    }
+
+    public IDesktopProcess Process { get; } = process;
+
     public void PrepareProcess()
+    {
+    }
+
+    public void WindowOpened(EngineLog log)
     {
     }
 

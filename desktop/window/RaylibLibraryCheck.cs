@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using RingsAndCrosses.Desktop.Linux;
 
 namespace RingsAndCrosses.Desktop.Window;
 
@@ -13,15 +12,19 @@ public static class RaylibLibraryCheck
     // A few calls from each part of raylib the game uses; a library without them is not raylib 5.
     private static readonly string[] Calls = ["InitWindow", "LoadFontData", "InitAudioDevice", "AttachAudioMixedProcessor", "rlDrawRenderBatchActive"];
 
-    /// <summary>Why raylib cannot be used, in words for the player, or null.</summary>
-    public static string? Problem()
+    private const string Name = "raylib";
+
+    /// <summary>Why raylib cannot be used, in words for the player, or null; the library's file names and the look at its file are the system's.</summary>
+    public static string? Problem(IDesktopProcess process)
     {
-        var path = Candidates().FirstOrDefault(File.Exists);
+        ArgumentNullException.ThrowIfNull(process);
+        var naming = process.Libraries;
+        var path = Candidates(naming).FirstOrDefault(File.Exists);
         if (path == null)
         {
-            return "the raylib library is missing (" + FileName + " beside the program)";
+            return "the raylib library is missing (" + naming.FileName(Name) + " beside the program)";
         }
-        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && ElfFileCheck.Problem(path) is { } damage)
+        if (process.LibraryFileProblem(path) is { } damage)
         {
             return $"the raylib library {path} is damaged: {damage}";
         }
@@ -40,16 +43,13 @@ public static class RaylibLibraryCheck
         return null;
     }
 
-    private static string FileName =>
-        OperatingSystem.IsWindows() ? "raylib.dll" : OperatingSystem.IsMacOS() ? "libraylib.dylib" : "libraylib.so";
-
     // Where the runtime looks for it: beside the program (the native build and the packages), or in
     // the runtimes folder of the JIT build.
-    private static IEnumerable<string> Candidates()
+    private static IEnumerable<string> Candidates(NativeLibraryNaming naming)
     {
         var here = AppContext.BaseDirectory;
-        yield return Path.Combine(here, FileName);
-        var rid = (OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux") + "-" + RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
-        yield return Path.Combine(here, "runtimes", rid, "native", FileName);
+        var file = naming.FileName(Name);
+        yield return Path.Combine(here, file);
+        yield return Path.Combine(here, "runtimes", naming.RuntimeIdentifier, "native", file);
     }
 }

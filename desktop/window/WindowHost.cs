@@ -134,7 +134,7 @@ public sealed partial class WindowHost : IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(system);
         var watch = Stopwatch.StartNew();
-        if (RaylibLibraryCheck.Problem() is { } library)
+        if (RaylibLibraryCheck.Problem(system.Process) is { } library)
         {
             system.Dispose();
             throw new DesktopStartException("cannot start: " + library);

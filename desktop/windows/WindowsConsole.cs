@@ -41,19 +41,25 @@ internal static unsafe class WindowsConsole
     /// <summary>
     /// Hands Ctrl+C and Ctrl+Break (as SIGINT), the terminal's close (as SIGHUP), logoff and shutdown
     /// (as SIGTERM) to <paramref name="take"/>, which returns true for the first of them. A second
-    /// Ctrl+C ends the program at once.
+    /// Ctrl+C ends the program at once. Disposing the result gives the console's keys back their
+    /// usual effect.
     /// </summary>
-    public static void Listen(Func<PosixSignal, bool> take)
+    public static IDisposable Listen(Func<PosixSignal, bool> take)
     {
         _take = take;
         SetConsoleCtrlHandler(&Handle, true);
+        return new Listening();
     }
 
-    /// <summary>Gives the console's keys back their usual effect.</summary>
-    public static void Stop()
+    private static void Stop()
     {
         SetConsoleCtrlHandler(&Handle, false);
         _take = null;
+    }
+
+    private sealed class Listening : IDisposable
+    {
+        public void Dispose() => Stop();
     }
 
     private static bool Usable(nint handle) => handle != 0 && handle != -1;

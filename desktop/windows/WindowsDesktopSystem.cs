@@ -13,10 +13,17 @@ namespace RingsAndCrosses.Desktop.Windows;
 [SupportedOSPlatform("windows")]
 internal sealed unsafe class WindowsDesktopSystem : IDesktopSystem
 {
-    private readonly NoDesktopSystem _none = new();
+    private readonly NoDesktopSystem _none = new(WindowsProcess.Instance);
+
+    public IDesktopProcess Process => WindowsProcess.Instance;
 
     // Per-monitor DPI awareness comes from the program's manifest, before any window exists.
     public void PrepareProcess()
+    {
+    }
+
+    // Windows needs nothing of the window's GL.
+    public void WindowOpened(EngineLog log)
     {
     }
 
