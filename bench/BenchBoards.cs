@@ -10,7 +10,7 @@ internal static class BenchBoards
     /// <summary>The first level of each board, in board order.</summary>
     public static IEnumerable<int> Levels => LevelRanges.Boards.Select(r => r.First);
 
-    public static (Engine Engine, HeadlessDriver Driver, IMatchView Board) Open(int level)
+    public static (Engine Engine, HeadlessDriver Driver, BoardController Board) Open(int level)
     {
         GameState.ResetForTests();
         LevelScene.LevelNum = level;
@@ -23,40 +23,40 @@ internal static class BenchBoards
     }
 
     /// <summary>Fills about half of the board in a pattern with no complete line and no rule firing.</summary>
-    public static void MidMatch(IMatchView board)
+    public static void MidMatch(BoardController board)
     {
-        var n = board.Table.CellCount;
+        var n = board.Match.Table.CellCount;
         for (var k = 1; k <= n; k++)
         {
-            board.CellValues[k - 1] = k % 4 == 1 ? BoardTable.RingValue : k % 4 == 3 ? BoardTable.CrossValue : board.Table.EmptyMarker(k);
+            board.Match.Cells[k - 1] = k % 4 == 1 ? BoardTable.RingValue : k % 4 == 3 ? BoardTable.CrossValue : board.Match.Table.EmptyMarker(k);
         }
     }
 
     /// <summary>Completes the board's first line with rings.</summary>
-    public static void WithCompletedLine(IMatchView board)
+    public static void WithCompletedLine(BoardController board)
     {
         MidMatch(board);
-        foreach (var cell in board.Table.Lines[0].Cells)
+        foreach (var cell in board.Match.Table.Lines[0].Cells)
         {
-            board.CellValues[cell - 1] = BoardTable.RingValue;
+            board.Match.Cells[cell - 1] = BoardTable.RingValue;
         }
     }
 
     /// <summary>Every cell but the last of the fall-back order filled, alternating, so the rule list is tried in full.</summary>
-    public static void Crowded(IMatchView board)
+    public static void Crowded(BoardController board)
     {
-        var table = board.Table;
+        var table = board.Match.Table;
         for (var k = 1; k <= table.CellCount; k++)
         {
-            board.CellValues[k - 1] = (k + (k - 1) / table.Side) % 2 == 0 ? BoardTable.RingValue : BoardTable.CrossValue;
+            board.Match.Cells[k - 1] = (k + (k - 1) / table.Side) % 2 == 0 ? BoardTable.RingValue : BoardTable.CrossValue;
         }
         var last = table.FallBack[^1];
-        board.CellValues[last - 1] = table.EmptyMarker(last);
+        board.Match.Cells[last - 1] = table.EmptyMarker(last);
     }
 
-    private static IEnumerable<IMatchView> FindBoards(ScreenObject obj)
+    private static IEnumerable<BoardController> FindBoards(ScreenObject obj)
     {
-        foreach (var s in obj.Scripts.OfType<IMatchView>())
+        foreach (var s in obj.Scripts.OfType<BoardController>())
         {
             yield return s;
         }

@@ -10,7 +10,7 @@ namespace RingsAndCrosses.Bench;
 public class BoardBenchmarks
 {
     private Engine _engine = null!;
-    private IMatchView _board = null!;
+    private BoardController _board = null!;
     private ScreenScript _controller = null!;
     private Action _opponent = null!;
     private int _emptyCell;
@@ -31,7 +31,7 @@ public class BoardBenchmarks
     public void SetUpCrowded()
     {
         SetUp(BenchBoards.Crowded);
-        _emptyCell = _board.Table.FallBack[^1];
+        _emptyCell = _board.Match.Table.FallBack[^1];
     }
 
     [Benchmark]
@@ -44,13 +44,13 @@ public class BoardBenchmarks
     [Benchmark]
     public void OponentPlayerClickCrowded()
     {
-        _board.PlayerTurn = false;
+        _board.Match.PlayerTurn = false;
         _opponent();
-        _board.CellValues[_emptyCell - 1] = _board.Table.EmptyMarker(_emptyCell);
+        _board.Match.Cells[_emptyCell - 1] = _board.Match.Table.EmptyMarker(_emptyCell);
         _engine.DelayedSteps.Clear();
     }
 
-    private void SetUp(Action<IMatchView> position)
+    private void SetUp(Action<BoardController> position)
     {
         (_engine, _, _board) = BenchBoards.Open(Level);
         position(_board);

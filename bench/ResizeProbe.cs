@@ -90,7 +90,7 @@ internal sealed class ResizeProbe
             }
             else if (ScriptedSession.ShownBoard(host.Engine.Root) is { } board)
             {
-                var free = Array.FindIndex(board.CellValues, v => v > 2);
+                var free = Array.FindIndex(board.Match.Cells, v => v > 2);
                 if (free >= 0 && board.Parts.Buttons[free].Interactable)
                 {
                     input.AddPress(board.Parts.Buttons[free].Bounds.Center);

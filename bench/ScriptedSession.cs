@@ -119,17 +119,17 @@ internal sealed class ScriptedSession
             _framesSinceWin = board == null ? -1 : 0;
             return false;
         }
-        var row = board.Table.Lines[0].Cells;
+        var row = board.Match.Table.Lines[0].Cells;
         var last = row[^1];
-        if (!board.PlayerTurn || !board.Parts.Buttons[last - 1].Interactable || _framesOnScreen % FramesBetweenActions != 0)
+        if (!board.Match.PlayerTurn || !board.Parts.Buttons[last - 1].Interactable || _framesOnScreen % FramesBetweenActions != 0)
         {
             return true;
         }
-        if (board.CellValues[row[0] - 1] != BoardTable.RingValue)
+        if (board.Match.Cells[row[0] - 1] != BoardTable.RingValue)
         {
             for (var i = 0; i < row.Length - 1; i++)
             {
-                board.CellValues[row[i] - 1] = BoardTable.RingValue;
+                board.Match.Cells[row[i] - 1] = BoardTable.RingValue;
                 board.Parts.Rings[row[i] - 1].Show();
             }
         }
@@ -138,7 +138,7 @@ internal sealed class ScriptedSession
         return false;
     }
 
-    internal static IMatchView? ShownBoard(ScreenObject? obj)
+    internal static BoardController? ShownBoard(ScreenObject? obj)
     {
         if (obj == null || !obj.IsShown)
         {
@@ -146,7 +146,7 @@ internal sealed class ScriptedSession
         }
         foreach (var script in obj.Scripts)
         {
-            if (script is IMatchView board)
+            if (script is BoardController board)
             {
                 return board;
             }

@@ -14,7 +14,7 @@ public sealed class HowToPlay : ScreenScript
     public const string Tag = "HowToPlay";
 
     /// <summary>True while the panel is open.</summary>
-    public static bool IsOpen;
+    public static bool IsOpen { get => GameSession.Current.IsHowToPlayOpen; set => GameSession.Current.IsHowToPlayOpen = value; }
 
     /// <summary>The shade, the card and everything on it; hidden while the panel is closed.</summary>
     public ScreenObject Panel = null!;

@@ -6,10 +6,10 @@ namespace RingsAndCrosses.Screens;
 public sealed class LevelScene : ScreenScript
 {
     /// <summary>The current level: 1 when the program starts. The play screen's next-level button can take it past 50.</summary>
-    public static int LevelNum = 1;
+    public static int LevelNum { get => GameSession.Current.LevelNum; set => GameSession.Current.LevelNum = value; }
 
     /// <summary>The level whose tile the next level screen starts its focus on, when not the current level.</summary>
-    internal static int? StartLevel;
+    internal static int? StartLevel { get => GameSession.Current.StartLevel; set => GameSession.Current.StartLevel = value; }
 
     /// <summary>The sound of the back button.</summary>
     public SoundSource ClickSound = null!;

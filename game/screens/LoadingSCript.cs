@@ -12,10 +12,10 @@ public sealed class LoadingSCript : ScreenScript
     private readonly float MaxProgress = 100f;
 
     /// <summary>The frame counter: 0 at the start of the screen, 2 more every frame.</summary>
-    public static float Progress;
+    public static float Progress { get => GameSession.Current.LoadingProgress; set => GameSession.Current.LoadingProgress = value; }
 
     /// <summary>How far the loading has come, from 0 to 1 (1 means done); recomputed every frame.</summary>
-    public static float FillAmount;
+    public static float FillAmount { get => GameSession.Current.LoadingFillAmount; set => GameSession.Current.LoadingFillAmount = value; }
 
     /// <summary>The background music; its object is the one music object of the run.</summary>
     public SoundSource BGsound = null!;

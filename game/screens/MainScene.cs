@@ -6,10 +6,10 @@ namespace RingsAndCrosses.Screens;
 public sealed class MainScene : ScreenScript
 {
     /// <summary>The sound switch: true when the program starts, never stored.</summary>
-    public static bool IsSoundOn = true;
+    public static bool IsSoundOn { get => GameSession.Current.IsSoundOn; set => GameSession.Current.IsSoundOn = value; }
 
     /// <summary>Two players at one computer instead of the built-in opponent: chosen by the menu's buttons, never stored.</summary>
-    public static bool IsTwoPlayers;
+    public static bool IsTwoPlayers { get => GameSession.Current.IsTwoPlayers; set => GameSession.Current.IsTwoPlayers = value; }
 
     /// <summary>The sound button's picture while sound is off: a muted speaker, press to turn sound on.</summary>
     public Sprite SoundOnBtnImg = null!;

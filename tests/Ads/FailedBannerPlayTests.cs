@@ -35,7 +35,7 @@ public sealed class FailedBannerPlayTests
         {
             kit.Views[0].Raise("FailedToLoad", failWith!);
         }
-        var board = run.AllObjects().SelectMany(o => o.Scripts).OfType<IMatchView>().Single(b => b.Parts.Controller.Owner.IsShown);
+        var board = run.AllObjects().SelectMany(o => o.Scripts).OfType<BoardController>().Single(b => b.Parts.Controller.Owner.IsShown);
         run.Driver.Press(board.Parts.Buttons[4]);
         for (var i = 0; i < 40; i++)
         {

@@ -231,7 +231,7 @@ public sealed class CoachOnBoardTests
 
     public static TheoryData<string> BoardNames() => Boards.Names();
 
-    private static ScreenObject Child(IMatchView view, string name) => view.Parts.Controller.Owner.Children.Single(o => o.Name == name);
+    private static ScreenObject Child(BoardController view, string name) => view.Parts.Controller.Owner.Children.Single(o => o.Name == name);
 
-    private static Sprite? BoardLayoutSprite(IMatchView view, int cell, bool cross) => ((Image)(cross ? view.Parts.Crosses : view.Parts.Rings)[cell - 1]).Sprite;
+    private static Sprite? BoardLayoutSprite(BoardController view, int cell, bool cross) => ((Image)(cross ? view.Parts.Crosses : view.Parts.Rings)[cell - 1]).Sprite;
 }

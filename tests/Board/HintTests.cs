@@ -91,7 +91,7 @@ public sealed class HintTests
         Assert.False(mark.IsShownSelf);
     }
 
-    private static int HintOn(GameRun run, IMatchView view, int[] rings, int[] crosses)
+    private static int HintOn(GameRun run, BoardController view, int[] rings, int[] crosses)
     {
         Positions.SetPlayed(view, rings, crosses);
         var before = view.CellValues.ToArray();

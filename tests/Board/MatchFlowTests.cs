@@ -10,7 +10,7 @@ namespace RingsAndCrosses.Tests.Board;
 public sealed class MatchFlowTests
 {
     private readonly GameRun _run = new();
-    private IMatchView Board => _run.Board<PlayScene>();
+    private BoardController Board => _run.Board<PlayScene>();
     private ScreenScript Controller => Board.Parts.Controller;
 
     [Fact]

@@ -111,15 +111,7 @@ public sealed class OpponentTests
         }, iter: 3000);
     }
 
-    private static int Choose(string board, int[] cells) => board switch
-    {
-        nameof(PlayScene) => PlayScene.ChooseOpponentCell(cells),
-        "PlayFourByFour" => PlayFourByFour.ChooseOpponentCell(cells),
-        "PlayFourByFourPoint" => PlayFourByFourPoint.ChooseOpponentCell(cells),
-        "PlayFiveByFive" => PlayFiveByFive.ChooseOpponentCell(cells),
-        "SixBySixFivePoint" => SixBySixFivePoint.ChooseOpponentCell(cells),
-        _ => SixBySixPoint.ChooseOpponentCell(cells),
-    };
+    private static int Choose(string board, int[] cells) => Match.ChooseOpponentCell(Boards.Named(board).Table, cells);
 
     // The plain reading: the first line, in line-table order, whose cells hold one empty cell and
     // all others the same mark; else the first empty cell of the fall-back order; else none.

@@ -153,7 +153,7 @@ public sealed class TakeBackTests
     public static TheoryData<string> BoardNames() => Boards.Names();
 
     // The top bar's button is off from the next frame on, and its handler changes nothing.
-    private static void AssertRefused(GameRun run, IMatchView view)
+    private static void AssertRefused(GameRun run, BoardController view)
     {
         run.Step();
         Assert.False(view.Parts.TakeBackButton.Interactable);
@@ -163,7 +163,7 @@ public sealed class TakeBackTests
     }
 
     // Opens the board; with the opponent opening, through Try again's handler, then waits for the hand-back.
-    internal static (GameRun Run, IMatchView Board) Start(string name, bool opponentOpens)
+    internal static (GameRun Run, BoardController Board) Start(string name, bool opponentOpens)
     {
         var (run, view) = Boards.Open(name);
         if (opponentOpens)
@@ -174,18 +174,18 @@ public sealed class TakeBackTests
         return (run, view);
     }
 
-    internal static bool RingToMove(IMatchView view) =>
+    internal static bool RingToMove(BoardController view) =>
         view.PlayerTurn && !view.CompleteGame && !view.DrawnPending && view.Parts.Buttons.All(b => b.Interactable);
 
     // A ring and the reply to it.
-    internal static void Exchange(GameRun run, IMatchView view, int cell)
+    internal static void Exchange(GameRun run, BoardController view, int cell)
     {
         run.PressCell(view, cell);
         Assert.True(run.Driver.StepUntil(() => RingToMove(view) || view.CompleteGame, 100));
     }
 
     // The highest empty cell that completes no line of rings: a player who lets the opponent win.
-    private static int WeakCell(IMatchView view)
+    private static int WeakCell(BoardController view)
     {
         for (var k = view.CellValues.Length; k >= 1; k--)
         {
@@ -203,6 +203,6 @@ public sealed class TakeBackTests
         throw new InvalidOperationException("no cell left");
     }
 
-    private static Button PopUpButton(IMatchView view, string name) =>
+    private static Button PopUpButton(BoardController view, string name) =>
         view.Parts.LosePopUp.Children.OfType<Button>().Single(b => b.Name == name);
 }

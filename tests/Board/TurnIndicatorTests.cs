@@ -10,7 +10,7 @@ namespace RingsAndCrosses.Tests.Board;
 public sealed class TurnIndicatorTests
 {
     private readonly GameRun _run = new();
-    private IMatchView Board => _run.Board<PlayScene>();
+    private BoardController Board => _run.Board<PlayScene>();
     private PlayScene Controller => (PlayScene)Board.Parts.Controller;
 
     public static TheoryData<string> RingStarts() => new() { "Play again", "Next level", "a drawn board restarting", "restart during the opponent's wait" };

@@ -107,6 +107,6 @@ public sealed class TwoPlayerControlsTests
     private static int[] Interleave(int[] first, int[] second) =>
         Enumerable.Range(0, first.Length + second.Length).Select(i => i % 2 == 0 ? first[i / 2] : second[i / 2]).ToArray();
 
-    private static bool Shown(IMatchView view, string popUp) =>
+    private static bool Shown(BoardController view, string popUp) =>
         view.Parts.Controller.Owner.Children.Single(o => o.Name == popUp).IsShownSelf;
 }

@@ -12,7 +12,7 @@ public sealed class TwoPlayerTests
     public static TheoryData<string> BoardNames() => Boards.Names();
 
     // A run on the play screen for two players, at a level that shows the board.
-    private static (GameRun Run, IMatchView Board) OpenForTwo(string name)
+    private static (GameRun Run, BoardController Board) OpenForTwo(string name)
     {
         var c = Boards.Named(name);
         var run = new GameRun(ScreenNames.PlayScene, level: c.Level, startFrame: false);
@@ -150,7 +150,7 @@ public sealed class TwoPlayerTests
     }
 
     // Presses the two sides' cells in turn, by hand, each move at once after the other.
-    internal static void Play(GameRun run, IMatchView view, int[] rings, int[] crosses, bool ringsFirst)
+    internal static void Play(GameRun run, BoardController view, int[] rings, int[] crosses, bool ringsFirst)
     {
         var (a, b) = ringsFirst ? (rings, crosses) : (crosses, rings);
         for (var i = 0; i < Math.Max(a.Length, b.Length); i++)
@@ -167,8 +167,8 @@ public sealed class TwoPlayerTests
         run.Step();
     }
 
-    private static ScreenObject PopUp(IMatchView view, string name) => view.Parts.Controller.Owner.Children.Single(o => o.Name == name);
+    private static ScreenObject PopUp(BoardController view, string name) => view.Parts.Controller.Owner.Children.Single(o => o.Name == name);
 
-    private static ScreenObject PopUpButton(IMatchView view, string popUp, string button) =>
+    private static ScreenObject PopUpButton(BoardController view, string popUp, string button) =>
         PopUp(view, popUp).Children.OfType<Button>().Single(b => b.Name == button);
 }

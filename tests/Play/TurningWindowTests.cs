@@ -97,7 +97,7 @@ public sealed class TurningWindowTests
         return frames;
     }
 
-    private static string State(GameRun run, RingsAndCrosses.Screens.IMatchView board)
+    private static string State(GameRun run, RingsAndCrosses.Screens.BoardController board)
     {
         var text = new StringBuilder();
         text.Append(string.Join(',', board.CellValues)).Append(" turn=").Append(board.PlayerTurn).Append(" done=").Append(board.CompleteGame);

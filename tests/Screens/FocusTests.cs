@@ -72,7 +72,7 @@ public sealed class FocusTests
         var run = new BannerRun(kit, DesktopAdKit.HouseBannerUnit, ScreenNames.PlayScene);
         kit.Attach(run.Engine);
         run.Step(60);
-        var board = (IMatchView)run.AllObjects().SelectMany(o => o.Scripts).OfType<PlayScene>().Single();
+        var board = (BoardController)run.AllObjects().SelectMany(o => o.Scripts).OfType<PlayScene>().Single();
         Positions.Set(board, rings: [1, 2], crosses: [4, 5]);
         run.Driver.Press(board.Parts.Buttons[2]);  // by the pointer
         Assert.True(run.Driver.StepUntil(() => board.Parts.WinPopUp.IsShown, 200));

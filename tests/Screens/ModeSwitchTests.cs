@@ -83,7 +83,7 @@ public sealed class ModeSwitchTests
     private static string Describe(GameRun run)
     {
         var text = new StringBuilder(run.Engine.CurrentScreenName).Append('\n');
-        foreach (var board in run.Scripts<ScreenScript>().OfType<IMatchView>().Where(b => b.Parts.Controller.Owner.IsShown))
+        foreach (var board in run.Scripts<ScreenScript>().OfType<BoardController>().Where(b => b.Parts.Controller.Owner.IsShown))
         {
             text.Append(run.Script<PlayCanvasOperate>().LevelNum.Text).Append('\n');
             text.Append(BoardSnapshot.Of(board, withMatchNumber: false));
@@ -98,12 +98,12 @@ public sealed class ModeSwitchTests
         trace?.Add(Describe(run));
     }
 
-    private static Button PopUpButton(IMatchView board, string name) =>
+    private static Button PopUpButton(BoardController board, string name) =>
         board.Parts.Controller.Owner.Children.Where(o => o.IsShownSelf).SelectMany(o => o.Children).OfType<Button>().First(b => b.Name == name);
 
-    private static int FirstEmpty(IMatchView board) =>
+    private static int FirstEmpty(BoardController board) =>
         Enumerable.Range(1, board.CellValues.Length).First(k => board.CellValues[k - 1] == board.Table.EmptyMarker(k));
 
-    private static int LastEmpty(IMatchView board) =>
+    private static int LastEmpty(BoardController board) =>
         Enumerable.Range(1, board.CellValues.Length).Last(k => board.CellValues[k - 1] == board.Table.EmptyMarker(k));
 }

@@ -71,7 +71,7 @@ public sealed class SessionTests
         Assert.True(run.Engine.QuitRequested);
     }
 
-    private static void Play(GameRun run, Action<Control> send, IMatchView board, params int[] rings)
+    private static void Play(GameRun run, Action<Control> send, BoardController board, params int[] rings)
     {
         foreach (var ring in rings)
         {

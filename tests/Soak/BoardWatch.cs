@@ -12,14 +12,14 @@ namespace RingsAndCrosses.Tests.Soak;
 /// </summary>
 internal sealed class BoardWatch
 {
-    private readonly IMatchView _board;
+    private readonly BoardController _board;
     private int[] _before;
     private int _match;
     private int _placed;
     private int _taken;
     private bool _wasComplete;
 
-    public BoardWatch(IMatchView board)
+    public BoardWatch(BoardController board)
     {
         _board = board;
         _before = board.CellValues.ToArray();

@@ -26,7 +26,7 @@ public sealed class SoakTests
         var run = new GameRun(GameScreens.First, startFrame: false);
         var engine = run.Engine;
         var input = run.Driver.NextInput;
-        var watches = new Dictionary<IMatchView, BoardWatch>();
+        var watches = new Dictionary<BoardController, BoardWatch>();
         ScreenObject? root = null;
         var buttons = new List<Button>();
         var screensSeen = new HashSet<string>();
@@ -54,7 +54,7 @@ public sealed class SoakTests
             if (engine.CurrentScreenName == ScreenNames.PlayScene && ReferenceEquals(engine.Root, root))
             {
                 modesPlayed.Add(MainScene.IsTwoPlayers);
-                foreach (var board in run.Scripts<ScreenScript>().OfType<IMatchView>())
+                foreach (var board in run.Scripts<ScreenScript>().OfType<BoardController>())
                 {
                     if (!board.Parts.Controller.HasStarted)
                     {

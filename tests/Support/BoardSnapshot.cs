@@ -13,7 +13,7 @@ namespace RingsAndCrosses.Tests.Support;
 /// </summary>
 internal static class BoardSnapshot
 {
-    public static string Of(IMatchView board, bool withMatchNumber = true)
+    public static string Of(BoardController board, bool withMatchNumber = true)
     {
         var text = new StringBuilder();
         text.Append($"turn {board.PlayerTurn} complete {board.CompleteGame} drawn {board.DrawnPending}");

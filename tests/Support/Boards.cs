@@ -6,7 +6,7 @@ namespace RingsAndCrosses.Tests.Support;
 /// <summary>The six boards by class name, in the order of the level table: their table, their first level, and their controller in a run.</summary>
 internal static class Boards
 {
-    public sealed record Case(string Name, BoardTable Table, int Level, Func<GameRun, IMatchView> Get);
+    public sealed record Case(string Name, BoardTable Table, int Level, Func<GameRun, BoardController> Get);
 
     public static readonly Case[] All =
     [
@@ -31,7 +31,7 @@ internal static class Boards
     }
 
     /// <summary>Opens the play screen on a level that shows the board and returns the run and the board.</summary>
-    public static (GameRun Run, IMatchView Board) Open(string name)
+    public static (GameRun Run, BoardController Board) Open(string name)
     {
         var c = Named(name);
         var run = new GameRun(level: c.Level);

@@ -60,13 +60,13 @@ internal sealed class GameRun
 
     public ScreenObject Named(string name) => AllObjects().First(o => o.Name == name);
 
-    public IMatchView Board<T>() where T : ScreenScript => (IMatchView)Script<T>();
+    public BoardController Board<T>() where T : BoardController => Script<T>();
 
     /// <summary>The board shown for the current level.</summary>
-    public IMatchView ShownBoard => Scripts<ScreenScript>().OfType<IMatchView>().Single(b => b.Parts.Controller.Owner.IsShown);
+    public BoardController ShownBoard => Scripts<ScreenScript>().OfType<BoardController>().Single(b => b.Parts.Controller.Owner.IsShown);
 
     /// <summary>Presses the cell's centre through the engine, as a pointer would.</summary>
-    public void PressCell(IMatchView board, int cell) => Driver.Press(board.Parts.Buttons[cell - 1]);
+    public void PressCell(BoardController board, int cell) => Driver.Press(board.Parts.Buttons[cell - 1]);
 
     public void Step(int frames = 1, float? frameTime = null) => Driver.Step(frames, frameTime);
 

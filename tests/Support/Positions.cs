@@ -6,7 +6,7 @@ namespace RingsAndCrosses.Tests.Support;
 /// <summary>Puts marks on a board directly, values and shown marks together.</summary>
 internal static class Positions
 {
-    public static void Set(IMatchView board, int[] rings, int[] crosses)
+    public static void Set(BoardController board, int[] rings, int[] crosses)
     {
         var cells = board.CellValues;
         var parts = board.Parts;
@@ -24,7 +24,7 @@ internal static class Positions
     /// rings and crosses taken in turn (the side with more marks first; when equal, rings first unless
     /// told otherwise, so the crosses moved last).
     /// </summary>
-    public static void SetPlayed(IMatchView board, int[] rings, int[] crosses, bool ringsFirst = true)
+    public static void SetPlayed(BoardController board, int[] rings, int[] crosses, bool ringsFirst = true)
     {
         Set(board, rings, crosses);
         var ringFirst = rings.Length > crosses.Length || (rings.Length == crosses.Length && ringsFirst);
@@ -43,13 +43,13 @@ internal static class Positions
     }
 
     /// <summary>Cells 1..n that hold a cross.</summary>
-    public static int[] CrossCells(IMatchView board) => Enumerable.Range(1, board.CellValues.Length)
+    public static int[] CrossCells(BoardController board) => Enumerable.Range(1, board.CellValues.Length)
         .Where(k => board.CellValues[k - 1] == BoardTable.CrossValue).ToArray();
 
-    public static int[] RingCells(IMatchView board) => Enumerable.Range(1, board.CellValues.Length)
+    public static int[] RingCells(BoardController board) => Enumerable.Range(1, board.CellValues.Length)
         .Where(k => board.CellValues[k - 1] == BoardTable.RingValue).ToArray();
 
-    public static bool IsEmpty(IMatchView board) =>
+    public static bool IsEmpty(BoardController board) =>
         Enumerable.Range(1, board.CellValues.Length).All(k => board.CellValues[k - 1] == board.Table.EmptyMarker(k));
 
     /// <summary>Parses "1 2 3" into cell numbers; "" is none.</summary>

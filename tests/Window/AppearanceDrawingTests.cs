@@ -276,7 +276,7 @@ public sealed class AppearanceDrawingTests
         }
     }
 
-    private static (Engine Engine, WindowRun Run, IMatchView Board) Play(Appearance appearance, TimeSpan? redrawInterval = null)
+    private static (Engine Engine, WindowRun Run, BoardController Board) Play(Appearance appearance, TimeSpan? redrawInterval = null)
     {
         XvfbDisplay.Ensure();
         GameState.ResetForTests();
@@ -284,10 +284,10 @@ public sealed class AppearanceDrawingTests
         engine.Start(ScreenNames.PlayScene);
         var run = new WindowRun(engine, redrawInterval: redrawInterval);
         run.Step();
-        return (engine, run, (IMatchView)engine.Root!.Children.SelectMany(c => c.Scripts).OfType<PlayScene>().Single());
+        return (engine, run, (BoardController)engine.Root!.Children.SelectMany(c => c.Scripts).OfType<PlayScene>().Single());
     }
 
-    private static void Win(WindowRun run, IMatchView board)
+    private static void Win(WindowRun run, BoardController board)
     {
         Positions.Set(board, rings: [1, 2], crosses: [4, 5]);
         run.Input.AddPress(board.Parts.Buttons[2].Bounds.Center);

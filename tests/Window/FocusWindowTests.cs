@@ -25,7 +25,7 @@ public sealed class FocusWindowTests
         using var run = new WindowRun(engine);
         run.StepLive(3);
         var window = Xdotool.FindWindow();
-        var view = engine.Root!.Children.SelectMany(c => c.Scripts).OfType<IMatchView>().Single(b => b.Parts.Controller.Owner.IsShown);
+        var view = engine.Root!.Children.SelectMany(c => c.Scripts).OfType<BoardController>().Single(b => b.Parts.Controller.Owner.IsShown);
         var cells = view.Parts.Buttons;
 
         // The rings open: a click on cell 1 places a ring; over cell 5 the pointer now shows a faint

@@ -26,7 +26,7 @@ public sealed class PlayAidsWindowTests
         using var run = new WindowRun(engine);
         var folder = Artifacts.Folder("PlayAids");
         run.Step(2);
-        IMatchView Board() => (IMatchView)engine.Root!.Children.SelectMany(c => c.Scripts).OfType<IMatchView>().Single(b => b.Parts.Controller.Owner.IsShown);
+        BoardController Board() => (BoardController)engine.Root!.Children.SelectMany(c => c.Scripts).OfType<BoardController>().Single(b => b.Parts.Controller.Owner.IsShown);
 
         // Six by six: a ring, the reply, and the outline round the reply's cell.
         var six = Board();

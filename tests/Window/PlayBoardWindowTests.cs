@@ -19,7 +19,7 @@ public sealed class PlayBoardWindowTests
         engine.Start(ScreenNames.PlayScene);
         using var run = new WindowRun(engine);
         run.Step();
-        var board = (IMatchView)engine.Root!.Children.SelectMany(c => c.Scripts).OfType<PlayScene>().Single();
+        var board = (BoardController)engine.Root!.Children.SelectMany(c => c.Scripts).OfType<PlayScene>().Single();
         var cells = board.Parts.Buttons;
 
         // A press where the window shows cell 5, mapped back through the letterbox as the mouse is.

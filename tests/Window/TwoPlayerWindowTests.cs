@@ -31,7 +31,7 @@ public sealed class TwoPlayerWindowTests
         {
             LevelScene.LevelNum = range.First;
             run.Step(2);
-            var view = (IMatchView)engine.Root!.Children.SelectMany(c => c.Scripts).OfType<IMatchView>().Single(b => b.Parts.Controller.Owner.IsShown);
+            var view = (BoardController)engine.Root!.Children.SelectMany(c => c.Scripts).OfType<BoardController>().Single(b => b.Parts.Controller.Owner.IsShown);
             var side = view.Table.Side;
             var win = view.Table.WinLength;
             var row1 = Enumerable.Range(1, win).ToArray();
@@ -62,7 +62,7 @@ public sealed class TwoPlayerWindowTests
         // A draw on three by three: the marks dim, and the board starts again by itself.
         LevelScene.LevelNum = 1;
         run.Step(2);
-        var three = (IMatchView)engine.Root!.Children.SelectMany(c => c.Scripts).OfType<PlayScene>().Single();
+        var three = (BoardController)engine.Root!.Children.SelectMany(c => c.Scripts).OfType<PlayScene>().Single();
         three.Parts.Replay();
         run.Step(30);
         Click(run, three, [1, 2, 3, 5, 4, 6, 8, 7, 9]);
@@ -73,7 +73,7 @@ public sealed class TwoPlayerWindowTests
         Assert.True(Positions.IsEmpty(three));
     }
 
-    private static void Click(WindowRun run, IMatchView view, int[] cells)
+    private static void Click(WindowRun run, BoardController view, int[] cells)
     {
         foreach (var cell in cells)
         {
@@ -85,7 +85,7 @@ public sealed class TwoPlayerWindowTests
         run.Step();
     }
 
-    private static void AssertWon(WindowRun run, IMatchView view, string popUp, ColorF colour)
+    private static void AssertWon(WindowRun run, BoardController view, string popUp, ColorF colour)
     {
         Assert.True(view.CompleteGame, popUp);
         run.Step(40);
@@ -96,7 +96,7 @@ public sealed class TwoPlayerWindowTests
         Assert.True(Pixels.Distance(Pixels.Of(colour), run.PixelAt(trophy)) < 60, $"{popUp}: the trophy in the winner's colour, saw {Pixels.Show(run.PixelAt(trophy))}");
     }
 
-    private static Button PopUpButton(IMatchView view, string popUp, string name) =>
+    private static Button PopUpButton(BoardController view, string popUp, string name) =>
         view.Parts.Controller.Owner.Children.Single(o => o.Name == popUp).Children.OfType<Button>().Single(b => b.Name == name);
 
     private static int[] Interleave(int[] first, int[] second) =>

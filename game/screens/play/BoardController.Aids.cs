@@ -10,17 +10,8 @@ namespace RingsAndCrosses.Screens;
 /// why, and the mark on the opponent's last cross. They live in memory like the rest of the match and
 /// run only when the player asks; the opponent's rules and the match's own flow are untouched.
 /// </summary>
-public abstract partial class BoardController<TBoard>
+public abstract partial class BoardController
 {
-    /// <summary>The cells marked in this match, in the order they were marked.</summary>
-    internal static readonly int[] Moves = new int[TBoard.Table.CellCount];
-
-    /// <summary>How many of <see cref="Moves"/> are in use.</summary>
-    internal static int MoveCount;
-
-    /// <summary>Marks taken back on this board in the whole run; long runs check it against the cells.</summary>
-    internal static int MarksTakenBack;
-
     /// <summary>The top bar's take-back button.</summary>
     public Button TakeBackBtn = null!;
 
@@ -42,39 +33,6 @@ public abstract partial class BoardController<TBoard>
     /// <summary>The note beside a hint's cell: why the cell, and what the position is worth.</summary>
     public HintNote HintNote = null!;
 
-    /// <summary>The cell marked last in this match, or 0.</summary>
-    internal static int LastMove => MoveCount > 0 ? Moves[MoveCount - 1] : 0;
-
-    /// <summary>
-    /// The ring player may place a ring now: its turn, no reply pending, the match neither over nor
-    /// drawn. (While the reply is pending the next mark is still a ring, but the last one is a ring.)
-    /// </summary>
-    internal static bool IsRingPlayerToMove =>
-        IsPlayerTurn && !IsCompleteGame && !IsDrawnPending && !LastMoveWas(BoardTable.RingValue);
-
-    /// <summary>A mark may be placed now: the ring player's move, or between two players either side's while the match goes on.</summary>
-    internal static bool IsMoveOpen => TwoPlayers ? !IsCompleteGame && !IsDrawnPending : IsRingPlayerToMove;
-
-    /// <summary>
-    /// On the ring player's turn, a ring and the cross that answered it can be taken back; between two
-    /// players, the last mark, while the match goes on.
-    /// </summary>
-    internal static bool CanTakeBackOnTurn => TwoPlayers ? IsMoveOpen && MoveCount > 0 : IsRingPlayerToMove && LastTwoAreRingThenCross();
-
-    /// <summary>The match was won by the ring just placed: it can be taken back, for the mis-click that ended it.</summary>
-    internal static bool CanTakeBackWin => !TwoPlayers && IsCompleteGame && IsPlayerTurn && LastMoveWas(BoardTable.RingValue);
-
-    /// <summary>What take back took can be put back now: on the turn the take back gave, until a new mark.</summary>
-    internal static bool CanRedo => Redo.HasUnit && (TwoPlayers
-        ? IsMoveOpen && Redo.NextValue == (IsPlayerTurn ? BoardTable.RingValue : BoardTable.CrossValue)
-        : IsRingPlayerToMove);
-
-    /// <summary>The marks take back took, for redo.</summary>
-    internal static readonly RedoMarks Redo = new(TBoard.Table.CellCount);
-
-    /// <summary>The match was lost by the cross just placed, answering a ring: both can be taken back.</summary>
-    internal static bool CanTakeBackLoss => IsCompleteGame && !IsPlayerTurn && LastTwoAreRingThenCross();
-
     /// <summary>
     /// Takes back the ring player's last ring with the opponent's reply to it: on the player's turn, or
     /// from the loss pop-up (the winning cross, the ring before it, the red line and the pop-up go).
@@ -84,30 +42,28 @@ public abstract partial class BoardController<TBoard>
     /// </summary>
     public void TakeBackBtnClick()
     {
+        var match = _match;
         if (TwoPlayers)
         {
-            if (CanTakeBackOnTurn)
+            if (match.CanTakeBackOnTurn)
             {
                 TakeBackOneMark();
             }
             return;
         }
-        var won = CanTakeBackWin && WinPopUp.IsShownSelf;
-        if (!CanTakeBackOnTurn && !(CanTakeBackLoss && LosePopUp.IsShownSelf) && !won)
+        var won = match.CanTakeBackWin && WinPopUp.IsShownSelf;
+        if (!match.CanTakeBackOnTurn && !(match.CanTakeBackLoss && LosePopUp.IsShownSelf) && !won)
         {
             return;
         }
         PlayIfSoundOn(ClickSound);
         // From the win pop-up only the winning ring goes: nothing answered it.
-        var marks = won ? 1 : 2;
-        Redo.Push(Moves, MoveCount, Cells, marks);
-        for (var i = 0; i < marks; i++)
+        foreach (var cell in match.TakeBack(won ? 1 : 2))
         {
-            TakeBackLastMark();
+            HideMarks(cell);
         }
-        _stepToken++;
-        IsCompleteGame = false;
-        IsPlayerTurn = true;
+        match.IsComplete = false;
+        match.PlayerTurn = true;
         HidePopUpsAndLines();
         foreach (var image in LineImages)
         {
@@ -129,27 +85,26 @@ public abstract partial class BoardController<TBoard>
     /// </summary>
     public void RedoBtnClick()
     {
-        if (!CanRedo)
+        var match = _match;
+        if (!match.CanRedo)
         {
             return;
         }
         PlayIfSoundOn(ClickSound);
-        var count = Redo.PopUnit(out var start);
         var last = 0;
-        for (var i = 0; i < count; i++)
+        foreach (var (cell, value) in match.PutBack())
         {
-            var (cell, value) = Redo.MarkAt(start + i);
-            PutMark(cell, value);
+            BoxBtn[cell - 1].Interactable = false;
+            (value == BoardTable.RingValue ? BoxRing : BoxCross)[cell - 1].Show();
             last = value;
         }
-        _stepToken++;
         // One player: the ring player's turn, unless the crosses' mark put back wins for them, as
         // when it was first placed. Two players: the side after the last mark. Marks that finish the
         // match leave every cell off: this frame's line check ends it, and no press in the same
         // frame may place a mark on a finished board.
-        var finished = CompletesLine(LastMove);
-        IsPlayerTurn = TwoPlayers ? last == BoardTable.CrossValue : !(last == BoardTable.CrossValue && finished);
-        ShowTurn(player: IsPlayerTurn);
+        var finished = match.CompletesLine(match.LastMove);
+        match.PlayerTurn = TwoPlayers ? last == BoardTable.CrossValue : !(last == BoardTable.CrossValue && finished);
+        ShowTurn(player: match.PlayerTurn);
         SetAllButtons(!finished);
         HideHint();
         MarkLastMove();
@@ -163,12 +118,12 @@ public abstract partial class BoardController<TBoard>
     /// </summary>
     public void HintBtnClick()
     {
-        if (!IsMoveOpen)
+        if (!_match.IsMoveOpen)
         {
             return;
         }
-        var mark = IsPlayerTurn ? BoardTable.RingValue : BoardTable.CrossValue;
-        var hint = Coach.Advise(Table, Cells, mark);
+        var mark = _match.NextMark;
+        var hint = Coach.Advise(Table, _match.Cells, mark);
         if (hint.Cell == 0)
         {
             return;
@@ -197,33 +152,6 @@ public abstract partial class BoardController<TBoard>
     /// <summary>The advice the hint shown last gave, for tests and the screen reader.</summary>
     public CoachHint LastHint { get; private set; }
 
-    // After a mark: the hint goes, and the last-move outline follows a cross and goes with a ring. A
-    // new mark ends what could be put back.
-    private void RecordMove(int cell, int value)
-    {
-        if (MoveCount < Moves.Length)
-        {
-            Moves[MoveCount++] = cell;
-        }
-        Redo.Clear();
-        HideHint();
-        MarkLastMove();
-    }
-
-    // A mark put back by redo: as placed, but without the hand-over and keeping what else may come back.
-    private void PutMark(int cell, int value)
-    {
-        var i = cell - 1;
-        BoxBtn[i].Interactable = false;
-        (value == BoardTable.RingValue ? BoxRing : BoxCross)[i].Show();
-        Cells[i] = value;
-        MarksPlaced++;
-        if (MoveCount < Moves.Length)
-        {
-            Moves[MoveCount++] = cell;
-        }
-    }
-
     private void HideHint()
     {
         HintMark.Hide();
@@ -231,21 +159,12 @@ public abstract partial class BoardController<TBoard>
         HintNote.Hide();
     }
 
-    private void TakeBackLastMark()
-    {
-        var cell = Moves[--MoveCount];
-        Cells[cell - 1] = Table.EmptyMarker(cell);
-        BoxRing[cell - 1].Hide();
-        BoxCross[cell - 1].Hide();
-        MarksTakenBack++;
-    }
-
     // The outline goes on the opponent's last cross; between two players, on the last mark of either
     // side, in its colour.
     private void MarkLastMove()
     {
-        var cell = LastMove;
-        var value = cell > 0 ? Cells[cell - 1] : 0;
+        var cell = _match.LastMove;
+        var value = cell > 0 ? _match.Cells[cell - 1] : 0;
         if (value == BoardTable.CrossValue || (TwoPlayers && value == BoardTable.RingValue))
         {
             var mark = (value == BoardTable.RingValue ? BoxRing : BoxCross)[cell - 1] as Image;
@@ -259,13 +178,6 @@ public abstract partial class BoardController<TBoard>
         }
     }
 
-    private void ClearAids()
-    {
-        HideHint();
-        HideLastMove();
-        Redo.Clear();
-    }
-
     // Hidden, the outline is back to the crosses' colour, as the layout made it.
     private void HideLastMove()
     {
@@ -277,22 +189,13 @@ public abstract partial class BoardController<TBoard>
     // and the hint goes after its time or as soon as it is no longer the player's move.
     private void UpdateAids()
     {
-        TakeBackBtn.Interactable = CanTakeBackOnTurn;
-        RedoBtn.Interactable = CanRedo;
-        var toMove = IsMoveOpen;
+        TakeBackBtn.Interactable = _match.CanTakeBackOnTurn;
+        RedoBtn.Interactable = _match.CanRedo;
+        var toMove = _match.IsMoveOpen;
         HintBtn.Interactable = toMove;
         if (!toMove && HintMark.IsShownSelf)
         {
             HideHint();
         }
     }
-
-    private static bool LastMoveWas(int value)
-    {
-        var cell = LastMove;
-        return cell > 0 && Cells[cell - 1] == value;
-    }
-
-    private static bool LastTwoAreRingThenCross() =>
-        MoveCount >= 2 && Cells[Moves[MoveCount - 1] - 1] == BoardTable.CrossValue && Cells[Moves[MoveCount - 2] - 1] == BoardTable.RingValue;
 }

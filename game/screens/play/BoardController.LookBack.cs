@@ -8,7 +8,7 @@ namespace RingsAndCrosses.Screens;
 /// win into a loss marked on the boards the coach solves, and a way to take the match back to any of
 /// its positions and play on. Nothing of it outlives the match.
 /// </summary>
-public abstract partial class BoardController<TBoard>
+public abstract partial class BoardController
 {
     private MatchReview? _review;
 
@@ -21,14 +21,15 @@ public abstract partial class BoardController<TBoard>
     /// <summary>Opens the look back at the end of the finished match.</summary>
     public void LookBackBtnClick()
     {
-        if (!IsCompleteGame || MoveCount == 0)
+        var match = _match;
+        if (!match.IsComplete || match.MoveCount == 0)
         {
             return;
         }
         PlayIfSoundOn(ClickSound);
         // The side whose line was completed last won; the other is judged.
-        var winner = Cells[LastMove - 1];
-        _review = MatchReview.Of(Table, Moves.AsSpan(0, MoveCount), Cells, loser: 3 - winner);
+        var winner = match.Cells[match.LastMove - 1];
+        _review = MatchReview.Of(Table, match.Moves.AsSpan(0, match.MoveCount), match.Cells, loser: 3 - winner);
         LookBack.ShowStep(_review, _review.Length, OpponentLineColor);
         LookBack.Shade.Show();
     }
@@ -55,34 +56,31 @@ public abstract partial class BoardController<TBoard>
     {
         var review = _review;
         var step = LookBack.StepShown;
-        if (review == null || !IsCompleteGame || step >= review.Length || review.Length != MoveCount)
+        var match = _match;
+        if (review == null || !match.IsComplete || step >= review.Length || review.Length != match.MoveCount)
         {
             return;
         }
         PlayIfSoundOn(ClickSound);
         var nextIsRing = review.ValueAt(step) == BoardTable.RingValue;
-        while (MoveCount > step)
+        foreach (var cell in match.RewindTo(step))
         {
-            TakeBackLastMark();
+            HideMarks(cell);
         }
         CloseLookBackBtnClick();
-        _stepToken++;
-        IsCompleteGame = false;
-        IsDrawnPending = false;
         HidePopUpsAndLines();
-        Redo.Clear();
         HideHint();
         UpLineAnim.SetParameter(AnimationParameters.IsClick, false);
         if (TwoPlayers || nextIsRing)
         {
-            IsPlayerTurn = nextIsRing;
+            match.PlayerTurn = nextIsRing;
             ShowTurn(player: nextIsRing);
             SetAllButtons(true);
         }
         else
         {
             // The opponent's move comes next: as after a ring, it answers after its wait.
-            IsPlayerTurn = true;
+            match.PlayerTurn = true;
             TurnChoice();
         }
         MarkLastMove();

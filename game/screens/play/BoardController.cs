@@ -4,14 +4,14 @@ using RingsAndCrosses.Platform;
 namespace RingsAndCrosses.Screens;
 
 /// <summary>
-/// The match controller that runs every board: placing rings and crosses, handing the turn over after
-/// short delays, the opponent's move from the board's rule list, the per-frame line check that ends a
-/// match, and the two replays. Each board class closes this type over itself, so each keeps its own
-/// static state (<c>PlayScene.IsPlayerTurn</c>, <c>PlayFiveByFive.IsCompleteGame</c>), and gives its
-/// table and the named members (cell handlers, cell values, line images) the layouts wire up.
+/// The view and timing of one board's match: it shows the <see cref="Board.Match"/> it owns (rings,
+/// crosses, lines, turn indicators, pop-ups), plays the sounds, hands the turn over after short
+/// delays, makes the opponent's move from the board's rule list, and runs the per-frame line check
+/// that ends a match. The match itself (cells, moves, turn, result, redo, step token) lives in the
+/// session, so it outlasts the play screen; each board class closes
+/// <see cref="BoardController{TBoard}"/> over itself and names its line images.
 /// </summary>
-public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
-    where TBoard : BoardController<TBoard>, IBoardDefinition
+public abstract partial class BoardController : ScreenScript
 {
     /// <summary>The colour of a line while the ring player's mark is the next one.</summary>
     public static readonly ColorF PlayerLineColor = ColorF.White;
@@ -19,50 +19,28 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
     /// <summary>The colour of a line otherwise.</summary>
     public static readonly ColorF OpponentLineColor = ColorF.FromBytes(255, 40, 40, 255);
 
-    /// <summary>The next mark placed is a ring: the ring player is to move, or its ring awaits the reply.</summary>
-    public static bool IsPlayerTurn;
-
-    /// <summary>A line of this board is complete in the current match.</summary>
-    public static bool IsCompleteGame;
-
-    /// <summary>The cell values, cell k at element k - 1: 1 a ring, 2 a cross, else the cell's empty marker.</summary>
-    internal static readonly int[] Cells = TBoard.Table.NewEmptyCells();
-
-    /// <summary>The board was found drawn and has not restarted yet.</summary>
-    internal static bool IsDrawnPending;
-
-    /// <summary>Counts the matches begun.</summary>
-    internal static int MatchNumber;
-
-    /// <summary>Marks placed on this board in the whole run; long runs check it against the cells.</summary>
-    internal static int MarksPlaced;
-
-    /// <summary>
-    /// The number a delayed step carries and must find unchanged when it resumes. A new match or a
-    /// take-back changes it, so a replay pressed while a step waits is never answered by a move meant
-    /// for the old match, and a step started before a take-back does nothing after it.
-    /// </summary>
-    private static int _stepToken;
-
+    private readonly Match _match;
     private readonly Action<int> _someTimeResumed;
     private readonly Action<int> _someTimeForUserResumed;
     private readonly Action<int> _resetResumed;
 
-    /// <summary>Creates the controller with its cell arrays and line images sized from the table.</summary>
-    protected BoardController()
+    /// <summary>Creates the controller of <paramref name="match"/>, with its cell arrays and line images sized from the match's table.</summary>
+    protected BoardController(Match match)
     {
-        var n = Table.CellCount;
+        ArgumentNullException.ThrowIfNull(match);
+        _match = match;
+        var n = match.Table.CellCount;
         BoxBtn = new Button[n];
         BoxRing = new ScreenObject[n];
         BoxCross = new ScreenObject[n];
-        LineImages = new Image[Table.Lines.Length];
+        LineImages = new Image[match.Table.Lines.Length];
         _someTimeResumed = SomeTimeResumed;
         _someTimeForUserResumed = SomeTimeForUserResumed;
         _resetResumed = ResetResumed;
     }
 
-    /// <summary>The board's table.</summary>
-    public static BoardTable Table => TBoard.Table;
+    /// <summary>The match this controller shows.</summary>
+    public Match Match => _match;
 
     /// <summary>The cell buttons; cell k is element k - 1.</summary>
     public Button[] BoxBtn;
@@ -109,70 +87,35 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
     /// <summary>Played when a cross is placed.</summary>
     public SoundSource CrossSound = null!;
 
-    BoardTable IMatchView.Table => Table;
-
-    int[] IMatchView.CellValues => Cells;
-
-    bool IMatchView.PlayerTurn { get => IsPlayerTurn; set => IsPlayerTurn = value; }
-
-    bool IMatchView.CompleteGame { get => IsCompleteGame; set => IsCompleteGame = value; }
-
-    bool IMatchView.DrawnPending => IsDrawnPending;
-
-    int IMatchView.MatchNumber => MatchNumber;
-
-    int IMatchView.MarksPlaced => MarksPlaced;
-
-    int IMatchView.MarksTakenBack => MarksTakenBack;
-
-    int[] IMatchView.Moves => Moves;
-
-    int IMatchView.MoveCount { get => MoveCount; set => MoveCount = value; }
-
-    BoardControllerParts IMatchView.Parts => new(this, BoxBtn, BoxRing, BoxCross, LineImages, WinPopUp, LosePopUp,
+    /// <summary>The objects the layout wired in, for the tests, the soak run and the benchmarks.</summary>
+    internal BoardControllerParts Parts => new(this, BoxBtn, BoxRing, BoxCross, LineImages, WinPopUp, LosePopUp,
         PlaceMark, OponentPlayerClick, ReplayBtnCLick, LostReplayBtnCLick, HintMark, LastMoveMark, TakeBackBtn, HintBtn,
         TakeBackBtnClick, HintBtnClick, UpRingAnim, UpCrossAnim);
 
-    /// <summary>Puts the class's static state back to its values at program start.</summary>
-    internal static void ResetStaticState()
-    {
-        IsPlayerTurn = false;
-        IsCompleteGame = false;
-        IsDrawnPending = false;
-        MatchNumber = 0;
-        MarksPlaced = 0;
-        _stepToken = 0;
-        MoveCount = 0;
-        MarksTakenBack = 0;
-        Redo.Clear();
-        ClearCells();
-    }
+    private BoardTable Table => _match.Table;
 
     /// <summary>The handler of cell k: places the mark of the side to move and hands the turn over.</summary>
     protected void PlaceMark(int cell)
     {
         var i = cell - 1;
         BoxBtn[i].Interactable = false;
-        int value;
-        if (IsPlayerTurn)
+        if (_match.PlayerTurn)
         {
             PlayIfSoundOn(RingSound);
             BoxRing[i].Show();
-            value = BoardTable.RingValue;
         }
         else
         {
             PlayIfSoundOn(CrossSound);
             BoxCross[i].Show();
-            value = BoardTable.CrossValue;
             if (!TwoPlayers && Engine.ReaderListening)
             {
                 Engine.Announce(SpokenText.OpponentMove((i / Table.Side) + 1, (i % Table.Side) + 1));
             }
         }
-        Cells[i] = value;
-        MarksPlaced++;
-        RecordMove(cell, value);
+        _match.Place(cell);
+        HideHint();
+        MarkLastMove();
         TurnChoice();
     }
 
@@ -180,8 +123,7 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
     /// The named handler of cell k (<c>BoxBtn1Click</c> for cell 1, and so on), as the layout binds it
     /// to that cell's button. Each cell-count class adds its own cells.
     /// </summary>
-    public virtual Action CellHandler(int cell) =>
-        throw new ArgumentOutOfRangeException(nameof(cell), cell, $"{typeof(TBoard).Name} has cells 1 to {Table.CellCount}");
+    public abstract Action CellHandler(int cell);
 
     /// <summary>Hands the turn over after a mark.</summary>
     public void TurnChoice()
@@ -191,7 +133,7 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
             HandOverToOtherPlayer();
             return;
         }
-        if (IsPlayerTurn)
+        if (_match.PlayerTurn)
         {
             UpLineAnim.SetParameter(AnimationParameters.IsClick, true);
             UpRingAnim.SetParameter(AnimationParameters.IsTurn, false);
@@ -218,47 +160,11 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
     /// <summary>The opponent's move: the first rule that fires, else the first empty cell of the fall-back order, else nothing.</summary>
     public void OponentPlayerClick()
     {
-        var cell = ChooseOpponentCell(Cells);
+        var cell = _match.OpponentCell();
         if (cell > 0)
         {
             PlaceMark(cell);
         }
-    }
-
-    /// <summary>The cell the opponent plays on these values, or 0 when no cell is empty.</summary>
-    internal static int ChooseOpponentCell(int[] cells)
-    {
-        var table = Table;
-        foreach (var rule in table.Rules)
-        {
-            if (cells[rule.Target - 1] != table.EmptyMarker(rule.Target))
-            {
-                continue;
-            }
-            var eq = rule.EqualCells;
-            var first = cells[eq[0] - 1];
-            var equal = true;
-            for (var j = 1; j < eq.Length; j++)
-            {
-                if (cells[eq[j] - 1] != first)
-                {
-                    equal = false;
-                    break;
-                }
-            }
-            if (equal)
-            {
-                return rule.Target;
-            }
-        }
-        foreach (var cell in table.FallBack)
-        {
-            if (cells[cell - 1] == table.EmptyMarker(cell))
-            {
-                return cell;
-            }
-        }
-        return 0;
     }
 
     /// <summary>A new match with the ring player first.</summary>
@@ -269,23 +175,17 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
             BeginTwoPlayerMatch();
             return;
         }
-        BeginMatch();
-        IsPlayerTurn = true;
-        IsCompleteGame = false;
+        BeginMatch(ringsFirst: true);
         ShowTurn(player: true);
-        ClearCells();
         HidePopUpsAndLines();
     }
 
     /// <summary>A new match with the opponent first, moving at once.</summary>
     public void LostReplayBtnCLick()
     {
-        BeginMatch();
+        BeginMatch(ringsFirst: false);
         ShowTurn(player: false);
-        ClearCells();
         HidePopUpsAndLines();
-        IsPlayerTurn = false;
-        IsCompleteGame = false;
         OponentPlayerClick();
     }
 
@@ -304,10 +204,8 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
             BeginTwoPlayerMatch();
             return;
         }
-        IsPlayerTurn = true;
         ReplayBtnCLick();
         SetAllButtons(true);
-        IsPlayerTurn = true;
         UpRingAnim.SetParameter(AnimationParameters.IsTurn, true);
         UpCrossAnim.SetParameter(AnimationParameters.IsTurn, false);
     }
@@ -315,9 +213,11 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
     /// <summary>The per-frame check: colours the lines, ends the match on a complete line, restarts a drawn board.</summary>
     public override void OnFrame()
     {
+        var match = _match;
         // Whose line it would be: the ring player's while its mark is next (its reply pending), or,
         // between two players, the side that moved last.
-        var ringsLine = TwoPlayers ? !IsPlayerTurn : IsPlayerTurn;
+        var twoPlayers = TwoPlayers;
+        var ringsLine = twoPlayers ? !match.PlayerTurn : match.PlayerTurn;
         var side = ringsLine ? LineSide.Player : LineSide.Opponent;
         var lineImages = LineImages;
         for (var l = 0; l < lineImages.Length; l++)
@@ -325,38 +225,35 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
             SetLineSide(lineImages[l], side);
         }
 
-        var lines = Table.Lines;
-        for (var l = 0; l < lines.Length; l++)
+        for (var l = 0; l < lineImages.Length; l++)
         {
-            if (!IsLineComplete(lines[l].Cells))
+            if (!match.IsLineComplete(l))
             {
                 continue;
             }
-            IsCompleteGame = true;
+            match.IsComplete = true;
             SetAllButtons(false);
             var image = lineImages[l];
             if (!image.IsShownSelf)
             {
-                Engine.Announce(TwoPlayers ? SpokenText.SideWins(ringsLine) : IsPlayerTurn ? SpokenText.YouWin : SpokenText.YouLose);
+                Engine.Announce(twoPlayers ? SpokenText.SideWins(ringsLine) : match.PlayerTurn ? SpokenText.YouWin : SpokenText.YouLose);
             }
             image.Show();
-            if (TwoPlayers)
+            if (twoPlayers)
             {
                 TwoPlayerMatch.RingsOpenNext = !ringsLine;
             }
             if (image.FillAmount == 1f)
             {
-                (TwoPlayers ? (ringsLine ? RingsWonPopUp : CrossesWonPopUp) : IsPlayerTurn ? WinPopUp : LosePopUp).Show();
+                (twoPlayers ? (ringsLine ? RingsWonPopUp : CrossesWonPopUp) : match.PlayerTurn ? WinPopUp : LosePopUp).Show();
             }
         }
 
-        if (!IsCompleteGame && !HasEmptyCell())
+        if (!match.IsComplete && !match.HasEmptyCell())
         {
-            IsPlayerTurn = true;
             Reset();
             SetAllButtons(false);
-            Cells[0] = Table.EmptyMarker(1);
-            IsDrawnPending = true;
+            match.MarkDrawn();
             BoardAnim.SetParameter(AnimationParameters.IsDrawn, true);
             DrawNote.Show();
             Engine.Announce(SpokenText.Drawn);
@@ -375,67 +272,25 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
         }
     }
 
-    private static bool IsLineComplete(int[] lineCells)
+    private void SomeTimeResumed(int token)
     {
-        var first = Cells[lineCells[0] - 1];
-        for (var j = 1; j < lineCells.Length; j++)
-        {
-            if (Cells[lineCells[j] - 1] != first)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
-    // True when the mark on the cell completes a line through it.
-    private static bool CompletesLine(int cell)
-    {
-        if (cell <= 0)
-        {
-            return false;
-        }
-        foreach (var line in Table.Lines)
-        {
-            if (Array.IndexOf(line.Cells, cell) >= 0 && IsLineComplete(line.Cells))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static bool HasEmptyCell()
-    {
-        for (var k = 1; k <= Cells.Length; k++)
-        {
-            if (Cells[k - 1] == Table.EmptyMarker(k))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private void SomeTimeResumed(int match)
-    {
-        if (match != _stepToken || IsCompleteGame || IsDrawnPending)
+        if (token != _match.StepToken || _match.IsComplete || _match.IsDrawnPending)
         {
             return;
         }
-        IsPlayerTurn = false;
+        _match.PlayerTurn = false;
         OponentPlayerClick();
     }
 
-    private void SomeTimeForUserResumed(int match)
+    private void SomeTimeForUserResumed(int token)
     {
-        if (match != _stepToken)
+        if (token != _match.StepToken)
         {
             return;
         }
-        if (!IsCompleteGame)
+        if (!_match.IsComplete)
         {
-            IsPlayerTurn = true;
+            _match.PlayerTurn = true;
         }
         UpLineAnim.SetParameter(AnimationParameters.IsClick, false);
         UpRingAnim.SetParameter(AnimationParameters.IsTurn, true);
@@ -443,16 +298,16 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
         SetAllButtons(true);
     }
 
-    private void ResetResumed(int match)
+    private void ResetResumed(int token)
     {
-        if (match == _stepToken)
+        if (token == _match.StepToken)
         {
             ReplayBtnCLick();
         }
     }
 
     private void StartStep(string name, int frameTimes, Action<int> resumed) =>
-        Engine.DelayedSteps.Start(this, name, Engine.GameTime, frameTimes * (double)Engine.FrameTime, resumed, _stepToken);
+        Engine.DelayedSteps.Start(this, name, Engine.GameTime, frameTimes * (double)Engine.FrameTime, resumed, _match.StepToken);
 
     // Every turn indicator shows the same side, the bar under them included: a replay moves the bar
     // too, so it never stays under the side that moved last in the old match.
@@ -471,15 +326,14 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
         }
     }
 
-    private void BeginMatch()
+    // A new match in the model, and on the board every cell open and no mark, hint or draw shown.
+    private void BeginMatch(bool ringsFirst)
     {
-        MatchNumber++;
-        _stepToken++;
-        MoveCount = 0;
-        IsDrawnPending = false;
+        _match.Begin(ringsFirst);
         BoardAnim.SetParameter(AnimationParameters.IsDrawn, false);
         DrawNote.Hide();
-        ClearAids();
+        HideHint();
+        HideLastMove();
         PlayIfSoundOn(ClickSound);
         for (var i = 0; i < BoxBtn.Length; i++)
         {
@@ -515,12 +369,11 @@ public abstract partial class BoardController<TBoard> : ScreenScript, IMatchView
         }
     }
 
-    private static void ClearCells()
+    // The cell's marks go from the board, after the model took the cell's mark back.
+    private void HideMarks(int cell)
     {
-        for (var k = 1; k <= Cells.Length; k++)
-        {
-            Cells[k - 1] = Table.EmptyMarker(k);
-        }
+        BoxRing[cell - 1].Hide();
+        BoxCross[cell - 1].Hide();
     }
 
     private static void PlayIfSoundOn(SoundSource sound)

@@ -6,15 +6,15 @@ namespace RingsAndCrosses.Screens;
 public abstract class NineCellBoard<TBoard> : BoardController<TBoard>
     where TBoard : BoardController<TBoard>, IBoardDefinition
 {
-    public static int Button1Value { get => Cells[0]; set => Cells[0] = value; }
-    public static int Button2Value { get => Cells[1]; set => Cells[1] = value; }
-    public static int Button3Value { get => Cells[2]; set => Cells[2] = value; }
-    public static int Button4Value { get => Cells[3]; set => Cells[3] = value; }
-    public static int Button5Value { get => Cells[4]; set => Cells[4] = value; }
-    public static int Button6Value { get => Cells[5]; set => Cells[5] = value; }
-    public static int Button7Value { get => Cells[6]; set => Cells[6] = value; }
-    public static int Button8Value { get => Cells[7]; set => Cells[7] = value; }
-    public static int Button9Value { get => Cells[8]; set => Cells[8] = value; }
+    public static int Button1Value { get => CurrentMatch.Cells[0]; set => CurrentMatch.Cells[0] = value; }
+    public static int Button2Value { get => CurrentMatch.Cells[1]; set => CurrentMatch.Cells[1] = value; }
+    public static int Button3Value { get => CurrentMatch.Cells[2]; set => CurrentMatch.Cells[2] = value; }
+    public static int Button4Value { get => CurrentMatch.Cells[3]; set => CurrentMatch.Cells[3] = value; }
+    public static int Button5Value { get => CurrentMatch.Cells[4]; set => CurrentMatch.Cells[4] = value; }
+    public static int Button6Value { get => CurrentMatch.Cells[5]; set => CurrentMatch.Cells[5] = value; }
+    public static int Button7Value { get => CurrentMatch.Cells[6]; set => CurrentMatch.Cells[6] = value; }
+    public static int Button8Value { get => CurrentMatch.Cells[7]; set => CurrentMatch.Cells[7] = value; }
+    public static int Button9Value { get => CurrentMatch.Cells[8]; set => CurrentMatch.Cells[8] = value; }
 
     public void BoxBtn1Click() => PlaceMark(1);
     public void BoxBtn2Click() => PlaceMark(2);

@@ -6,13 +6,13 @@ namespace RingsAndCrosses.Screens;
 public abstract class SixteenCellBoard<TBoard> : NineCellBoard<TBoard>
     where TBoard : BoardController<TBoard>, IBoardDefinition
 {
-    public static int Button10Value { get => Cells[9]; set => Cells[9] = value; }
-    public static int Button11Value { get => Cells[10]; set => Cells[10] = value; }
-    public static int Button12Value { get => Cells[11]; set => Cells[11] = value; }
-    public static int Button13Value { get => Cells[12]; set => Cells[12] = value; }
-    public static int Button14Value { get => Cells[13]; set => Cells[13] = value; }
-    public static int Button15Value { get => Cells[14]; set => Cells[14] = value; }
-    public static int Button16Value { get => Cells[15]; set => Cells[15] = value; }
+    public static int Button10Value { get => CurrentMatch.Cells[9]; set => CurrentMatch.Cells[9] = value; }
+    public static int Button11Value { get => CurrentMatch.Cells[10]; set => CurrentMatch.Cells[10] = value; }
+    public static int Button12Value { get => CurrentMatch.Cells[11]; set => CurrentMatch.Cells[11] = value; }
+    public static int Button13Value { get => CurrentMatch.Cells[12]; set => CurrentMatch.Cells[12] = value; }
+    public static int Button14Value { get => CurrentMatch.Cells[13]; set => CurrentMatch.Cells[13] = value; }
+    public static int Button15Value { get => CurrentMatch.Cells[14]; set => CurrentMatch.Cells[14] = value; }
+    public static int Button16Value { get => CurrentMatch.Cells[15]; set => CurrentMatch.Cells[15] = value; }
 
     public void BoxBtn10Click() => PlaceMark(10);
     public void BoxBtn11Click() => PlaceMark(11);

@@ -6,17 +6,17 @@ namespace RingsAndCrosses.Screens;
 public abstract class ThirtySixCellBoard<TBoard> : TwentyFiveCellBoard<TBoard>
     where TBoard : BoardController<TBoard>, IBoardDefinition
 {
-    public static int Button26Value { get => Cells[25]; set => Cells[25] = value; }
-    public static int Button27Value { get => Cells[26]; set => Cells[26] = value; }
-    public static int Button28Value { get => Cells[27]; set => Cells[27] = value; }
-    public static int Button29Value { get => Cells[28]; set => Cells[28] = value; }
-    public static int Button30Value { get => Cells[29]; set => Cells[29] = value; }
-    public static int Button31Value { get => Cells[30]; set => Cells[30] = value; }
-    public static int Button32Value { get => Cells[31]; set => Cells[31] = value; }
-    public static int Button33Value { get => Cells[32]; set => Cells[32] = value; }
-    public static int Button34Value { get => Cells[33]; set => Cells[33] = value; }
-    public static int Button35Value { get => Cells[34]; set => Cells[34] = value; }
-    public static int Button36Value { get => Cells[35]; set => Cells[35] = value; }
+    public static int Button26Value { get => CurrentMatch.Cells[25]; set => CurrentMatch.Cells[25] = value; }
+    public static int Button27Value { get => CurrentMatch.Cells[26]; set => CurrentMatch.Cells[26] = value; }
+    public static int Button28Value { get => CurrentMatch.Cells[27]; set => CurrentMatch.Cells[27] = value; }
+    public static int Button29Value { get => CurrentMatch.Cells[28]; set => CurrentMatch.Cells[28] = value; }
+    public static int Button30Value { get => CurrentMatch.Cells[29]; set => CurrentMatch.Cells[29] = value; }
+    public static int Button31Value { get => CurrentMatch.Cells[30]; set => CurrentMatch.Cells[30] = value; }
+    public static int Button32Value { get => CurrentMatch.Cells[31]; set => CurrentMatch.Cells[31] = value; }
+    public static int Button33Value { get => CurrentMatch.Cells[32]; set => CurrentMatch.Cells[32] = value; }
+    public static int Button34Value { get => CurrentMatch.Cells[33]; set => CurrentMatch.Cells[33] = value; }
+    public static int Button35Value { get => CurrentMatch.Cells[34]; set => CurrentMatch.Cells[34] = value; }
+    public static int Button36Value { get => CurrentMatch.Cells[35]; set => CurrentMatch.Cells[35] = value; }
 
     public void BoxBtn26Click() => PlaceMark(26);
     public void BoxBtn27Click() => PlaceMark(27);

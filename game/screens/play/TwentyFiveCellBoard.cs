@@ -6,15 +6,15 @@ namespace RingsAndCrosses.Screens;
 public abstract class TwentyFiveCellBoard<TBoard> : SixteenCellBoard<TBoard>
     where TBoard : BoardController<TBoard>, IBoardDefinition
 {
-    public static int Button17Value { get => Cells[16]; set => Cells[16] = value; }
-    public static int Button18Value { get => Cells[17]; set => Cells[17] = value; }
-    public static int Button19Value { get => Cells[18]; set => Cells[18] = value; }
-    public static int Button20Value { get => Cells[19]; set => Cells[19] = value; }
-    public static int Button21Value { get => Cells[20]; set => Cells[20] = value; }
-    public static int Button22Value { get => Cells[21]; set => Cells[21] = value; }
-    public static int Button23Value { get => Cells[22]; set => Cells[22] = value; }
-    public static int Button24Value { get => Cells[23]; set => Cells[23] = value; }
-    public static int Button25Value { get => Cells[24]; set => Cells[24] = value; }
+    public static int Button17Value { get => CurrentMatch.Cells[16]; set => CurrentMatch.Cells[16] = value; }
+    public static int Button18Value { get => CurrentMatch.Cells[17]; set => CurrentMatch.Cells[17] = value; }
+    public static int Button19Value { get => CurrentMatch.Cells[18]; set => CurrentMatch.Cells[18] = value; }
+    public static int Button20Value { get => CurrentMatch.Cells[19]; set => CurrentMatch.Cells[19] = value; }
+    public static int Button21Value { get => CurrentMatch.Cells[20]; set => CurrentMatch.Cells[20] = value; }
+    public static int Button22Value { get => CurrentMatch.Cells[21]; set => CurrentMatch.Cells[21] = value; }
+    public static int Button23Value { get => CurrentMatch.Cells[22]; set => CurrentMatch.Cells[22] = value; }
+    public static int Button24Value { get => CurrentMatch.Cells[23]; set => CurrentMatch.Cells[23] = value; }
+    public static int Button25Value { get => CurrentMatch.Cells[24]; set => CurrentMatch.Cells[24] = value; }
 
     public void BoxBtn17Click() => PlaceMark(17);
     public void BoxBtn18Click() => PlaceMark(18);
