@@ -9,10 +9,10 @@ namespace RingsAndCrosses.Desktop.App;
 public static class DesktopApp
 {
     /// <summary>The words every message to the player starts with.</summary>
-    public const string MessagePrefix = "Rings and Crosses: ";
+    public const string MessagePrefix = PlayerMessages.Prefix;
 
     /// <summary>The line written when another program destroyed the game's window.</summary>
-    public const string WindowDestroyedMessage = "the window was closed by another program";
+    public const string WindowDestroyedMessage = PlayerMessages.WindowDestroyed;
 
     private static readonly TimeSpan FirstReadWait = TimeSpan.FromMilliseconds(300);
 

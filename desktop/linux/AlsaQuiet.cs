@@ -13,7 +13,7 @@ internal static class AlsaQuiet
     /// <summary>Installs a silent error handler in ALSA, once, where ALSA is there.</summary>
     public static unsafe void Install()
     {
-        if (_done || !OperatingSystem.IsLinux())
+        if (_done)
         {
             return;
         }

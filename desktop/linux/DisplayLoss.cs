@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using RingsAndCrosses.Desktop.App;
+using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Desktop.Linux;
@@ -20,7 +20,7 @@ internal static unsafe class DisplayLoss
     /// <summary>Sets the hook, once, before the window opens: it serves every connection to the display.</summary>
     public static void Watch()
     {
-        if (_set || !OperatingSystem.IsLinux())
+        if (_set)
         {
             return;
         }
@@ -40,7 +40,7 @@ internal static unsafe class DisplayLoss
     [UnmanagedCallersOnly]
     private static int OnDisplayLost(nint display)
     {
-        LineWriter.TryWriteLine(Console.Error, DesktopApp.MessagePrefix + Message);
+        LineWriter.TryWriteLine(Console.Error, PlayerMessages.Prefix + Message);
         return 0;
     }
 }

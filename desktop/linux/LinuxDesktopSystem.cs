@@ -8,7 +8,11 @@ namespace RingsAndCrosses.Desktop.Linux;
 /// click watch and the wait for input share one X connection of the game's own, opened when the
 /// first of them starts and closed with this.
 /// </summary>
-internal sealed class LinuxDesktopSystem : IDesktopSystem
+/// <param name="linuxKernel">
+/// False on the BSDs, whose C library, allocator and sound library are others: the hooks into
+/// glibc, ALSA and the X library's error handling are then left out.
+/// </param>
+internal sealed class LinuxDesktopSystem(bool linuxKernel) : IDesktopSystem
 {
     private X11Link? _link;
 
@@ -18,9 +22,12 @@ internal sealed class LinuxDesktopSystem : IDesktopSystem
 
     public void PrepareProcess()
     {
-        NativeHeap.KeepBigBlocksApart();
-        DisplayLoss.Watch();
-        WindowLoss.Watch();
+        if (linuxKernel)
+        {
+            NativeHeap.KeepBigBlocksApart();
+            DisplayLoss.Watch();
+            WindowLoss.Watch();
+        }
         SoftwareRenderer.BeforeWindow();
     }
 
@@ -34,7 +41,13 @@ internal sealed class LinuxDesktopSystem : IDesktopSystem
 
     public IInputWait InputWait() => new X11InputWait(Link);
 
-    public void QuietSoundLibrary() => AlsaQuiet.Install();
+    public void QuietSoundLibrary()
+    {
+        if (linuxKernel)
+        {
+            AlsaQuiet.Install();
+        }
+    }
 
     public IAppearanceSource WatchAppearance(EngineLog log) => AppearanceWatcher.Start(log);
 

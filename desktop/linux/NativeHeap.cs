@@ -14,10 +14,10 @@ internal static class NativeHeap
 
     private static bool _done;
 
-    /// <summary>Fixes the threshold once, on Linux with glibc; elsewhere (or without glibc) does nothing.</summary>
+    /// <summary>Fixes the threshold once, with glibc; without it does nothing.</summary>
     public static void KeepBigBlocksApart()
     {
-        if (_done || !OperatingSystem.IsLinux())
+        if (_done)
         {
             return;
         }

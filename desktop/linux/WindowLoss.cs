@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using RingsAndCrosses.Desktop.App;
+using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Platform;
 using static RingsAndCrosses.Desktop.Linux.Xlib;
 
@@ -29,7 +29,7 @@ internal static unsafe class WindowLoss
     /// <summary>Sets the handler, once, before the window opens.</summary>
     public static void Watch()
     {
-        if (_set || !OperatingSystem.IsLinux())
+        if (_set)
         {
             return;
         }
@@ -72,7 +72,7 @@ internal static unsafe class WindowLoss
             {
                 // Gone while the window library is still making it; it would wait for the window to
                 // be shown for ever, so the game ends here, with its line and without an error code.
-                LineWriter.TryWriteLine(Console.Error, DesktopApp.MessagePrefix + DesktopApp.WindowDestroyedMessage);
+                LineWriter.TryWriteLine(Console.Error, PlayerMessages.Prefix + PlayerMessages.WindowDestroyed);
                 LibC.Exit(0);
             }
             // Not found by the search: it went before it (the window library's window is the only one).

@@ -12,6 +12,6 @@ public static class DesktopSystems
     /// </summary>
     public static IDesktopSystem ForThisMachine() =>
         OperatingSystem.IsWindows() ? new WindowsDesktopSystem()
-        : OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? new LinuxDesktopSystem()
+        : OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? new LinuxDesktopSystem(linuxKernel: OperatingSystem.IsLinux())
         : new NoDesktopSystem(new PortableProcess(OperatingSystem.IsMacOS() ? new NativeLibraryNaming("lib", ".dylib", "osx") : PortableProcess.UnixNaming));
 }
