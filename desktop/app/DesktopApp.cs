@@ -67,7 +67,7 @@ public static class DesktopApp
                 engine.Appearance = appearance.Current;
                 frameHook?.Invoke(host, input);
                 host.StepFrame(input);
-                reader.AfterFrame(engine, host);
+                reader.AfterFrame(engine, host.Placement);
                 input.Clear();
                 if (options.Frames > 0 && engine.FrameCount >= options.Frames)
                 {

@@ -11,12 +11,6 @@ public interface IAppearanceSource : IDisposable
     /// <summary>Waits, at most <paramref name="timeout"/>, for the first read (or for knowing there is none).</summary>
     bool WaitForFirstRead(TimeSpan timeout);
 
-    /// <summary>Called on the source's own thread after the preferences changed (the window's loop may be waiting for an event).</summary>
-    Action? Changed
-    {
-        get => null;
-        set
-        {
-        }
-    }
+    /// <summary>Called after the preferences changed, on the thread that found it (the window's loop may be waiting for an event).</summary>
+    Action? Changed { get; set; }
 }

@@ -15,20 +15,14 @@ public interface IInputWait
     /// <see cref="WakeAfter"/>, so the host may wait there while nothing on screen can change.
     /// Where it cannot, the host steps every frame.
     /// </summary>
-    bool CanWakeWindow => false;
+    bool CanWakeWindow { get; }
 
     /// <summary>Ends the window library's wait now, or the next one as soon as it begins. Any thread.</summary>
-    void Wake()
-    {
-    }
+    void Wake();
 
     /// <summary>Ends the window library's wait after <paramref name="seconds"/> unless <see cref="CancelWake"/> comes first.</summary>
-    void WakeAfter(double seconds)
-    {
-    }
+    void WakeAfter(double seconds);
 
     /// <summary>Forgets the time set by <see cref="WakeAfter"/>.</summary>
-    void CancelWake()
-    {
-    }
+    void CancelWake();
 }

@@ -9,6 +9,6 @@ namespace RingsAndCrosses.Desktop.Window;
 /// </summary>
 public interface IScreenReader : IDisposable
 {
-    /// <summary>Serves what the frame changed. Main thread, after the frame.</summary>
-    void AfterFrame(Engine engine, WindowHost? host);
+    /// <summary>Serves what the frame changed, with the window where it is now. Main thread, after the frame.</summary>
+    void AfterFrame(Engine engine, in WindowPlacement window);
 }

@@ -46,7 +46,7 @@ public sealed class NoDesktopSystem(IDesktopProcess process) : IDesktopSystem
 
     private sealed class NoScreenReader : IScreenReader
     {
-        public void AfterFrame(Engine engine, WindowHost? host)
+        public void AfterFrame(Engine engine, in WindowPlacement window)
         {
         }
 
@@ -79,6 +79,18 @@ public sealed class NoDesktopSystem(IDesktopProcess process) : IDesktopSystem
 
         public bool HearsButtons => false;
 
+        // Nothing waits in the window library: the host steps every frame.
+        public bool CanWakeWindow => false;
+
+        // The defaults never change.
+        public Action? Changed
+        {
+            get => null;
+            set
+            {
+            }
+        }
+
         public Appearance Current => Appearance.Default;
 
         public bool Update() => false;
@@ -94,6 +106,18 @@ public sealed class NoDesktopSystem(IDesktopProcess process) : IDesktopSystem
         }
 
         public void Wait(double seconds)
+        {
+        }
+
+        public void Wake()
+        {
+        }
+
+        public void WakeAfter(double seconds)
+        {
+        }
+
+        public void CancelWake()
         {
         }
 

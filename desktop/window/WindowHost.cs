@@ -40,6 +40,11 @@ public sealed partial class WindowHost : IDisposable
     private readonly FramePacer _pacer;
     private readonly FrameWait _frameWait;
     private readonly IInputWait _inputWait;
+
+    // Frames between two reads of the window's position for Placement: half a second at 60 frames a second.
+    private const int PositionFrames = 30;
+    private (int X, int Y) _position;
+    private long _positionReadAt = -PositionFrames;
     private readonly InputReader _reader;
     private readonly WindowWatch _watch;
     private readonly bool _drawEveryFrame;
@@ -110,6 +115,24 @@ public sealed partial class WindowHost : IDisposable
         {
             var at = Raylib.GetWindowPosition();
             return ((int)at.X, (int)at.Y);
+        }
+    }
+
+    /// <summary>
+    /// Where the window and its canvas are, for a screen reader. Reading the window's position is a
+    /// round trip to the window system (about 80 µs under Xvfb), so it is read again at most every
+    /// <see cref="PositionFrames"/> frames; the size, the letterbox and the focus are this frame's.
+    /// </summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            if (Engine.FrameCount - _positionReadAt >= PositionFrames || Engine.FrameCount < _positionReadAt)
+            {
+                _position = Position;
+                _positionReadAt = Engine.FrameCount;
+            }
+            return new WindowPlacement(_position.X, _position.Y, Width, Height, Letterbox, Focused);
         }
     }
 

@@ -44,11 +44,18 @@ internal sealed unsafe class WindowsAppearance : IAppearanceSource
                 {
                     _current = read;
                     _log.Info($"appearance: high contrast {OnOff(read.HighContrast)}, reduced motion {OnOff(read.ReducedMotion)}");
+                    Changed?.Invoke();
                 }
             }
             return _current;
         }
     }
+
+    /// <summary>
+    /// Called when a read finds the settings changed. The reads happen on the window's own thread,
+    /// which the settings' message has already woken.
+    /// </summary>
+    public Action? Changed { get; set; }
 
     public static WindowsAppearance Start(EngineLog log) => new(log);
 

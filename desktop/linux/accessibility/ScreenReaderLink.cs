@@ -13,8 +13,6 @@ namespace RingsAndCrosses.Desktop.Linux;
 /// </summary>
 internal sealed class ScreenReaderLink : IScreenReader
 {
-    private const int PlacementFrames = 30;
-
     private readonly AccessibilityStatus _status;
     private readonly EngineLog _log;
     private readonly string _appName;
@@ -23,7 +21,6 @@ internal sealed class ScreenReaderLink : IScreenReader
     private bool _gaveUp;
     private bool _activated;
     private bool _windowFocused;
-    private int _sincePlaced = PlacementFrames;
     private readonly Action<Engine> _handRequests;
 
     private ScreenReaderLink(EngineLog log, string appName, string? sessionBus)
@@ -71,7 +68,7 @@ internal sealed class ScreenReaderLink : IScreenReader
     }
 
     /// <summary>Follows the status, and serves what the frame changed. Main thread, after the frame.</summary>
-    public void AfterFrame(Engine engine, WindowHost? host)
+    public void AfterFrame(Engine engine, in WindowPlacement window)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var wanted = _status.Wanted;
@@ -108,16 +105,10 @@ internal sealed class ScreenReaderLink : IScreenReader
             return;
         }
         engine.ReaderListening = true;
-        if (host != null && ++_sincePlaced >= PlacementFrames)
+        var placed = _server.Placement;
+        if (placed.WindowX != window.X || placed.WindowY != window.Y || placed.Width != window.Width || placed.Height != window.Height || placed.Box != window.Box)
         {
-            _sincePlaced = 0;
-            var (x, y) = host.Position;
-            var placed = _server.Placement;
-            var box = host.Letterbox;
-            if (placed.WindowX != x || placed.WindowY != y || placed.Width != host.Width || placed.Height != host.Height || placed.Box != box)
-            {
-                _server.Place(new ScreenPlacement(x, y, host.Width, host.Height, box));
-            }
+            _server.Place(new ScreenPlacement(window.X, window.Y, window.Width, window.Height, window.Box));
         }
         var before = _reader!.Last;
         if (_reader.ReadIfChanged(engine) is { } snapshot)
@@ -126,14 +117,14 @@ internal sealed class ScreenReaderLink : IScreenReader
             if (!_activated)
             {
                 _activated = true;
-                _windowFocused = host?.Focused ?? true;
+                _windowFocused = window.Focused;
                 _server.Activated(true);
             }
         }
         // A reader follows the window the player uses: it is told when the game's window takes or loses the focus.
-        if (_activated && host != null && host.Focused != _windowFocused)
+        if (_activated && window.Focused != _windowFocused)
         {
-            _windowFocused = host.Focused;
+            _windowFocused = window.Focused;
             _server.Activated(_windowFocused);
         }
     }
