@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Writes po/rings-and-crosses.pot, the template of every text a player sees, from the calls of
-# RingsAndCrosses.Language.Texts in the game's source (xgettext). Run it after adding or changing a
-# text, then `po/update-catalogues.sh` to carry the change into every po/LL.po.
+# Writes po/rings-and-crosses.pot, the template of every text a player sees, from the calls on the
+# run's texts in the game's source (xgettext): texts.Get(...), engine.Texts.Get(...) and the like.
+# Run it after adding or changing a text, then `po/update-catalogues.sh` to carry the change into
+# every po/LL.po.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=${1:-po/rings-and-crosses.pot}
@@ -11,7 +12,7 @@ trap 'rm -f "$list"' EXIT
 # must hold no text for the player.
 find game desktop -name '*.cs' -not -path '*/obj/*' -not -path '*/bin/*' | LC_ALL=C sort | while read -r f; do
     if grep -q '"""' "$f"; then
-        if grep -q 'Texts\.' "$f"; then
+        if grep -qi 'texts\.' "$f"; then
             echo "$f: a text for the player in a file with a raw string literal, which xgettext cannot read; move one of them" >&2
             exit 1
         fi
@@ -22,8 +23,9 @@ done > "$list"
 # The header is the template's own, without xgettext's date, so the file changes only when a text does.
 xgettext --language=C# --from-code=UTF-8 --no-wrap --sort-by-file --add-location=file \
     --add-comments=TRANSLATORS: \
-    --keyword --keyword=Texts.Get --keyword=Texts.Marked --keyword=Texts.MarkedPlural:1,2 --keyword=Texts.InContext:1c,2 \
-    --keyword=Texts.Plural:1,2 --keyword=Texts.Count:1,2 --keyword=Texts.PluralInContext:1c,2,3 \
+    --keyword --keyword=Texts.Marked --keyword=Texts.MarkedPlural:1,2 \
+    --keyword=Texts.Get --keyword=Texts.InContext:1c,2 --keyword=Texts.Plural:1,2 --keyword=Texts.Count:1,2 --keyword=Texts.PluralInContext:1c,2,3 \
+    --keyword=texts.Get --keyword=texts.InContext:1c,2 --keyword=texts.Plural:1,2 --keyword=texts.Count:1,2 --keyword=texts.PluralInContext:1c,2,3 \
     --files-from="$list" -o "$out.body" 2>"$out.err" || { cat "$out.err" >&2; rm -f "$out.body" "$out.err"; exit 1; }
 # Its warning that the ids are not ASCII is no news: the English texts have typographic marks.
 grep -v -e 'contains non-ASCII' -e 'problems to translators' -e 'different from yours' -e 'pure ASCII msgid' -e '^ *[^ :]*$' "$out.err" >&2 || true

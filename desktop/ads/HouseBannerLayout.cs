@@ -28,15 +28,16 @@ internal static class HouseBannerLayout
         shape.IsLandscape ? RectF.Centered(new System.Numerics.Vector2(shape.CenterX, shape.Height / 2f), AboutCard.Width, AboutCard.Height) : AboutCard;
 
     /// <summary>Builds the banner on a fixed strip (for a test that draws it alone).</summary>
-    public static HouseBannerParts Build(RectF strip, Action onBanner, Action onLevels, Action onClose) => Build(_ => strip, onBanner, onLevels, onClose);
+    public static HouseBannerParts Build(Texts texts, RectF strip, Action onBanner, Action onLevels, Action onClose) => Build(texts, _ => strip, onBanner, onLevels, onClose);
 
     /// <summary>Builds the banner on the strip that <paramref name="strip"/> gives for the canvas's shape, and the panel about the game.</summary>
-    public static HouseBannerParts Build(Func<CanvasShape, RectF> strip, Action onBanner, Action onLevels, Action onClose)
+    public static HouseBannerParts Build(Texts texts, Func<CanvasShape, RectF> strip, Action onBanner, Action onLevels, Action onClose)
     {
+        ArgumentNullException.ThrowIfNull(texts);
         ArgumentNullException.ThrowIfNull(strip);
         // The strip takes presses too, so a press in its margin stops there instead of reaching the screen.
         // A reader is told the banner is an advertisement, a part it can skip.
-        var banner = new ScreenObject("HouseBanner", default) { Role = AccessibleRole.Advertisement, SpokenName = SpokenText.Advertisement };
+        var banner = new ScreenObject("HouseBanner", default) { Role = AccessibleRole.Advertisement, SpokenName = SpokenText.Advertisement(texts) };
         banner.Hide();
         var back = banner.Add(new Panel("HouseBannerStrip", default, new ColorF(0.07f, 0.08f, 0.17f)) { TakesPresses = true });
         var button = banner.Add(new Button("HouseBannerButton", default, onBanner)
@@ -45,18 +46,18 @@ internal static class HouseBannerLayout
             Face = new ColorF(0.22f, 0.24f, 0.46f),
         });
         var logo = button.Add(new Image("HouseBannerLogo", default, Look.Logo));
-        var title = button.Add(new Label("HouseBannerTitle", default, Texts.Get("Try the six-by-six boards"), 32f)
+        var title = button.Add(new Label("HouseBannerTitle", default, texts.Get("Try the six-by-six boards"), 32f)
         {
             Align = TextAlign.Left,
         });
-        var line = button.Add(new Label("HouseBannerLine", default, string.Format(CultureInfo.InvariantCulture, Texts.Plural("Five and six in a row, levels {0}–{1}", "Five and six in a row, levels {0}–{1}", LevelRanges.LastLevel), AdvertisedLevel, LevelRanges.LastLevel), 24f)
+        var line = button.Add(new Label("HouseBannerLine", default, string.Format(CultureInfo.InvariantCulture, texts.Plural("Five and six in a row, levels {0}–{1}", "Five and six in a row, levels {0}–{1}", LevelRanges.LastLevel), AdvertisedLevel, LevelRanges.LastLevel), 24f)
         {
             Align = TextAlign.Left,
             Color = Soft,
         });
         // It is an advertisement, if only for the game itself, and says so.
         // TRANSLATORS: the tag on the banner saying it is an advertisement; room for about three letters.
-        var tag = button.Add(new Label("HouseBannerTag", default, Texts.Get("Ad"), 22f) { Color = Look.Gold });
+        var tag = button.Add(new Label("HouseBannerTag", default, texts.Get("Ad"), 22f) { Color = Look.Gold });
         banner.Placement = shape =>
         {
             var r = strip(shape);
@@ -76,22 +77,22 @@ internal static class HouseBannerLayout
 
         var about = PopUpFrame.Build("HouseAdAbout", AboutCardOn, Look.Logo, ColorF.White, TitleBlock.GameName, AboutHeading);
         about.Dismiss = onClose;
-        PopUpFrame.OnCard(about.Add(new Label("Line1", default, Texts.Get("Fifty levels on six boards."), 28f) { Color = Soft }), AboutCardOn,
+        PopUpFrame.OnCard(about.Add(new Label("Line1", default, texts.Get("Fifty levels on six boards."), 28f) { Color = Soft }), AboutCardOn,
             card => new RectF(card.X, card.Y + 230f, card.Width, 40f));
-        PopUpFrame.OnCard(about.Add(new Label("Line2", default, Texts.Count("Six by six waits from level {0}.", "Six by six waits from level {0}.", AdvertisedLevel), 28f) { Color = Soft }), AboutCardOn,
+        PopUpFrame.OnCard(about.Add(new Label("Line2", default, texts.Count("Six by six waits from level {0}.", "Six by six waits from level {0}.", AdvertisedLevel), 28f) { Color = Soft }), AboutCardOn,
             card => new RectF(card.X, card.Y + 274f, card.Width, 40f));
         // The panel leads where the banner points: the level screen, at the levels it advertises.
         var levels = PopUpFrame.OnCard(about.Add(new Button("HouseAdLevels", default, onLevels)
         {
             Style = Look.Primary,
-            Text = string.Format(CultureInfo.InvariantCulture, Texts.Plural("Go to levels {0}–{1}", "Go to levels {0}–{1}", LevelRanges.LastLevel), AdvertisedLevel, LevelRanges.LastLevel),
+            Text = string.Format(CultureInfo.InvariantCulture, texts.Plural("Go to levels {0}–{1}", "Go to levels {0}–{1}", LevelRanges.LastLevel), AdvertisedLevel, LevelRanges.LastLevel),
             Icon = Look.Levels,
             Face = Look.Accent,
         }), AboutCardOn, card => new RectF(card.X + 60f, card.Y + 330f, card.Width - 120f, 86f));
         var close = PopUpFrame.OnCard(about.Add(new Button("Close", default, onClose)
         {
             Style = Look.Secondary,
-            Text = Texts.Get("Close"),
+            Text = texts.Get("Close"),
             Face = Look.Quiet,
         }), AboutCardOn, card => new RectF(card.Center.X - 150f, card.Y + 434f, 300f, 86f));
         return new HouseBannerParts(banner, button, about, levels, close);

@@ -27,7 +27,7 @@ internal sealed class HouseBannerView : IBannerView
         _engine = engine;
         _root = root;
         AdUnitId = adUnitId;
-        _parts = HouseBannerLayout.Build(strip, OnBannerPressed, OnLevelsPressed, OnClosePressed);
+        _parts = HouseBannerLayout.Build(engine.Texts, strip, OnBannerPressed, OnLevelsPressed, OnClosePressed);
         // Last on the root, so the banner and its panel draw over the screen and take presses first.
         root.Add(_parts.Banner);
         root.Add(_parts.About);

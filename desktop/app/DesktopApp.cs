@@ -1,4 +1,5 @@
 using RingsAndCrosses.Desktop.Ads;
+using RingsAndCrosses.Desktop.Drawing;
 using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
@@ -30,12 +31,14 @@ public static class DesktopApp
         system ??= DesktopSystems.ForThisMachine();
         using var signals = ExitSignals.Listen(system.Process, line => LineWriter.TryWriteLine(errors, MessagePrefix + line));
         var adKit = new DesktopAdKit();
-        var engine = new Engine(GameScreens.CreateRegistry(adKit, AdBuildSettings.AdUnitId));
+        // The run's texts, made once: the player's catalogue, measured by the font whose atlas is
+        // made for its letters (on a worker thread while the window opens).
+        var log = new EngineLog();
+        var texts = FontMeasure.TextsFor(PlayerLanguage.Load(system.Process, log), options.FontPath);
+        var engine = new Engine(GameScreens.CreateRegistry(adKit, AdBuildSettings.AdUnitId), log, texts);
         // A signal wakes a window that stands still, so the loop sees it in the next frame.
         signals.Arrived = () => engine.Post(static _ => { });
         adKit.Attach(engine);
-        // Before the window opens: the font's atlas is made for the letters of the catalogue in use.
-        PlayerLanguage.Use(system.Process, engine.Log);
         WindowHost host;
         try
         {

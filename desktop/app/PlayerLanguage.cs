@@ -19,15 +19,15 @@ internal static class PlayerLanguage
         Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "share", "locale")),
     ];
 
-    /// <summary>Loads and uses the catalogue of the first language the system says the player prefers that has one, or English; logs which.</summary>
-    public static void Use(IDesktopProcess process, EngineLog log)
+    /// <summary>Loads the catalogue of the first language the system says the player prefers that has one, or null for English; logs which.</summary>
+    public static Catalogue? Load(IDesktopProcess process, EngineLog log)
     {
         ArgumentNullException.ThrowIfNull(process);
         var catalogue = CatalogueFiles.Load(process.PreferredLanguages(), LocaleFolders, log);
-        Texts.Use(catalogue);
         if (catalogue != null)
         {
             log.Info($"texts: {catalogue.HeaderField("Language") ?? "?"} ({catalogue.Count} translated)");
         }
+        return catalogue;
     }
 }

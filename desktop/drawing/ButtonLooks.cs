@@ -14,13 +14,15 @@ internal sealed class ButtonLooks
     private readonly Icons _icons;
     private readonly TextDrawer _text;
     private readonly Theme _theme;
+    private readonly TextFit _fit;
 
-    public ButtonLooks(Shapes shapes, Icons icons, TextDrawer text, Theme theme)
+    public ButtonLooks(Shapes shapes, Icons icons, TextDrawer text, Theme theme, TextFit fit)
     {
         _shapes = shapes;
         _icons = icons;
         _text = text;
         _theme = theme;
+        _fit = fit;
     }
 
     private Palette P => _theme.Palette;
@@ -212,7 +214,7 @@ internal sealed class ButtonLooks
         {
             if (hasText)
             {
-                _text.DrawFitted(TextFit.Fit(b), r, ink);
+                _text.DrawFitted(_fit.Fit(b), r, ink);
             }
             return;
         }
@@ -221,8 +223,8 @@ internal sealed class ButtonLooks
             _icons.Draw(b.Icon.Name, RectF.Centered(r.Center, iconSize, iconSize), ink, 1f);
             return;
         }
-        var fitted = TextFit.Fit(b);
-        var textWidth = fitted.Second == null ? _text.Measure(fitted.Text, fitted.Size).X : TextFit.WidthOf(fitted);
+        var fitted = _fit.Fit(b);
+        var textWidth = fitted.Second == null ? _text.Measure(fitted.Text, fitted.Size).X : _fit.WidthOf(fitted);
         var gap = iconSize * 0.35f;
         var total = iconSize + gap + textWidth;
         var x = r.Center.X - total / 2f;

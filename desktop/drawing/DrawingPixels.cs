@@ -32,11 +32,12 @@ internal sealed class DrawingPixels : IDisposable
     public Dictionary<ColorF, byte[]> Backdrops { get; } = new();
 
     /// <summary>Starts making the pixels; the task fails with <see cref="InvalidDataException"/> when the font cannot be read.</summary>
-    public static Task<DrawingPixels> StartMaking(string fontPath) => Task.Run(() => Make(fontPath));
+    public static Task<DrawingPixels> StartMaking(string fontPath, Catalogue? catalogue) => Task.Run(() => Make(fontPath, catalogue));
 
-    public static DrawingPixels Make(string fontPath)
+    /// <summary>The pixels, the font's atlas holding the letters of <paramref name="catalogue"/> (null for English).</summary>
+    public static DrawingPixels Make(string fontPath, Catalogue? catalogue)
     {
-        var pixels = new DrawingPixels(FontPixels.Make(fontPath, Texts.Catalogue?.Translations));
+        var pixels = new DrawingPixels(FontPixels.Make(fontPath, catalogue?.Translations));
         try
         {
             pixels._disc = ShapeTextures.MakeDisc();

@@ -1,4 +1,5 @@
 using System.Text;
+using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Desktop.Drawing;
 
@@ -7,7 +8,7 @@ namespace RingsAndCrosses.Desktop.Drawing;
 /// draws it (the advances at the font size plus <see cref="TextDrawer.Spacing"/> between letters).
 /// It stays valid after the window and its font are gone, so the layouts' fitting rule can use it.
 /// </summary>
-internal sealed class FontMetrics
+internal sealed class FontMetrics : ITextMeasure
 {
     private const int Direct = 0x800;
 

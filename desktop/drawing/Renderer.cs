@@ -46,6 +46,7 @@ internal sealed class Renderer : IDisposable
     private readonly Backdrops _backdrops;
     private readonly EngineLog _log;
     private readonly Theme _theme;
+    private readonly TextFit _fit;
     private readonly List<(RectF Box, float Radius)> _cards = new();
     private readonly HashSet<(string Kind, string Name)> _reported = new();
 
@@ -54,22 +55,22 @@ internal sealed class Renderer : IDisposable
     /// free. Without <paramref name="keepPicture"/> every drawn frame is drawn whole straight into the
     /// window (a multisampled window needs that: the kept picture is not multisampled).
     /// </summary>
-    public Renderer(DrawingPixels pixels, EngineLog log, bool keepPicture = true)
+    public Renderer(DrawingPixels pixels, Texts texts, EngineLog log, bool keepPicture = true)
     {
         _picture = keepPicture ? new FramePicture() : null;
         ArgumentNullException.ThrowIfNull(pixels);
+        ArgumentNullException.ThrowIfNull(texts);
         _log = log;
+        _fit = texts.Fit;
         _theme = new Theme();
-        // The layouts' fitting rule measures with the font drawn from here on.
-        TextFit.Width = pixels.Font.Metrics.Width;
-        ReportLettersMissing(pixels.Font.Metrics, log);
+        ReportLettersMissing(pixels.Font.Metrics, texts.Catalogue, log);
         _text = new TextDrawer(pixels.Font, _list);
         _player = new DrawListPlayer(_text);
         _textures = new ShapeTextures(pixels.Disc, pixels.Soft, pixels.Ring);
         _backdrops = new Backdrops(_list, pixels.Backdrops);
         _shapes = new Shapes(_textures, _list);
         _icons = new Icons(_shapes, _theme);
-        _buttons = new ButtonLooks(_shapes, _icons, _text, _theme);
+        _buttons = new ButtonLooks(_shapes, _icons, _text, _theme, _fit);
         _panels = new PanelLooks(_shapes, _backdrops, _theme, _list);
         _board = new BoardLooks(_shapes, _theme);
     }
@@ -257,9 +258,9 @@ internal sealed class Renderer : IDisposable
 
     // The atlas is made for the letters of the catalogue in use; one that was made before the
     // catalogue was chosen would draw its letters as '?', and says so once.
-    private static void ReportLettersMissing(FontMetrics metrics, EngineLog log)
+    private static void ReportLettersMissing(FontMetrics metrics, Catalogue? catalogue, EngineLog log)
     {
-        if (Texts.Catalogue is not { } catalogue)
+        if (catalogue == null)
         {
             return;
         }
@@ -277,7 +278,7 @@ internal sealed class Renderer : IDisposable
         {
             return;
         }
-        var fitted = TextFit.Fit(label);
+        var fitted = _fit.Fit(label);
         switch (label.Style)
         {
             case null:

@@ -185,7 +185,7 @@ public sealed partial class WindowHost : IDisposable
             // The textures' pixels need no window: they are made while the display is checked and
             // the window opens.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var pixels = DrawingPixels.StartMaking(options.FontPath);
+            var pixels = (engine.Texts.Measure as FontMeasure ?? throw new ArgumentException("the window draws with the font that measures the engine's texts: make them with FontMeasure.TextsFor", nameof(engine))).TakePixels();
             try
             {
                 using var probe = system.CheckDisplay();
@@ -427,7 +427,7 @@ public sealed partial class WindowHost : IDisposable
             // The host paces the frames itself, so it can read input while it waits, and since it
             // does not draw every frame.
             Raylib.SetTargetFPS(0);
-            renderer = new Renderer(pixels.GetAwaiter().GetResult(), engine.Log, keepPicture: !options.Msaa);
+            renderer = new Renderer(pixels.GetAwaiter().GetResult(), engine.Texts, engine.Log, keepPicture: !options.Msaa);
         }
         catch (InvalidDataException e)
         {

@@ -18,7 +18,7 @@ public static class BoardLayout
     public const float LineRevealSeconds = 0.4f;
 
     /// <summary>Builds the board object, hidden; the play screen's frame shows the one for the level.</summary>
-    public static ScreenObject Build<TBoard>(string objectName, TBoard board, PlayCanvasOperate frame)
+    public static ScreenObject Build<TBoard>(string objectName, TBoard board, PlayCanvasOperate frame, Texts texts)
         where TBoard : BoardController<TBoard>, IBoardDefinition
     {
         ArgumentNullException.ThrowIfNull(board);
@@ -26,7 +26,7 @@ public static class BoardLayout
         var root = new ScreenObject(objectName, Canvas.Bounds);
         root.Hide();
         root.Role = AccessibleRole.Table;
-        root.SpokenName = SpokenText.Board;
+        root.SpokenName = SpokenText.Board(texts);
         root.Attach(board);
         // Read by the marks' look: while the board waits to start again after a draw, they dim and
         // shake. The blend takes about the wait itself.
@@ -35,7 +35,7 @@ public static class BoardLayout
         root.Animation = board.BoardAnim;
 
         var plate = root.Add(new Panel("Plate", default, Look.Plate) { Style = Look.Grid, CornerRadius = 32f });
-        var empty = SpokenText.Empty;
+        var empty = SpokenText.Empty(texts);
         for (var k = 1; k <= table.CellCount; k++)
         {
             var button = root.Add(new Button("Cell" + k.ToString(CultureInfo.InvariantCulture), default, board.CellHandler(k)));
@@ -44,7 +44,7 @@ public static class BoardLayout
             button.Preview = Look.Ring;
             button.PreviewColor = Look.RingColor;
             button.Role = AccessibleRole.TableCell;
-            button.SpokenName = SpokenText.Cell((k - 1) / table.Side + 1, (k - 1) % table.Side + 1);
+            button.SpokenName = SpokenText.Cell(texts, (k - 1) / table.Side + 1, (k - 1) % table.Side + 1);
             button.SpokenState = () => empty;
             board.BoxBtn[k - 1] = button;
         }
@@ -56,8 +56,8 @@ public static class BoardLayout
         board.LastMoveMark.Hide();
         for (var k = 1; k <= table.CellCount; k++)
         {
-            board.BoxRing[k - 1] = root.Add(MarkImage("Ring" + k.ToString(CultureInfo.InvariantCulture), Look.Ring, Look.RingColor, SpokenText.Ring));
-            board.BoxCross[k - 1] = root.Add(MarkImage("Cross" + k.ToString(CultureInfo.InvariantCulture), Look.Cross, Look.CrossColor, SpokenText.Cross));
+            board.BoxRing[k - 1] = root.Add(MarkImage("Ring" + k.ToString(CultureInfo.InvariantCulture), Look.Ring, Look.RingColor, SpokenText.Ring(texts)));
+            board.BoxCross[k - 1] = root.Add(MarkImage("Cross" + k.ToString(CultureInfo.InvariantCulture), Look.Cross, Look.CrossColor, SpokenText.Cross(texts)));
         }
         board.HintMark = root.Add(new Image("HintMark", default, Look.Ring) { Style = Look.HintMark, Color = Look.Gold });
         board.HintMark.Hide();
@@ -65,29 +65,29 @@ public static class BoardLayout
         {
             board.LineImages[l] = root.Add(LineImage(table.Lines[l]));
         }
-        board.HintNote = root.Add(new HintNote(plate, board.BoxRing, board.BoxCross));
+        board.HintNote = root.Add(new HintNote(plate, board.BoxRing, board.BoxCross, texts));
 
         // Over the dimmed marks while a drawn board waits to start again.
         board.DrawNote = root.Add(new Panel("DrawNote", default, new ColorF(0.17f, 0.20f, 0.37f)) { Style = Look.Card, CornerRadius = 32f });
         // TRANSLATORS: shown over a full board without a line: the match is a draw (a tie), not the verb.
-        var drawText = board.DrawNote.Add(new Label("DrawNoteText", default, Texts.Get("Draw"), 64f) { Style = Look.Title });
+        var drawText = board.DrawNote.Add(new Label("DrawNoteText", default, texts.Get("Draw"), 64f) { Style = Look.Title });
         board.DrawNote.Hide();
 
-        var indicators = AddIndicators(root, board);
-        var topBar = AddTopBar(root, board);
-        var goal = root.Add(new Label("Goal", default, BoardText.Goal(table), 34f) { Color = new ColorF(0.78f, 0.82f, 0.95f) });
+        var indicators = AddIndicators(root, board, texts);
+        var topBar = AddTopBar(root, board, texts);
+        var goal = root.Add(new Label("Goal", default, BoardText.Goal(texts, table), 34f) { Color = new ColorF(0.78f, 0.82f, 0.95f) });
 
         board.ClickSound = root.Add(new SoundSource("ClickSound", Look.ClickClip));
         board.LevelSound = root.Add(new SoundSource("LevelSound", Look.LevelClip));
         board.RingSound = root.Add(new SoundSource("RingSound", Look.RingClip));
         board.CrossSound = root.Add(new SoundSource("CrossSound", Look.CrossClip));
 
-        board.WinPopUp = root.Add(PopUps.Win(board, frame));
-        board.LosePopUp = root.Add(PopUps.Loss(board, frame));
+        board.WinPopUp = root.Add(PopUps.Win(board, frame, texts));
+        board.LosePopUp = root.Add(PopUps.Loss(board, frame, texts));
         // TRANSLATORS: a two-player pop-up's title in large letters ("the rings have won"): keep it short.
-        board.RingsWonPopUp = root.Add(PopUps.TwoPlayerWin(board, frame, "RingsWonPopUp", Texts.Get("Rings win!"), Look.RingColor));
-        board.CrossesWonPopUp = root.Add(PopUps.TwoPlayerWin(board, frame, "CrossesWonPopUp", Texts.Get("Crosses win!"), Look.CrossColor));
-        board.LookBack = LookBackLayout.Build(board);
+        board.RingsWonPopUp = root.Add(PopUps.TwoPlayerWin(board, frame, texts, "RingsWonPopUp", texts.Get("Rings win!"), Look.RingColor));
+        board.CrossesWonPopUp = root.Add(PopUps.TwoPlayerWin(board, frame, texts, "CrossesWonPopUp", texts.Get("Crosses win!"), Look.CrossColor));
+        board.LookBack = LookBackLayout.Build(board, texts);
         root.Add(board.LookBack.Shade);
 
         root.Placement = shape =>
@@ -207,7 +207,7 @@ public static class BoardLayout
     }
 
     // The indicators and the bar under them; returns their placement.
-    private static Action<PlayLayoutMetrics.Places> AddIndicators<TBoard>(ScreenObject root, TBoard board)
+    private static Action<PlayLayoutMetrics.Places> AddIndicators<TBoard>(ScreenObject root, TBoard board, Texts texts)
         where TBoard : BoardController<TBoard>, IBoardDefinition
     {
         board.UpRingAnim = new AnimationController();
@@ -215,9 +215,9 @@ public static class BoardLayout
         board.UpLineAnim = new AnimationController();
         var two = MainScene.IsTwoPlayers;
         var ring = root.Add(new Image("RingTurn", default, Look.Ring) { Style = Look.Indicator, Color = Look.RingColor, Animation = board.UpRingAnim });
-        ring.Speaks(two ? SpokenText.Rings : SpokenText.You, board.UpRingAnim);
+        ring.Speaks(two ? SpokenText.Rings(texts) : SpokenText.You(texts), board.UpRingAnim, texts);
         var cross = root.Add(new Image("CrossTurn", default, Look.Cross) { Style = Look.Indicator, Color = Look.CrossColor, Animation = board.UpCrossAnim });
-        cross.Speaks(two ? SpokenText.Crosses : SpokenText.Opponent, board.UpCrossAnim);
+        cross.Speaks(two ? SpokenText.Crosses(texts) : SpokenText.Opponent(texts), board.UpCrossAnim, texts);
         var bar = root.Add(new Panel("TurnBar", default, Look.Accent) { Style = Look.TurnBar, Animation = board.UpLineAnim, CornerRadius = 5f });
         Label? ringName = null;
         Label? crossName = null;
@@ -225,8 +225,8 @@ public static class BoardLayout
         {
             // Two players: each indicator says whose it is.
             // TRANSLATORS: the sides' names under the turn indicators when two people play: room for about 9 letters each.
-            ringName = root.Add(new Label("RingsName", default, Texts.Get("Rings"), 26f) { Color = Look.RingColor, Role = AccessibleRole.Hidden });
-            crossName = root.Add(new Label("CrossesName", default, Texts.Get("Crosses"), 26f) { Color = Look.CrossColor, Role = AccessibleRole.Hidden });
+            ringName = root.Add(new Label("RingsName", default, texts.Get("Rings"), 26f) { Color = Look.RingColor, Role = AccessibleRole.Hidden });
+            crossName = root.Add(new Label("CrossesName", default, texts.Get("Crosses"), 26f) { Color = Look.CrossColor, Role = AccessibleRole.Hidden });
         }
         return places =>
         {
@@ -243,34 +243,34 @@ public static class BoardLayout
 
     // Home, take back and redo on the left, hint and restart on the right, the level label between
     // them; returns their placement.
-    private static Action<PlayLayoutMetrics.Places> AddTopBar<TBoard>(ScreenObject root, TBoard board)
+    private static Action<PlayLayoutMetrics.Places> AddTopBar<TBoard>(ScreenObject root, TBoard board, Texts texts)
         where TBoard : BoardController<TBoard>, IBoardDefinition
     {
         var home = root.Add(new Button("Home", default, board.HomeBtnClick));
         home.Style = Look.IconButton;
         home.Icon = Look.Home;
         home.Face = Look.Quiet;
-        home.SpokenName = SpokenText.Home;
+        home.SpokenName = SpokenText.Home(texts);
         board.TakeBackBtn = root.Add(new Button("TakeBack", default, board.TakeBackBtnClick)
         {
             Style = Look.IconButton, Icon = Look.TakeBack, Face = Look.Quiet, Shortcut = Shortcut.TakeBack,
-            SpokenName = SpokenText.TakeBack,
+            SpokenName = SpokenText.TakeBack(texts),
         });
         board.RedoBtn = root.Add(new Button("Redo", default, board.RedoBtnClick)
         {
             Style = Look.IconButton, Icon = Look.Redo, Face = Look.Quiet, Shortcut = Shortcut.Redo,
-            SpokenName = SpokenText.Redo,
+            SpokenName = SpokenText.Redo(texts),
         });
         board.HintBtn = root.Add(new Button("Hint", default, board.HintBtnClick)
         {
             Style = Look.IconButton, Icon = Look.Hint, Face = Look.Quiet, Shortcut = Shortcut.Hint,
-            SpokenName = SpokenText.Hint,
+            SpokenName = SpokenText.Hint(texts),
         });
         var restart = root.Add(new Button("Restart", default, board.ReplayBtnCLick));
         restart.Style = Look.IconButton;
         restart.Icon = Look.Replay;
         restart.Face = Look.Quiet;
-        restart.SpokenName = SpokenText.Restart;
+        restart.SpokenName = SpokenText.Restart(texts);
         ScreenObject[] buttons = [home, board.TakeBackBtn, board.RedoBtn, board.HintBtn, restart];
         return places =>
         {
@@ -282,10 +282,10 @@ public static class BoardLayout
     }
 
     // A turn indicator as a reader reads it: whose it is, and whether that side is to move.
-    private static void Speaks(this Image indicator, string side, AnimationController turn)
+    private static void Speaks(this Image indicator, string side, AnimationController turn, Texts texts)
     {
         indicator.Role = AccessibleRole.Label;
         indicator.SpokenName = side;
-        indicator.SpokenState = () => turn.GetParameter(AnimationParameters.IsTurn) ? SpokenText.ToMove : SpokenText.Waiting;
+        indicator.SpokenState = () => turn.GetParameter(AnimationParameters.IsTurn) ? SpokenText.ToMove(texts) : SpokenText.Waiting(texts);
     }
 }

@@ -29,17 +29,17 @@ public static class BoardText
     private const int ShortestLine = 3;
 
     /// <summary>"3×3 · three in a row".</summary>
-    public static string Heading(BoardTable table)
+    public static string Heading(Texts texts, BoardTable table)
     {
         ArgumentNullException.ThrowIfNull(table);
-        return string.Format(CultureInfo.InvariantCulture, Texts.Get(Headings[IndexOf(table)]), table.Side);
+        return string.Format(CultureInfo.InvariantCulture, texts.Get(Headings[IndexOf(table)]), table.Side);
     }
 
     /// <summary>"Three in a row wins".</summary>
-    public static string Goal(BoardTable table)
+    public static string Goal(Texts texts, BoardTable table)
     {
         ArgumentNullException.ThrowIfNull(table);
-        return Texts.Get(Goals[IndexOf(table)]);
+        return texts.Get(Goals[IndexOf(table)]);
     }
 
     private static int IndexOf(BoardTable table) => Math.Clamp(table.WinLength - ShortestLine, 0, Headings.Length - 1);

@@ -14,7 +14,7 @@ public static class CoachText
     }
 
     /// <summary>The reason, in one short line; the line it concerns named as a row, a column or a diagonal.</summary>
-    public static string Reason(CoachHint hint, BoardTable table, int mark)
+    public static string Reason(Texts texts, CoachHint hint, BoardTable table, int mark)
     {
         ArgumentNullException.ThrowIfNull(table);
         var kind = hint.Line >= 0 ? KindOf(table, table.Lines[hint.Line]) : LineKind.Row;
@@ -25,43 +25,43 @@ public static class CoachText
         {
             HintReason.WinsNow => kind switch
             {
-                LineKind.Row => Texts.Get("Wins now: completes the row"),
-                LineKind.Column => Texts.Get("Wins now: completes the column"),
-                _ => Texts.Get("Wins now: completes the diagonal"),
+                LineKind.Row => texts.Get("Wins now: completes the row"),
+                LineKind.Column => texts.Get("Wins now: completes the column"),
+                _ => texts.Get("Wins now: completes the diagonal"),
             },
             HintReason.Blocks => (kind, otherIsRings) switch
             {
-                (LineKind.Row, false) => Texts.Get("Blocks the crosses' row"),
-                (LineKind.Column, false) => Texts.Get("Blocks the crosses' column"),
-                (LineKind.Diagonal, false) => Texts.Get("Blocks the crosses' diagonal"),
-                (LineKind.Row, true) => Texts.Get("Blocks the rings' row"),
-                (LineKind.Column, true) => Texts.Get("Blocks the rings' column"),
-                _ => Texts.Get("Blocks the rings' diagonal"),
+                (LineKind.Row, false) => texts.Get("Blocks the crosses' row"),
+                (LineKind.Column, false) => texts.Get("Blocks the crosses' column"),
+                (LineKind.Diagonal, false) => texts.Get("Blocks the crosses' diagonal"),
+                (LineKind.Row, true) => texts.Get("Blocks the rings' row"),
+                (LineKind.Column, true) => texts.Get("Blocks the rings' column"),
+                _ => texts.Get("Blocks the rings' diagonal"),
             },
-            HintReason.DoubleThreat => Texts.Get("Makes two threats at once"),
-            HintReason.ForcedWin => Texts.Get("Starts threats that force a win"),
-            HintReason.StopsDoubleThreat => Texts.Get("Stops a double threat"),
-            HintReason.StopsForcedWin => Texts.Get("Stops a forced win by threats"),
-            _ => Texts.Get("Keeps the most lines open"),
+            HintReason.DoubleThreat => texts.Get("Makes two threats at once"),
+            HintReason.ForcedWin => texts.Get("Starts threats that force a win"),
+            HintReason.StopsDoubleThreat => texts.Get("Stops a double threat"),
+            HintReason.StopsForcedWin => texts.Get("Stops a forced win by threats"),
+            _ => texts.Get("Keeps the most lines open"),
         };
     }
 
     /// <summary>What the position is worth for the side to move, or an empty text when the coach cannot tell.</summary>
-    public static string Outlook(CoachHint hint, int mark, bool twoPlayers)
+    public static string Outlook(Texts texts, CoachHint hint, int mark, bool twoPlayers)
     {
         var rings = mark == BoardTable.RingValue;
         // TRANSLATORS: the hint's note, second line: the value of the position with perfect play by
         // both sides (about 30 characters). "You" is the ring player against the built-in opponent.
         return (hint.Outlook, twoPlayers, rings) switch
         {
-            (Board.Outlook.Draw, _, _) => Texts.Get("With best play it is a draw"),
-            (Board.Outlook.Win, false, _) => Texts.Get("With best play you win"),
-            (Board.Outlook.Loss, false, _) => Texts.Get("With best play the crosses win"),
-            (Board.Outlook.Win, true, true) or (Board.Outlook.Loss, true, false) => Texts.Get("With best play the rings win"),
-            (Board.Outlook.Win, true, false) or (Board.Outlook.Loss, true, true) => Texts.Get("With best play the crosses win"),
-            (Board.Outlook.ForcedLoss, false, _) => Texts.Get("The crosses can force a win"),
-            (Board.Outlook.ForcedLoss, true, true) => Texts.Get("The crosses can force a win"),
-            (Board.Outlook.ForcedLoss, true, false) => Texts.Get("The rings can force a win"),
+            (Board.Outlook.Draw, _, _) => texts.Get("With best play it is a draw"),
+            (Board.Outlook.Win, false, _) => texts.Get("With best play you win"),
+            (Board.Outlook.Loss, false, _) => texts.Get("With best play the crosses win"),
+            (Board.Outlook.Win, true, true) or (Board.Outlook.Loss, true, false) => texts.Get("With best play the rings win"),
+            (Board.Outlook.Win, true, false) or (Board.Outlook.Loss, true, true) => texts.Get("With best play the crosses win"),
+            (Board.Outlook.ForcedLoss, false, _) => texts.Get("The crosses can force a win"),
+            (Board.Outlook.ForcedLoss, true, true) => texts.Get("The crosses can force a win"),
+            (Board.Outlook.ForcedLoss, true, false) => texts.Get("The rings can force a win"),
             _ => string.Empty,
         };
     }

@@ -23,7 +23,7 @@ public static class GameScreens
         var root = layout(engine);
         if (engine.FindByTag(HowToPlay.Tag) == null)
         {
-            root.Add(HowToPlayLayout.Build());
+            root.Add(HowToPlayLayout.Build(engine.Texts));
         }
         return root;
     };

@@ -1,4 +1,5 @@
 using RingsAndCrosses.Board;
+using RingsAndCrosses.Language;
 using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Screens;
@@ -19,13 +20,15 @@ public sealed class HintNote : Panel
     private readonly ScreenObject[] _crosses;
     private readonly Label _reason;
     private readonly Label _outlook;
+    private readonly Texts _texts;
 
     /// <summary>Creates the note, hidden, for the board whose plate it stays inside.</summary>
-    public HintNote(ScreenObject plate, ScreenObject[] rings, ScreenObject[] crosses) : base("HintNote", default, new ColorF(0.07f, 0.08f, 0.18f, 0.92f))
+    public HintNote(ScreenObject plate, ScreenObject[] rings, ScreenObject[] crosses, Texts texts) : base("HintNote", default, new ColorF(0.07f, 0.08f, 0.18f, 0.92f))
     {
         _plate = plate;
         _rings = rings;
         _crosses = crosses;
+        _texts = texts;
         CornerRadius = 14f;
         _reason = Add(new Label("HintReason", default, string.Empty, 28f) { Color = Look.Gold });
         _outlook = Add(new Label("HintOutlook", default, string.Empty, 24f) { Color = new ColorF(0.86f, 0.88f, 0.96f) });
@@ -41,8 +44,8 @@ public sealed class HintNote : Panel
     /// <summary>Shows the note for this advice beside the cell.</summary>
     public void Show(CoachHint hint, BoardTable table, int mark, bool twoPlayers, RectF cell)
     {
-        _reason.Text = CoachText.Reason(hint, table, mark);
-        _outlook.Text = CoachText.Outlook(hint, mark, twoPlayers);
+        _reason.Text = CoachText.Reason(_texts, hint, table, mark);
+        _outlook.Text = CoachText.Outlook(_texts, hint, mark, twoPlayers);
         PlaceBeside(cell);
         base.Show();
     }

@@ -29,7 +29,7 @@ public static class HowToPlayLayout
     private const float DetailX = 250f;
 
     /// <summary>Builds the panel's root.</summary>
-    public static ScreenObject Build()
+    public static ScreenObject Build(Texts texts)
     {
         var root = new ScreenObject("HowToPlay", Canvas.Bounds) { Tag = HowToPlay.Tag };
         var help = root.Attach(new HowToPlay());
@@ -37,7 +37,7 @@ public static class HowToPlayLayout
         var panel = help.Panel = root.Add(new Panel("HowToPlayPanel", Canvas.Bounds, PopUpFrame.ShadeColor)
         {
             Style = Look.Dim, TakesPresses = true, IsPopUp = true, Dismiss = help.CloseBtnClick,
-            SpokenName = SpokenText.HowToPlay,
+            SpokenName = SpokenText.HowToPlay(texts),
         });
         panel.Hide();
         var card = panel.Add(new Panel("HowToPlayCard", Card, new ColorF(0.17f, 0.20f, 0.37f)) { Style = Look.Card, CornerRadius = 36f, TakesPresses = true });
@@ -46,22 +46,22 @@ public static class HowToPlayLayout
         help.RulesTab = panel.Add(new Button("HowToPlayRulesTab", new RectF(Card.X + 28f, tabY, 250f, 76f), help.RulesTabClick)
         {
             // TRANSLATORS: a tab of the help panel: room for about 13 letters.
-            Style = Look.Secondary, Text = Texts.Get("How to play"), FontSize = 30f, Face = Look.Accent,
+            Style = Look.Secondary, Text = texts.Get("How to play"), FontSize = 30f, Face = Look.Accent,
         });
         help.AboutTab = panel.Add(new Button("HowToPlayAboutTab", new RectF(Card.X + 290f, tabY, 170f, 76f), help.AboutTabClick)
         {
             // TRANSLATORS: a tab of the help panel (version, licences, translators): room for about 7 letters.
-            Style = Look.Secondary, Text = Texts.Get("About"), FontSize = 30f, Face = Look.Quiet,
+            Style = Look.Secondary, Text = texts.Get("About"), FontSize = 30f, Face = Look.Quiet,
         });
         help.CloseBtn = panel.Add(new Button("HowToPlayClose", new RectF(Card.Right - 112f, tabY - 4f, 84f, 84f), help.CloseBtnClick)
         {
-            Style = Look.IconButton, Icon = Look.Close, Face = Look.Quiet, SpokenName = SpokenText.Close,
+            Style = Look.IconButton, Icon = Look.Close, Face = Look.Quiet, SpokenName = SpokenText.Close(texts),
         });
 
         var top = Card.Y + PageTop;
-        help.RulesPage = panel.Add(Page("HowToPlayRules", HowToPlayText.Rules(), top, 0f, out _, out _));
-        help.AboutPage = panel.Add(Page("HowToPlayAbout", HowToPlayText.About(), top, NoSoundNoteHeight(), out var aboutEnd, out var aboutScale));
-        AddNoSoundNote(root, help.AboutPage, aboutEnd + (14f * aboutScale), aboutScale);
+        help.RulesPage = panel.Add(Page("HowToPlayRules", HowToPlayText.Rules(texts), top, 0f, texts, out _, out _));
+        help.AboutPage = panel.Add(Page("HowToPlayAbout", HowToPlayText.About(texts), top, NoSoundNoteHeight(texts), texts, out var aboutEnd, out var aboutScale));
+        AddNoSoundNote(root, help.AboutPage, aboutEnd + (14f * aboutScale), aboutScale, texts);
         help.ClickSound = root.Add(new SoundSource("HowToPlayClick", Look.ClickClip));
 
         var rules = new PageColumns(help.RulesPage, Card.X + 40f, top);
@@ -173,13 +173,13 @@ public static class HowToPlayLayout
 
     // Under the About page's last line: a heading and a note that no sound device was found, shown
     // only while the host reports it (the root's script follows the report every frame).
-    private static void AddNoSoundNote(ScreenObject root, ScreenObject page, float top, float scale)
+    private static void AddNoSoundNote(ScreenObject root, ScreenObject page, float top, float scale, Texts texts)
     {
         var left = Card.X + 40f;
         var width = Card.Width - 80f;
         var note = page.Add(new ScreenObject("HowToPlayNoSound", Card));
-        note.Add(new Label("HowToPlayNoSoundHeading", new RectF(left, top, width, HeadingHeight * scale), Texts.Get(NoSoundDeviceMark.Heading), HeadingSize * scale) { Color = Look.Gold, Align = TextAlign.Left });
-        var lines = TextFit.Wrap(Texts.Get(NoSoundDeviceMark.Note), TextSize * scale, width);
+        note.Add(new Label("HowToPlayNoSoundHeading", new RectF(left, top, width, HeadingHeight * scale), texts.Get(NoSoundDeviceMark.Heading), HeadingSize * scale) { Color = Look.Gold, Align = TextAlign.Left });
+        var lines = texts.Fit.Wrap(texts.Get(NoSoundDeviceMark.Note), TextSize * scale, width);
         for (var i = 0; i < lines.Count; i++)
         {
             var y = top + (HeadingHeight + i * LineHeight) * scale;
@@ -190,16 +190,16 @@ public static class HowToPlayLayout
     }
 
     // The height the no-sound note takes under the About page, at full size.
-    private static float NoSoundNoteHeight() =>
-        14f + HeadingHeight + LineHeight * TextFit.Wrap(Texts.Get(NoSoundDeviceMark.Note), TextSize, Card.Width - 80f).Count;
+    private static float NoSoundNoteHeight(Texts texts) =>
+        14f + HeadingHeight + LineHeight * texts.Fit.Wrap(texts.Get(NoSoundDeviceMark.Note), TextSize, Card.Width - 80f).Count;
 
     // A page of entries, wrapped into its columns. When the page would run past the card's bottom at
     // full size (a long language), every size on it is taken down a step at a time, to at most
     // TextFit.MinScale; what still does not fit is left to the fit test to report.
-    private static ScreenObject Page(string name, HelpLine[] lines, float top, float reserve, out float end, out float scale)
+    private static ScreenObject Page(string name, HelpLine[] lines, float top, float reserve, Texts texts, out float end, out float scale)
     {
         scale = 1f;
-        while (scale > TextFit.MinScale && top + Height(lines, scale) + (reserve * scale) > Card.Bottom - 24f)
+        while (scale > TextFit.MinScale && top + Height(lines, scale, texts.Fit) + (reserve * scale) > Card.Bottom - 24f)
         {
             scale = Math.Max(TextFit.MinScale, scale - 0.05f);
         }
@@ -222,7 +222,7 @@ public static class HowToPlayLayout
             }
             if (line.Detail == null)
             {
-                foreach (var part in TextFit.Wrap(line.Text, TextSize * scale, width))
+                foreach (var part in texts.Fit.Wrap(line.Text, TextSize * scale, width))
                 {
                     page.Add(new Label(Id(name, ++n), new RectF(left, y, width, LineHeight * scale), part, TextSize * scale) { Align = TextAlign.Left });
                     y += LineHeight * scale;
@@ -230,7 +230,7 @@ public static class HowToPlayLayout
                 continue;
             }
             page.Add(new Label(Id(name, ++n), new RectF(left, y, DetailX - 48f, LineHeight * scale), line.Text, TextSize * scale) { Align = TextAlign.Left });
-            foreach (var part in TextFit.Wrap(line.Detail, TextSize * scale, detailWidth))
+            foreach (var part in texts.Fit.Wrap(line.Detail, TextSize * scale, detailWidth))
             {
                 page.Add(new Label(Id(name, ++n) + "Detail", new RectF(detailLeft, y, detailWidth, LineHeight * scale), part, TextSize * scale)
                 {
@@ -246,7 +246,7 @@ public static class HowToPlayLayout
     private static string Id(string page, int n) => page + "Line" + n.ToString(CultureInfo.InvariantCulture);
 
     // The height of a page's entries at a scale.
-    private static float Height(HelpLine[] lines, float scale)
+    private static float Height(HelpLine[] lines, float scale, TextFit fit)
     {
         var width = Card.Width - 80f;
         var detailWidth = Card.Right - 40f - Card.X - DetailX;
@@ -256,7 +256,7 @@ public static class HowToPlayLayout
             var line = lines[i];
             height += line.Heading
                 ? ((i == 0 ? 0f : 14f) + HeadingHeight) * scale
-                : LineHeight * scale * TextFit.Wrap(line.Detail ?? line.Text, TextSize * scale, line.Detail == null ? width : detailWidth).Count;
+                : LineHeight * scale * fit.Wrap(line.Detail ?? line.Text, TextSize * scale, line.Detail == null ? width : detailWidth).Count;
         }
         return height;
     }

@@ -99,16 +99,17 @@ public static class LevelScreenLayout
     public static ScreenObject Build(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var root = new ScreenObject(ScreenNames.LevelScene, Canvas.Bounds) { SpokenName = SpokenText.Window(SpokenText.ChooseLevel) };
+        var texts = engine.Texts;
+        var root = new ScreenObject(ScreenNames.LevelScene, Canvas.Bounds) { SpokenName = SpokenText.Window(SpokenText.ChooseLevel(texts)) };
         var background = root.Add(new Panel("Background", Canvas.Bounds, Look.Night) { Style = Look.Background });
         var sceneObject = root.Add(new ScreenObject("Levels", Canvas.Bounds));
         var scene = sceneObject.Attach(new LevelScene());
         var twoPlayers = MainScene.IsTwoPlayers;
         // For two players the title moves up a little over a line that says so.
         // TRANSLATORS: the level screen's title in large letters, between the back button and the edge.
-        var title = root.Add(new Label("Title", default, Texts.Get("Choose a level"), 52f) { Style = Look.Title });
+        var title = root.Add(new Label("Title", default, texts.Get("Choose a level"), 52f) { Style = Look.Title });
         // TRANSLATORS: under the level screen's title when two people play.
-        var mode = twoPlayers ? root.Add(new Label("Mode", default, Texts.Get("Two players: rings and crosses"), 26f) { Color = Look.Gold }) : null;
+        var mode = twoPlayers ? root.Add(new Label("Mode", default, texts.Get("Two players: rings and crosses"), 26f) { Color = Look.Gold }) : null;
 
         var startLevel = LevelScene.TakeStartLevel();
         var groups = LevelRanges.Boards;
@@ -117,7 +118,7 @@ public static class LevelScreenLayout
         for (var g = 0; g < groups.Length; g++)
         {
             var group = groups[g];
-            headings[g] = root.Add(new Label("Heading" + (g + 1).ToString(CultureInfo.InvariantCulture), default, BoardText.Heading(group.Table), 28f)
+            headings[g] = root.Add(new Label("Heading" + (g + 1).ToString(CultureInfo.InvariantCulture), default, BoardText.Heading(texts, group.Table), 28f)
             {
                 Align = TextAlign.Left,
                 Color = new ColorF(0.78f, 0.82f, 0.95f),
@@ -131,7 +132,7 @@ public static class LevelScreenLayout
                 tile.Style = Look.LevelButton;
                 tile.Text = text;
                 tile.FontSize = 34f;
-                tile.SpokenName = SpokenText.LevelWithBoard(level, group.Table);
+                tile.SpokenName = SpokenText.LevelWithBoard(texts, level, group.Table);
                 tile.Face = GroupFaces[g];
                 tile.StartsFocus = level == startLevel;
                 tiles[g][i] = tile;
@@ -142,7 +143,7 @@ public static class LevelScreenLayout
         back.Style = Look.IconButton;
         back.Icon = Look.Back;
         back.Face = Look.Quiet;
-        back.SpokenName = SpokenText.Home;
+        back.SpokenName = SpokenText.Home(texts);
 
         scene.ClickSound = root.Add(new SoundSource("ClickSound", Look.ClickClip));
         scene.LevelSound = root.Add(new SoundSource("LevelSound", Look.LevelClip));

@@ -22,9 +22,10 @@ public static class LoadingScreenLayout
     public static ScreenObject Build(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        var texts = engine.Texts;
         var title = TitleBlock.Build(ScreenNames.Loading, Look.Night);
         var root = title.Root;
-        root.SpokenName = SpokenText.Window(SpokenText.Loading);
+        root.SpokenName = SpokenText.Window(SpokenText.Loading(texts));
 
         var loader = root.Add(new ScreenObject("Loader"));
         var loading = loader.Attach(new LoadingSCript());

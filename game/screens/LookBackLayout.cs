@@ -39,16 +39,16 @@ public static class LookBackLayout
     }
 
     /// <summary>Builds the pop-up, hidden, for one board; its buttons call the board's look-back handlers.</summary>
-    public static LookBackView Build<TBoard>(TBoard board)
+    public static LookBackView Build<TBoard>(TBoard board, Texts texts)
         where TBoard : BoardController<TBoard>, IBoardDefinition
     {
         ArgumentNullException.ThrowIfNull(board);
         var table = BoardController<TBoard>.Table;
         // TRANSLATORS: the title of the pop-up that steps through a finished match.
-        var shade = PopUpFrame.Build("LookBackPopUp", CardFor, Look.LookBack, Look.Gold, Texts.Get("Look back"), Heading);
+        var shade = PopUpFrame.Build("LookBackPopUp", CardFor, Look.LookBack, Look.Gold, texts.Get("Look back"), Heading);
         shade.Dismiss = board.CloseLookBackBtnClick;
         shade.Role = AccessibleRole.Dialog;
-        shade.SpokenName = SpokenText.LookBack;
+        shade.SpokenName = SpokenText.LookBack(texts);
 
         var plate = shade.Add(new Panel("ReviewPlate", default, Look.Plate) { CornerRadius = 20f, Role = AccessibleRole.Hidden });
         var n = table.CellCount;
@@ -76,25 +76,25 @@ public static class LookBackLayout
         var betterNote = shade.Add(new Label("ReviewBetterNote", default, string.Empty, 24f) { Color = new ColorF(0.86f, 0.88f, 0.96f) });
         var previous = shade.Add(new Button("Previous", default, board.LookBackPreviousClick)
         {
-            Style = Look.IconButton, Icon = Look.Back, Face = Look.Quiet, Shortcut = Shortcut.StepBack, SpokenName = SpokenText.PreviousMove,
+            Style = Look.IconButton, Icon = Look.Back, Face = Look.Quiet, Shortcut = Shortcut.StepBack, SpokenName = SpokenText.PreviousMove(texts),
         });
         var next = shade.Add(new Button("Next", default, board.LookBackNextClick)
         {
-            Style = Look.IconButton, Icon = Look.Next, Face = Look.Quiet, Shortcut = Shortcut.StepForward, SpokenName = SpokenText.NextMove,
+            Style = Look.IconButton, Icon = Look.Next, Face = Look.Quiet, Shortcut = Shortcut.StepForward, SpokenName = SpokenText.NextMove(texts),
         });
         // TRANSLATORS: a button of the look back: take the match back to the position shown and play on.
         var playOn = shade.Add(new Button("PlayFromHere", default, board.PlayFromHereClick)
         {
-            Style = Look.Primary, Text = Texts.Get("Play from here"), Icon = Look.Play, Face = Look.Accent,
+            Style = Look.Primary, Text = texts.Get("Play from here"), Icon = Look.Play, Face = Look.Accent,
         });
         var close = shade.Add(new Button("Close", default, board.CloseLookBackBtnClick)
         {
-            Style = Look.Secondary, Text = Texts.Get("Close"), Icon = Look.Close, Face = Look.Quiet, SpokenName = SpokenText.Close,
+            Style = Look.Secondary, Text = texts.Get("Close"), Icon = Look.Close, Face = Look.Quiet, SpokenName = SpokenText.Close(texts),
         });
 
         var view = new LookBackView
         {
-            Shade = shade, Rings = rings, Crosses = crosses, Cells = new RectF[n], LastMark = last, Better = better,
+            Texts = texts, Shade = shade, Rings = rings, Crosses = crosses, Cells = new RectF[n], LastMark = last, Better = better,
             Step = step, Note = note, BetterNote = betterNote, Previous = previous, Next = next, PlayFromHere = playOn,
         };
         var frame = shade.Placement!;

@@ -49,6 +49,9 @@ public sealed class LookBackView
     /// <summary>Takes the match back to the position shown and plays on.</summary>
     public Button PlayFromHere { get; init; } = null!;
 
+    /// <summary>The run's texts, for the notes and the step.</summary>
+    public required Texts Texts { get; init; }
+
     /// <summary>The position shown: after this many marks.</summary>
     public int StepShown { get; private set; }
 
@@ -65,7 +68,7 @@ public sealed class LookBackView
     }
 
     // "Ring on row 2, column 3", for the mark placed at step i.
-    private static string SpokenMove(MatchReview review, int i, int cell)
+    private string SpokenMove(MatchReview review, int i, int cell)
     {
         var side = review.Table.Side;
         var (row, column) = ((cell - 1) / side + 1, (cell - 1) % side + 1);

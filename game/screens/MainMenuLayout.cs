@@ -48,9 +48,10 @@ public static class MainMenuLayout
     public static ScreenObject Build(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        var texts = engine.Texts;
         var title = TitleBlock.Build(ScreenNames.MainScene, Look.Dusk);
         var root = title.Root;
-        root.SpokenName = SpokenText.Window(SpokenText.MainMenu);
+        root.SpokenName = SpokenText.Window(SpokenText.MainMenu(texts));
 
         var menuObject = root.Add(new ScreenObject("Menu", Canvas.Bounds));
         var menu = menuObject.Attach(new MainScene
@@ -62,28 +63,28 @@ public static class MainMenuLayout
         var play = root.Add(new Button("PlayBtn", default, menu.PlayBtnClick));
         play.Style = Look.Primary;
         // TRANSLATORS: the main menu's button that starts a game against the built-in opponent.
-        play.Text = Texts.Get("Play");
+        play.Text = texts.Get("Play");
         play.Icon = Look.Play;
         play.Face = Look.Accent;
 
         var twoPlayers = root.Add(new Button("TwoPlayersBtn", default, menu.TwoPlayersBtnClick)
         {
             // TRANSLATORS: the main menu's button for a game of two people at one computer.
-            Style = Look.Primary, Text = Texts.Get("Two players"), Icon = Look.TwoPlayers, Face = Look.Accent,
+            Style = Look.Primary, Text = texts.Get("Two players"), Icon = Look.TwoPlayers, Face = Look.Accent,
         });
 
         // The button takes the press and draws hover and focus; the image on it shows the switch.
         var sound = root.Add(new Button("SoundBtn", default, menu.SoundBtnClick));
         sound.Style = Look.IconButton;
         sound.Face = Look.Quiet;
-        sound.SpokenName = SpokenText.Sound;
+        sound.SpokenName = SpokenText.Sound(texts);
         sound.IsChecked = static () => MainScene.IsSoundOn;
         menu.SoundBtnImg = sound.Add(new Image("SoundBtnImg", default, menu.SoundOffBtnImg));
         var noDevice = sound.Add(new Image("NoSoundDevice", default, Look.NoSoundDevice) { Color = Look.Gold });
         noDevice.Hide();
         sound.Attach(new NoSoundDeviceMark { Mark = noDevice });
 
-        var help = root.Add(new Button("HelpBtn", default, menu.HelpBtnClick) { Style = Look.IconButton, Icon = Look.Help, Face = Look.Quiet, SpokenName = SpokenText.HowToPlay });
+        var help = root.Add(new Button("HelpBtn", default, menu.HelpBtnClick) { Style = Look.IconButton, Icon = Look.Help, Face = Look.Quiet, SpokenName = SpokenText.HowToPlay(texts) });
 
         menu.CLickSound = root.Add(new SoundSource("CLickSound", Look.ClickClip));
         menu.LevelSound = root.Add(new SoundSource("LevelSound", Look.LevelClip));

@@ -10,10 +10,10 @@ namespace RingsAndCrosses.Screens;
 /// </summary>
 public sealed class NoSoundDeviceMark : ScreenScript
 {
-    /// <summary>The note's heading in the How to play panel (in English; shown through <see cref="Texts.Get"/>).</summary>
+    /// <summary>The note's heading in the How to play panel (in English; shown through <see cref="Language.Texts.Get"/>).</summary>
     public static readonly string Heading = Texts.Marked("Sound");
 
-    /// <summary>The note in words (in English; shown through <see cref="Texts.Get"/>, wrapped to the panel).</summary>
+    /// <summary>The note in words (in English; shown through <see cref="Language.Texts.Get"/>, wrapped to the panel).</summary>
     public static readonly string Note = Texts.Marked("No sound device was found, so the game plays without sound.");
 
     /// <summary>The mark or note, shown only while the device is missing.</summary>

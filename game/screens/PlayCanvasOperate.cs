@@ -115,11 +115,11 @@ public sealed class PlayCanvasOperate : ScreenScript
         {
             _labelLevel = level;
             // TRANSLATORS: the level label over the board, "Level - 7"; {0} is the level number.
-            _levelText = Texts.Count("Level - {0}", "Level - {0}", level);
-            SpokenLevel = SpokenText.Level(level);
+            _levelText = Engine.Texts.Count("Level - {0}", "Level - {0}", level);
+            SpokenLevel = SpokenText.Level(Engine.Texts, level);
             if (Engine.ReaderListening)
             {
-                Engine.Announce(SpokenText.LevelWithBoard(level, LevelRanges.Boards[LevelRanges.BoardOf(level)].Table));
+                Engine.Announce(SpokenText.LevelWithBoard(Engine.Texts, level, LevelRanges.Boards[LevelRanges.BoardOf(level)].Table));
             }
         }
         return _levelText;

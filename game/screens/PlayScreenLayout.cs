@@ -20,12 +20,12 @@ public static class PlayScreenLayout
         root.SpokenName = TitleBlock.GameName;
         root.SpokenState = () => frame.SpokenLevel;
 
-        frame.Point3_3by3 = root.Add(BoardLayout.Build("Point3_3by3", new PlayScene(), frame));
-        frame.Point3_4by4 = root.Add(BoardLayout.Build("Point3_4by4", new PlayFourByFour(), frame));
-        frame.Point4_4by4 = root.Add(BoardLayout.Build("Point4_4by4", new PlayFourByFourPoint(), frame));
-        frame.Point4_5by5 = root.Add(BoardLayout.Build("Point4_5by5", new PlayFiveByFive(), frame));
-        frame.Point5_6by6 = root.Add(BoardLayout.Build("Point5_6by6", new SixBySixFivePoint(), frame));
-        frame.Point6_6by6 = root.Add(BoardLayout.Build("Point6_6by6", new SixBySixPoint(), frame));
+        frame.Point3_3by3 = root.Add(BoardLayout.Build("Point3_3by3", new PlayScene(), frame, engine.Texts));
+        frame.Point3_4by4 = root.Add(BoardLayout.Build("Point3_4by4", new PlayFourByFour(), frame, engine.Texts));
+        frame.Point4_4by4 = root.Add(BoardLayout.Build("Point4_4by4", new PlayFourByFourPoint(), frame, engine.Texts));
+        frame.Point4_5by5 = root.Add(BoardLayout.Build("Point4_5by5", new PlayFiveByFive(), frame, engine.Texts));
+        frame.Point5_6by6 = root.Add(BoardLayout.Build("Point5_6by6", new SixBySixFivePoint(), frame, engine.Texts));
+        frame.Point6_6by6 = root.Add(BoardLayout.Build("Point6_6by6", new SixBySixPoint(), frame, engine.Texts));
 
         frame.LevelNum = root.Add(new Label("LevelNum", default, " ", 46f) { Style = Look.Title });
 

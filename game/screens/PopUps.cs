@@ -8,7 +8,7 @@ namespace RingsAndCrosses.Screens;
 public static class PopUps
 {
     /// <summary>The win pop-up: next level, play again, levels.</summary>
-    public static ScreenObject Win<TBoard>(TBoard board, PlayCanvasOperate frame)
+    public static ScreenObject Win<TBoard>(TBoard board, PlayCanvasOperate frame, Texts texts)
         where TBoard : BoardController<TBoard>, IBoardDefinition
     {
         var next = new Button("NextLevel", default, () =>
@@ -18,17 +18,17 @@ public static class PopUps
         })
         {
             // TRANSLATORS: a button on the win pop-up, with an icon beside it: room for about 16 letters (a long text is drawn smaller or in two lines).
-            Style = Look.Primary, Text = Texts.Get("Next level"), Icon = Look.Next, Face = Look.Accent,
+            Style = Look.Primary, Text = texts.Get("Next level"), Icon = Look.Next, Face = Look.Accent,
         };
         // TRANSLATORS: the win pop-up's title in large letters: keep it short.
-        var shade = Build("WinPopUp", Texts.Get("You win!"), Look.Trophy, Look.Gold,
+        var shade = Build("WinPopUp", texts.Get("You win!"), Look.Trophy, Look.Gold,
             next,
             // TRANSLATORS: replays the same level; a pop-up button beside its icon.
-            Styled(new Button("PlayAgain", default, board.ReplayBtnCLick), Texts.Get("Play again"), Look.Replay),
+            Styled(new Button("PlayAgain", default, board.ReplayBtnCLick), texts.Get("Play again"), Look.Replay),
             // TRANSLATORS: a pop-up button that goes to the level screen ("the levels"), beside its icon.
-            Styled(new Button("Levels", default, frame.GotoLevelManager), Texts.Get("Levels"), Look.Levels));
+            Styled(new Button("Levels", default, frame.GotoLevelManager), texts.Get("Levels"), Look.Levels));
         // The mis-click that won can be taken back from here: the winning ring goes.
-        Corner(shade, 3, new Button("TakeBack", default, board.TakeBackBtnClick) { Icon = Look.TakeBack, Shortcut = Shortcut.TakeBack, SpokenName = SpokenText.TakeBack }, right: false);
+        Corner(shade, 3, new Button("TakeBack", default, board.TakeBackBtnClick) { Icon = Look.TakeBack, Shortcut = Shortcut.TakeBack, SpokenName = SpokenText.TakeBack(texts) }, right: false);
         return shade;
     }
 
@@ -36,7 +36,7 @@ public static class PopUps
     /// The pop-up of a match between two players that one side won (a trophy in that side's colour):
     /// next level, play again, levels, as after a win; the side that lost opens the next match.
     /// </summary>
-    public static ScreenObject TwoPlayerWin<TBoard>(TBoard board, PlayCanvasOperate frame, string name, string title, ColorF colour)
+    public static ScreenObject TwoPlayerWin<TBoard>(TBoard board, PlayCanvasOperate frame, Texts texts, string name, string title, ColorF colour)
         where TBoard : BoardController<TBoard>, IBoardDefinition
     {
         var next = new Button("NextLevel", default, () =>
@@ -45,36 +45,36 @@ public static class PopUps
             frame.NextLevelCLick();
         })
         {
-            Style = Look.Primary, Text = Texts.Get("Next level"), Icon = Look.Next, Face = Look.Accent,
+            Style = Look.Primary, Text = texts.Get("Next level"), Icon = Look.Next, Face = Look.Accent,
         };
         var shade = Build(name, title, Look.Trophy, colour,
             next,
-            Styled(new Button("PlayAgain", default, board.ReplayBtnCLick), Texts.Get("Play again"), Look.Replay),
-            Styled(new Button("Levels", default, frame.GotoLevelManager), Texts.Get("Levels"), Look.Levels));
-        Corner(shade, 3, new Button("LookBack", default, board.LookBackBtnClick) { Icon = Look.LookBack, SpokenName = SpokenText.LookBack }, right: true);
+            Styled(new Button("PlayAgain", default, board.ReplayBtnCLick), texts.Get("Play again"), Look.Replay),
+            Styled(new Button("Levels", default, frame.GotoLevelManager), texts.Get("Levels"), Look.Levels));
+        Corner(shade, 3, new Button("LookBack", default, board.LookBackBtnClick) { Icon = Look.LookBack, SpokenName = SpokenText.LookBack(texts) }, right: true);
         return shade;
     }
 
     /// <summary>The loss pop-up: try again (the opponent opens), take back (the winning cross and the ring before it), levels.</summary>
-    public static ScreenObject Loss<TBoard>(TBoard board, PlayCanvasOperate frame)
+    public static ScreenObject Loss<TBoard>(TBoard board, PlayCanvasOperate frame, Texts texts)
         where TBoard : BoardController<TBoard>, IBoardDefinition
     {
         var tryAgain = new Button("TryAgain", default, board.LostReplayBtnCLick)
         {
             // TRANSLATORS: after a loss: the same level again, the opponent opening; a pop-up button beside its icon.
-            Style = Look.Primary, Text = Texts.Get("Try again"), Icon = Look.Replay, Face = Look.Accent,
+            Style = Look.Primary, Text = texts.Get("Try again"), Icon = Look.Replay, Face = Look.Accent,
         };
         // TRANSLATORS: takes back the player's last ring and the opponent's reply (the glossary's "take back"); a pop-up button.
-        var takeBack = Styled(new Button("TakeBack", default, board.TakeBackBtnClick), Texts.Get("Take back"), Look.TakeBack);
+        var takeBack = Styled(new Button("TakeBack", default, board.TakeBackBtnClick), texts.Get("Take back"), Look.TakeBack);
         takeBack.Shortcut = Shortcut.TakeBack;
         // The sad face is drawn in the colour of the lost line, so it differs from the win's gold trophy
         // in colour as well as in shape, in the high-contrast look too.
         // TRANSLATORS: the loss pop-up's title in large letters: keep it short.
-        var shade = Build("LosePopUp", Texts.Get("You lose"), Look.Sad, BoardController<TBoard>.OpponentLineColor,
+        var shade = Build("LosePopUp", texts.Get("You lose"), Look.Sad, BoardController<TBoard>.OpponentLineColor,
             tryAgain,
             takeBack,
-            Styled(new Button("Levels", default, frame.GotoLevelManager), Texts.Get("Levels"), Look.Levels));
-        Corner(shade, 3, new Button("LookBack", default, board.LookBackBtnClick) { Icon = Look.LookBack, SpokenName = SpokenText.LookBack }, right: true);
+            Styled(new Button("Levels", default, frame.GotoLevelManager), texts.Get("Levels"), Look.Levels));
+        Corner(shade, 3, new Button("LookBack", default, board.LookBackBtnClick) { Icon = Look.LookBack, SpokenName = SpokenText.LookBack(texts) }, right: true);
         return shade;
     }
 

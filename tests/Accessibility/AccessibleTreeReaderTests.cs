@@ -56,7 +56,7 @@ public sealed class AccessibleTreeReaderTests
         var table = first.Nodes.Single(n => n.Role == AccessibleRole.Table);
         var corner = first.CellAt(table, 0, 0)!;
         run.Engine.PressForReader(corner.Source!);
-        run.Driver.StepUntil(() => run.AllObjects().OfType<Image>().Count(i => i.IsShown && i.SpokenName == SpokenText.Cross) == 1);
+        run.Driver.StepUntil(() => run.AllObjects().OfType<Image>().Count(i => i.IsShown && i.SpokenName == SpokenText.Cross(run.Engine.Texts)) == 1);
         var afterReply = run.AllObjects().OfType<Image>().Count(i => i.IsShown && i.SpokenName is not null);
         run.Driver.Step(30);
         run.Engine.PressForReader(corner.Source!);

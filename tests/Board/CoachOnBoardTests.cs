@@ -28,7 +28,7 @@ public sealed class CoachOnBoardTests
         var hint = Coach.Advise(view.Table, view.CellValues, BoardTable.RingValue);
         Assert.Equal(reason, hint.Reason);
         Assert.True(note.IsShownSelf);
-        Assert.Equal(CoachText.Reason(hint, view.Table, BoardTable.RingValue), note.ReasonText);
+        Assert.Equal(CoachText.Reason(run.Engine.Texts, hint, view.Table, BoardTable.RingValue), note.ReasonText);
         var cell = view.Parts.Buttons[hint.Cell - 1].Bounds;
         Assert.True(note.Bounds.Bottom <= cell.Y || note.Bounds.Y >= cell.Bottom, "the note stands beside its cell, not on it");
         Assert.Equal(Coach.IsSolved(view.Table), note.OutlookText.Length > 0);
@@ -172,7 +172,7 @@ public sealed class CoachOnBoardTests
             run.Driver.Press(view.Parts.HintButton);
             var note = (HintNote)Child(view, "HintNote");
             var hint = Coach.Advise(view.Table, view.CellValues, BoardTable.CrossValue);
-            Assert.Equal(CoachText.Reason(hint, view.Table, BoardTable.CrossValue), note.ReasonText);
+            Assert.Equal(CoachText.Reason(run.Engine.Texts, hint, view.Table, BoardTable.CrossValue), note.ReasonText);
             Assert.Equal(BoardLayoutSprite(view, hint.Cell, cross: true), view.Parts.HintMark.Sprite);
 
             // Crosses answer on 3, rings threaten with 7, crosses miss the block (2) and rings win on 4:

@@ -43,7 +43,7 @@ public sealed class DrawnBoardTests
         run.Step();
         Assert.False(view.CompleteGame);
         Assert.True(view.DrawnPending);
-        Assert.Equal([SpokenText.Drawn], run.Engine.Announcements);   // a screen reader is told, once
+        Assert.Equal([SpokenText.Drawn(run.Engine.Texts)], run.Engine.Announcements);   // a screen reader is told, once
         Assert.Equal(1, run.Engine.DelayedSteps.CountPending(controller, "Reset"));
         Assert.Equal(view.Table.EmptyMarker(1), view.CellValues[0]);
         Assert.True(full[0] == 'O' ? view.Parts.Rings[0].IsShownSelf : view.Parts.Crosses[0].IsShownSelf);

@@ -38,26 +38,19 @@ public sealed class CatalogueTests
     [Fact]
     public void Texts_come_from_the_catalogue_with_contexts_and_the_languages_plural_forms_and_English_without_one()
     {
-        GameState.ResetForTests();
-        Assert.Equal("{0} levels", Texts.Plural("{0} level", "{0} levels", 5));
-        Assert.Equal("1 level", Texts.Count("{0} level", "{0} levels", 1));
-        try
+        var english = Texts.English();
+        Assert.Equal("{0} levels", english.Plural("{0} level", "{0} levels", 5));
+        Assert.Equal("1 level", english.Count("{0} level", "{0} levels", 1));
+        var texts = new Texts(Catalogue.Read(PoFiles.Compile(Russian)), TextFit.Estimated);
+        Assert.Equal("Играть", texts.Get("Play"));
+        Assert.Equal("Levels", texts.Get("Levels"));
+        Assert.Equal("Уровни меню", texts.InContext("menu", "Levels"));
+        Assert.Equal("Untranslated", texts.Get("Untranslated"));
+        Assert.Equal("Играть", texts.Plural("Play", "Plays", 5));
+        Assert.Equal("Not in it", texts.Get("Not in it"));
+        foreach (var (n, expected) in new[] { (1L, "1 уровень"), (2L, "2 уровня"), (5L, "5 уровней"), (11L, "11 уровней"), (21L, "21 уровень"), (22L, "22 уровня"), (111L, "111 уровней"), (0L, "0 уровней") })
         {
-            Texts.Use(Catalogue.Read(PoFiles.Compile(Russian)));
-            Assert.Equal("Играть", Texts.Get("Play"));
-            Assert.Equal("Levels", Texts.Get("Levels"));
-            Assert.Equal("Уровни меню", Texts.InContext("menu", "Levels"));
-            Assert.Equal("Untranslated", Texts.Get("Untranslated"));
-            Assert.Equal("Играть", Texts.Plural("Play", "Plays", 5));
-            Assert.Equal("Not in it", Texts.Get("Not in it"));
-            foreach (var (n, expected) in new[] { (1L, "1 уровень"), (2L, "2 уровня"), (5L, "5 уровней"), (11L, "11 уровней"), (21L, "21 уровень"), (22L, "22 уровня"), (111L, "111 уровней"), (0L, "0 уровней") })
-            {
-                Assert.Equal(expected, Texts.Count("{0} level", "{0} levels", n));
-            }
-        }
-        finally
-        {
-            GameState.ResetForTests();
+            Assert.Equal(expected, texts.Count("{0} level", "{0} levels", n));
         }
     }
 

@@ -47,9 +47,8 @@ public sealed class DrawnTextTests
         try
         {
             GameState.ResetForTests();
-            Texts.Use(catalogue);
             var kit = new DesktopAdKit();
-            var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false });
+            var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false }, DrawnTexts.For(catalogue));
             kit.Attach(engine);
             engine.Start(ScreenNames.Loading);
             using var run = new WindowRun(engine, width, height, drawEveryFrame: true);
@@ -112,8 +111,8 @@ public sealed class DrawnTextTests
         {
             var fitted = o switch
             {
-                Label l when !string.IsNullOrWhiteSpace(l.Text) => TextFit.Fit(l),
-                Button b when !string.IsNullOrWhiteSpace(b.Text) => TextFit.Fit(b),
+                Label l when !string.IsNullOrWhiteSpace(l.Text) => engine.Texts.Fit.Fit(l),
+                Button b when !string.IsNullOrWhiteSpace(b.Text) => engine.Texts.Fit.Fit(b),
                 _ => (FittedText?)null,
             };
             if (fitted is not { } f)

@@ -1,4 +1,5 @@
 using RingsAndCrosses.Language;
+using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 using RingsAndCrosses.Tests.Support;
 
@@ -13,25 +14,16 @@ public sealed class SpokenTextTests
     [Fact]
     public void Every_board_and_place_is_said_in_whole_sentences_and_in_the_catalogues_language()
     {
-        GameState.ResetForTests();
+        var english = Texts.English();
         foreach (var range in LevelRanges.Boards)
         {
             var t = range.Table;
-            Assert.Equal($"Level {range.Last}: {Words[t.Side]} by {Words[t.Side]}, {Words[t.WinLength]} in a row", SpokenText.LevelWithBoard(range.Last, t));
+            Assert.Equal($"Level {range.Last}: {Words[t.Side]} by {Words[t.Side]}, {Words[t.WinLength]} in a row", SpokenText.LevelWithBoard(english, range.Last, t));
         }
-        Assert.Equal("Opponent: cross on row 2, column 3", SpokenText.OpponentMove(2, 3));
-        Assert.Equal("Hint: row 1, column 4", SpokenText.HintAt(1, 4));
-        Assert.Equal("Row 3, column 1", SpokenText.Cell(3, 1));
-        try
-        {
-            Texts.Use(PoFiles.CatalogueOf("de"));
-            Assert.Equal("Gegner: Kreuz in Zeile 2, Spalte 3", SpokenText.OpponentMove(2, 3));
-            Texts.Use(PoFiles.CatalogueOf("ru"));
-            Assert.Equal("Уровень 45: шесть на шесть, шесть в ряд", SpokenText.LevelWithBoard(45, LevelRanges.Boards[^1].Table));
-        }
-        finally
-        {
-            GameState.ResetForTests();
-        }
+        Assert.Equal("Opponent: cross on row 2, column 3", SpokenText.OpponentMove(english, 2, 3));
+        Assert.Equal("Hint: row 1, column 4", SpokenText.HintAt(english, 1, 4));
+        Assert.Equal("Row 3, column 1", SpokenText.Cell(english, 3, 1));
+        Assert.Equal("Gegner: Kreuz in Zeile 2, Spalte 3", SpokenText.OpponentMove(new Texts(PoFiles.CatalogueOf("de"), TextFit.Estimated), 2, 3));
+        Assert.Equal("Уровень 45: шесть на шесть, шесть в ряд", SpokenText.LevelWithBoard(new Texts(PoFiles.CatalogueOf("ru"), TextFit.Estimated), 45, LevelRanges.Boards[^1].Table));
     }
 }

@@ -37,9 +37,8 @@ public sealed class TextFitTests
     {
         var catalogue = language switch { "en" => null, Pseudo => PseudoLanguage.Make(), _ => PoFiles.CatalogueOf(language) };
         GameState.ResetForTests();
-        Texts.Use(catalogue);
         using var font = FontPixels.Make(new DesktopOptions().FontPath, catalogue?.Translations);
-        TextFit.Width = font.Metrics.Width;
+        var texts = new Texts(catalogue, font.Metrics);
         var faults = new List<string>();
         try
         {
@@ -49,7 +48,7 @@ public sealed class TextFitTests
                 {
                     foreach (var (screen, level) in Screens)
                     {
-                        Check(language, catalogue, shape, screen, level, twoPlayers, font.Metrics, faults);
+                        Check(language, texts, shape, screen, level, twoPlayers, faults);
                     }
                 }
             }
@@ -68,12 +67,12 @@ public sealed class TextFitTests
     [InlineData("Unbreakablelongword", 50f, 1, 50f / 11.4f)]
     public void The_rule_keeps_a_text_shrinks_it_breaks_it_in_two_or_shrinks_it_past_the_limit(string text, float room, int lines, float size)
     {
-        GameState.ResetForTests();
         // The headless estimate: 0.6 of the size per letter, so "Play" at 10 is 24 wide.
-        var fitted = TextFit.Fit(text, 10f, room, 40f);
+        var fit = Texts.English().Fit;
+        var fitted = fit.Fit(text, 10f, room, 40f);
         Assert.Equal(lines, fitted.Lines);
         Assert.Equal(size, fitted.Size, 2);
-        Assert.True(TextFit.WidthOf(fitted) <= room + 0.01f, "keeps to its room");
+        Assert.True(fit.WidthOf(fitted) <= room + 0.01f, "keeps to its room");
         Assert.Equal(text, fitted.Second == null ? fitted.Text : fitted.Text + " " + fitted.Second);
     }
 
@@ -83,15 +82,13 @@ public sealed class TextFitTests
         (ScreenNames.Loading, 1), (ScreenNames.MainScene, 1), (ScreenNames.LevelScene, 1), (ScreenNames.PlayScene, 1), (ScreenNames.PlayScene, LevelRanges.LastLevel),
     ];
 
-    private static void Check(string language, Catalogue? catalogue, CanvasShape shape, string screen, int level, bool twoPlayers, FontMetrics metrics, List<string> faults)
+    private static void Check(string language, Texts texts, CanvasShape shape, string screen, int level, bool twoPlayers, List<string> faults)
     {
         GameState.ResetForTests();
-        Texts.Use(catalogue);
-        TextFit.Width = metrics.Width;
         MainScene.IsTwoPlayers = twoPlayers;
         LevelScene.LevelNum = level;
         var kit = new DesktopAdKit();
-        var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false });
+        var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false }, texts);
         kit.Attach(engine);
         var driver = new HeadlessDriver(engine);
         engine.SetCanvas(shape);
@@ -101,11 +98,11 @@ public sealed class TextFitTests
         var where = $"{screen} {level}{(twoPlayers ? " (two players)" : string.Empty)}{(shape.IsLandscape ? " (landscape)" : string.Empty)}";
         foreach (var o in All(engine))
         {
-            CheckText(o, where, engine.Canvas, card, language, metrics, faults);
+            CheckText(o, where, engine.Canvas, card, language, engine.Texts, faults);
         }
         if (screen == ScreenNames.PlayScene)
         {
-            CheckShownLater(engine, where, card, language, metrics, faults);
+            CheckShownLater(engine, where, card, language, faults);
         }
     }
 
@@ -120,7 +117,7 @@ public sealed class TextFitTests
         ("ReviewBetterNote", "game/screens/LookBackView.cs", id => id.StartsWith("The faint", StringComparison.Ordinal)),
     ];
 
-    private static void CheckShownLater(Engine engine, string where, RectF card, string language, FontMetrics metrics, List<string> faults)
+    private static void CheckShownLater(Engine engine, string where, RectF card, string language, List<string> faults)
     {
         // A hint's note in its two-line form, beside a cell in the board's middle.
         foreach (var note in All(engine).OfType<HintNote>())
@@ -142,19 +139,20 @@ public sealed class TextFitTests
             {
                 foreach (var id in ids)
                 {
-                    label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Texts.Get(id.Replace("\\\"", "\"", StringComparison.Ordinal)), 19, 36);
-                    CheckText(label, where, engine.Canvas, card, language, metrics, faults);
+                    label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, engine.Texts.Get(id.Replace("\\\"", "\"", StringComparison.Ordinal)), 19, 36);
+                    CheckText(label, where, engine.Canvas, card, language, engine.Texts, faults);
                 }
             }
         }
     }
 
-    private static void CheckText(ScreenObject o, string at, CanvasShape canvas, RectF card, string language, FontMetrics metrics, List<string> faults)
+    private static void CheckText(ScreenObject o, string at, CanvasShape canvas, RectF card, string language, Texts texts, List<string> faults)
     {
+        var fit = texts.Fit;
         var (text, fitted, room, height, align) = o switch
         {
-            Label l => (l.Text, TextFit.Fit(l), TextFit.RoomOf(l), l.Bounds.Height, l.Align),
-            Button b when !string.IsNullOrEmpty(b.Text) => (b.Text!, TextFit.Fit(b), TextFit.RoomOf(b), b.Bounds.Height * 0.8f, TextAlign.Center),
+            Label l => (l.Text, fit.Fit(l), TextFit.RoomOf(l), l.Bounds.Height, l.Align),
+            Button b when !string.IsNullOrEmpty(b.Text) => (b.Text!, fit.Fit(b), TextFit.RoomOf(b), b.Bounds.Height * 0.8f, TextAlign.Center),
             _ => (string.Empty, default, 0f, 0f, TextAlign.Center),
         };
         if (string.IsNullOrWhiteSpace(text))
@@ -162,7 +160,7 @@ public sealed class TextFitTests
             return;
         }
         var where = $"{at} {o.Name} \"{text}\"";
-        var width = Math.Max(metrics.Width(fitted.Text, fitted.Size), fitted.Second == null ? 0f : metrics.Width(fitted.Second, fitted.Size));
+        var width = Math.Max(texts.Measure.Width(fitted.Text, fitted.Size), fitted.Second == null ? 0f : texts.Measure.Width(fitted.Second, fitted.Size));
         if (width > room + 0.5f)
         {
             faults.Add($"{where}: {width:F0} wide at size {fitted.Size:F1} in {fitted.Lines} line(s), room {room:F0}");

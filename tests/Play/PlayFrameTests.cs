@@ -34,7 +34,7 @@ public sealed class PlayFrameTests
         Assert.Equal([BoardObjects[board]], BoardObjects.Where(b => run.Named(b).IsShown));
         Assert.Same(LevelRanges.Boards[board].Table, run.ShownBoard.Table);
         Assert.Equal("Level - " + level, run.Script<PlayCanvasOperate>().LevelNum.Text);
-        Assert.Equal(BoardText.Goal(run.ShownBoard.Table), ((Label)run.Named(BoardObjects[board]).Children.Single(c => c.Name == "Goal")).Text);
+        Assert.Equal(BoardText.Goal(run.Engine.Texts, run.ShownBoard.Table), ((Label)run.Named(BoardObjects[board]).Children.Single(c => c.Name == "Goal")).Text);
     }
 
     [Fact]

@@ -116,7 +116,7 @@ public sealed class HowToPlayTests
         foreach (var range in LevelRanges.Boards)
         {
             Assert.Contains($"Levels {range.First}–{range.Last}", rules);
-            Assert.Contains(BoardText.Heading(range.Table), rules);
+            Assert.Contains(BoardText.Heading(RingsAndCrosses.Language.Texts.English(), range.Table), rules);
         }
         Assert.Contains("Try again", rules);
         Assert.Contains("Ctrl+Z", rules);

@@ -62,7 +62,7 @@ public sealed class LevelScreenTests
         var run = new GameRun(ScreenNames.LevelScene);
         var labels = run.LayoutObjects().OfType<Label>().ToList();
         var ranges = LevelRanges.Boards;
-        var headings = ranges.Select(r => Assert.Single(labels, l => l.Text == BoardText.Heading(r.Table))).ToArray();
+        var headings = ranges.Select(r => Assert.Single(labels, l => l.Text == BoardText.Heading(run.Engine.Texts, r.Table))).ToArray();
         Assert.Contains(labels, l => l.Text == "6×6 · five in a row");
         for (var g = 0; g < ranges.Length; g++)
         {

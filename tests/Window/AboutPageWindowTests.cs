@@ -20,7 +20,7 @@ public sealed class AboutPageWindowTests
     {
         XvfbDisplay.Ensure();
         GameState.ResetForTests();
-        var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false });
+        var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         engine.Start(ScreenNames.MainScene);
         using var run = new WindowRun(engine, width, height);
         run.Step(3);

@@ -280,7 +280,7 @@ public sealed class AppearanceDrawingTests
     {
         XvfbDisplay.Ensure();
         GameState.ResetForTests();
-        var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false }) { Appearance = appearance };
+        var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false }, DrawnTexts.For()) { Appearance = appearance };
         engine.Start(ScreenNames.PlayScene);
         var run = new WindowRun(engine, redrawInterval: redrawInterval);
         run.Step();

@@ -2,6 +2,8 @@ using System.Numerics;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 
+using RingsAndCrosses.Tests.Support;
+
 namespace RingsAndCrosses.Tests.Window;
 
 /// <summary>A small screen built for the drawing tests: a 3x3 plate of cells, a ring on cell 1, a white line and a red line.</summary>
@@ -45,7 +47,7 @@ internal sealed class DemoBoard
     /// <summary>An engine opened on this screen.</summary>
     public Engine Engine()
     {
-        var engine = new Engine(new ScreenRegistry().Add("Demo", _ => Root), new EngineLog { EchoToStandardError = false });
+        var engine = new Engine(new ScreenRegistry().Add("Demo", _ => Root), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         engine.Start("Demo");
         return engine;
     }

@@ -3,6 +3,8 @@ using RingsAndCrosses.Desktop.Drawing;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 
+using RingsAndCrosses.Tests.Support;
+
 namespace RingsAndCrosses.Tests.Window;
 
 /// <summary>Every look the game's layouts ask for is one the desktop renderer can draw.</summary>
@@ -26,7 +28,7 @@ public sealed class DrawerCoverageTests
             }
             return root;
         });
-        var engine = new Engine(registry, new EngineLog { EchoToStandardError = false });
+        var engine = new Engine(registry, new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         engine.Start("Probe");
         using var run = new WindowRun(engine);
         run.Step(3);
@@ -44,7 +46,7 @@ public sealed class DrawerCoverageTests
             engine.Start(screen);
             roots.Add(engine.Root!);
         }
-        var banner = HouseBannerLayout.Build(new RectF(0f, Canvas.Height - Canvas.BannerHeight, Canvas.Width, Canvas.BannerHeight), () => { }, () => { }, () => { });
+        var banner = HouseBannerLayout.Build(RingsAndCrosses.Language.Texts.English(), new RectF(0f, Canvas.Height - Canvas.BannerHeight, Canvas.Width, Canvas.BannerHeight), () => { }, () => { }, () => { });
         roots.Add(banner.Banner);
         roots.Add(banner.About);
         var stack = new Stack<ScreenObject>(roots);

@@ -20,7 +20,7 @@ public sealed class FocusWindowTests
         XvfbDisplay.Ensure();
         GameState.ResetForTests();
         MainScene.IsTwoPlayers = true;
-        var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false });
+        var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         engine.Start(ScreenNames.PlayScene);
         using var run = new WindowRun(engine);
         run.StepLive(3);
@@ -80,7 +80,7 @@ public sealed class FocusWindowTests
     {
         XvfbDisplay.Ensure();
         GameState.ResetForTests();
-        var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false });
+        var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         engine.Start(ScreenNames.MainScene);
         using var run = new WindowRun(engine);
         run.StepLive(3);

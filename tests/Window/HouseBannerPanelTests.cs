@@ -16,7 +16,7 @@ public sealed class HouseBannerPanelTests
         XvfbDisplay.Ensure();
         GameState.ResetForTests();
         var kit = new DesktopAdKit();
-        var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false });
+        var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         kit.Attach(engine);
         engine.Start(ScreenNames.MainScene);
         using var run = new WindowRun(engine);
@@ -45,7 +45,7 @@ public sealed class HouseBannerPanelTests
         XvfbDisplay.Ensure();
         GameState.ResetForTests();
         var kit = new DesktopAdKit();
-        var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false });
+        var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         kit.Attach(engine);
         engine.Start(ScreenNames.MainScene);
         using var run = new WindowRun(engine);

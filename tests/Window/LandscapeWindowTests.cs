@@ -17,7 +17,7 @@ public sealed class LandscapeWindowTests
         GameState.ResetForTests();
         var folder = Artifacts.Folder(nameof(LandscapeWindowTests));
         var kit = new DesktopAdKit();
-        var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false });
+        var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         kit.Attach(engine);
         engine.Start(GameScreens.First);
         using var run = new WindowRun(engine, 1280, 720);

@@ -7,6 +7,8 @@ using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 using RingsAndCrosses.Tests.EndToEnd;
 
+using RingsAndCrosses.Tests.Support;
+
 namespace RingsAndCrosses.Tests.Window;
 
 /// <summary>
@@ -214,7 +216,7 @@ public sealed class OnDemandDrawingTests
     {
         GameState.ResetForTests();
         var adKit = new DesktopAdKit();
-        var engine = new Engine(GameScreens.CreateRegistry(adKit, AdBuildSettings.AdUnitId), new EngineLog { EchoToStandardError = false });
+        var engine = new Engine(GameScreens.CreateRegistry(adKit, AdBuildSettings.AdUnitId), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         adKit.Attach(engine);
         engine.Start(GameScreens.First);
         var looks = new List<(int, int, int[])>();

@@ -15,7 +15,7 @@ public sealed class PlayBoardWindowTests
     {
         XvfbDisplay.Ensure();
         GameState.ResetForTests();
-        var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false });
+        var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         engine.Start(ScreenNames.PlayScene);
         using var run = new WindowRun(engine);
         run.Step();

@@ -21,7 +21,7 @@ public sealed class TwoPlayerWindowTests
         XvfbDisplay.Ensure();
         GameState.ResetForTests();
         MainScene.IsTwoPlayers = true;
-        var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false });
+        var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         engine.Start(ScreenNames.PlayScene);
         using var run = new WindowRun(engine);
         var folder = Artifacts.Folder("TwoPlayers");

@@ -44,11 +44,15 @@ public sealed partial class Engine
     private readonly List<ScreenObject> _readerPresses = new();
     private CanvasShape _requestedCanvas = Platform.Canvas.Portrait;
 
-    /// <summary>Creates an engine over a table of screens.</summary>
-    public Engine(ScreenRegistry screens, EngineLog? log = null)
+    /// <summary>
+    /// Creates an engine over a table of screens, with the run's text services (the catalogue in use
+    /// and the font's measure; English and an estimate when none are given).
+    /// </summary>
+    public Engine(ScreenRegistry screens, EngineLog? log = null, Language.Texts? texts = null)
     {
         _screens = screens;
         Log = log ?? new EngineLog();
+        Texts = texts ?? Language.Texts.English();
         Focus = new FocusNavigator(this);
         _shortcuts = new ShortcutKeys(this);
         Clicks = new PointerClicks(this);
@@ -56,6 +60,9 @@ public sealed partial class Engine
 
     /// <summary>The engine's log.</summary>
     public EngineLog Log { get; }
+
+    /// <summary>The run's text services: every text the layouts show is looked up, measured and fitted through it.</summary>
+    public Language.Texts Texts { get; }
 
     /// <summary>The pending delayed steps.</summary>
     public DelayedSteps DelayedSteps { get; } = new();

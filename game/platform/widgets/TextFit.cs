@@ -11,11 +11,11 @@ public readonly record struct FittedText(string Text, float Size, string? Second
 /// The rule by which a text keeps to its box, whatever the language. A line wider than its room is
 /// drawn smaller, down to <see cref="MinScale"/> of its size; a text that still does not fit, and has
 /// a space and the height for it, is broken into two lines at the space that halves it best; running
-/// text (How to play) is wrapped into lines by the layout. Widths come from <see cref="Width"/>, which
-/// the desktop sets to its font's own measure before any screen is built (headless runs keep a rough
-/// estimate). A text that fits in none of these ways is drawn smaller still, the fit test reports it.
+/// text (How to play) is wrapped into lines by the layout. Widths come from the measure it is made
+/// over (the font's own on the desktop, a rough estimate headless); it belongs to the run's text
+/// services. A text that fits in none of these ways is drawn smaller still, the fit test reports it.
 /// </summary>
-public static class TextFit
+public sealed class TextFit
 {
     /// <summary>The smallest a text is shrunk to, as a share of its size; a text that needs less does not fit.</summary>
     public const float MinScale = 0.6f;
@@ -28,40 +28,42 @@ public static class TextFit
 
     private const int KeptFits = 2048;
 
-    private static readonly Dictionary<(string Text, float Size, float Room, float Height), FittedText> Kept = [];
-    private static Func<string, float, float> _width = Estimate;
+    private readonly Dictionary<(string Text, float Size, float Room, float Height), FittedText> _kept = [];
+    private readonly ITextMeasure _measure;
 
-    /// <summary>A text's width at a font size, in canvas units (of its widest line).</summary>
-    public static Func<string, float, float> Width
+    /// <summary>The rule over a measure.</summary>
+    public TextFit(ITextMeasure measure)
     {
-        get => _width;
-        set
-        {
-            _width = value;
-            Kept.Clear();
-        }
+        ArgumentNullException.ThrowIfNull(measure);
+        _measure = measure;
     }
 
     /// <summary>Without the font: about the average width of the bundled font's letters.</summary>
+    public static ITextMeasure Estimated { get; } = new EstimatedMeasure();
+
+    /// <summary>Without the font: about the average width of the bundled font's letters.</summary>
     public static float Estimate(string text, float size) => text.Length * size * 0.6f;
+
+    /// <summary>A text's width at a font size, in canvas units (of its widest line).</summary>
+    public float Width(string text, float size) => _measure.Width(text, size);
 
     /// <summary>
     /// How <paramref name="text"/> is drawn in a box of <paramref name="room"/> by <paramref name="height"/>.
     /// Worked out once for each text and box and kept, so drawing it every frame allocates nothing.
     /// </summary>
-    public static FittedText Fit(string text, float size, float room, float height)
+    public FittedText Fit(string text, float size, float room, float height)
     {
         var key = (text, size, room, height);
-        if (Kept.TryGetValue(key, out var kept))
+        if (_kept.TryGetValue(key, out var kept))
         {
             return kept;
         }
         var fitted = Work(text, size, room, height);
-        if (Kept.Count >= KeptFits)
+        if (_kept.Count >= KeptFits)
         {
-            Kept.Clear();
+            _kept.Clear();
         }
-        Kept[key] = fitted;
+        _kept[key] = fitted;
         return fitted;
     }
 
@@ -69,21 +71,21 @@ public static class TextFit
     public static float HeightOf(FittedText fitted) => (fitted.Lines * fitted.Size) + ((fitted.Lines - 1) * fitted.Size * LineGap);
 
     /// <summary>True when the fitted text keeps within the box.</summary>
-    public static bool Fits(FittedText fitted, float room, float height) => WidthOf(fitted) <= room + 0.5f && HeightOf(fitted) <= height + 1f;
+    public bool Fits(FittedText fitted, float room, float height) => WidthOf(fitted) <= room + 0.5f && HeightOf(fitted) <= height + 1f;
 
     /// <summary>The width <paramref name="fitted"/> takes: its wider line's.</summary>
-    public static float WidthOf(FittedText fitted) =>
+    public float WidthOf(FittedText fitted) =>
         Math.Max(Width(fitted.Text, fitted.Size), fitted.Second == null ? 0f : Width(fitted.Second, fitted.Size));
 
     /// <summary>How a label's text is drawn.</summary>
-    public static FittedText Fit(Label label)
+    public FittedText Fit(Label label)
     {
         ArgumentNullException.ThrowIfNull(label);
         return Fit(label.Text, label.FontSize, RoomOf(label), label.Bounds.Height);
     }
 
     /// <summary>How a button's text is drawn.</summary>
-    public static FittedText Fit(Button button)
+    public FittedText Fit(Button button)
     {
         ArgumentNullException.ThrowIfNull(button);
         return Fit(button.Text ?? string.Empty, button.FontSize, RoomOf(button), button.Bounds.Height * 0.8f);
@@ -105,7 +107,7 @@ public static class TextFit
     }
 
     /// <summary>Running text broken at spaces into lines no wider than <paramref name="room"/> (a single word longer than that gets a line of its own).</summary>
-    public static List<string> Wrap(string text, float size, float room)
+    public List<string> Wrap(string text, float size, float room)
     {
         ArgumentNullException.ThrowIfNull(text);
         var lines = new List<string>();
@@ -130,7 +132,7 @@ public static class TextFit
         return lines;
     }
 
-    private static FittedText Work(string text, float size, float room, float height)
+    private FittedText Work(string text, float size, float room, float height)
     {
         var width = Width(text, size);
         if (width <= room || !(width > 0f))
@@ -162,5 +164,10 @@ public static class TextFit
         // It does not fit by the rule: drawn as small as it must be, so it still keeps to its box,
         // and the fit test reports it (a size under MinScale).
         return twoLines > shrunk ? new FittedText(text[..best], twoLines, text[(best + 1)..]) : new FittedText(text, shrunk);
+    }
+
+    private sealed class EstimatedMeasure : ITextMeasure
+    {
+        public float Width(string text, float size) => Estimate(text, size);
     }
 }

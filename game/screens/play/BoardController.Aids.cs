@@ -143,7 +143,7 @@ public abstract partial class BoardController
         if (Engine.ReaderListening)
         {
             // The cell, then why, then what the position is worth: each its own sentence.
-            Engine.Announce(SpokenText.HintAt(((cell - 1) / Table.Side) + 1, ((cell - 1) % Table.Side) + 1));
+            Engine.Announce(SpokenText.HintAt(Engine.Texts, ((cell - 1) / Table.Side) + 1, ((cell - 1) % Table.Side) + 1));
             Engine.Announce(HintNote.ReasonText);
             Engine.Announce(HintNote.OutlookText);
         }

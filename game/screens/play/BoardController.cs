@@ -110,7 +110,7 @@ public abstract partial class BoardController : ScreenScript
             BoxCross[i].Show();
             if (!TwoPlayers && Engine.ReaderListening)
             {
-                Engine.Announce(SpokenText.OpponentMove((i / Table.Side) + 1, (i % Table.Side) + 1));
+                Engine.Announce(SpokenText.OpponentMove(Engine.Texts, (i / Table.Side) + 1, (i % Table.Side) + 1));
             }
         }
         _match.Place(cell);
@@ -236,7 +236,7 @@ public abstract partial class BoardController : ScreenScript
             var image = lineImages[l];
             if (!image.IsShownSelf)
             {
-                Engine.Announce(twoPlayers ? SpokenText.SideWins(ringsLine) : match.PlayerTurn ? SpokenText.YouWin : SpokenText.YouLose);
+                Engine.Announce(twoPlayers ? SpokenText.SideWins(Engine.Texts, ringsLine) : match.PlayerTurn ? SpokenText.YouWin(Engine.Texts) : SpokenText.YouLose(Engine.Texts));
             }
             image.Show();
             if (twoPlayers)
@@ -256,7 +256,7 @@ public abstract partial class BoardController : ScreenScript
             match.MarkDrawn();
             BoardAnim.SetParameter(AnimationParameters.IsDrawn, true);
             DrawNote.Show();
-            Engine.Announce(SpokenText.Drawn);
+            Engine.Announce(SpokenText.Drawn(Engine.Texts));
         }
 
         UpdateAids();
