@@ -6,16 +6,23 @@ namespace RingsAndCrosses.Desktop.Linux;
 
 /// <summary>
 /// The display going away (the X server ended, the session closed, a remote connection dropped):
-/// the X library then ends the program. Before it does, this hook writes one line of the game's
-/// own to standard error, in place of the library's message, so a player or a log reader sees what
-/// happened. Where there is no X library the hook is not set.
+/// every connection to it then fails, each on the thread that used it (the frame loop's, the window
+/// wake's, a signal's). The first failure writes one line of the game's own to standard error, in
+/// place of the X library's message, and ends the process at once with exit code 1; a failure on
+/// any other thread meanwhile waits for that end. Left to the X library, each failing thread would
+/// run the process's exit handlers at the same time as the others, which crashes it (a logout sends
+/// SIGTERM just as the display goes). Where there is no X library the hook is not set.
 /// </summary>
 internal static unsafe class DisplayLoss
 {
     /// <summary>The line written when the display closed.</summary>
     public const string Message = "the display closed";
 
+    /// <summary>The exit code of a program whose display closed.</summary>
+    public const int ExitCode = 1;
+
     private static bool _set;
+    private static int _lost;
 
     /// <summary>Sets the hook, once, before the window opens: it serves every connection to the display.</summary>
     public static void Watch()
@@ -35,12 +42,17 @@ internal static unsafe class DisplayLoss
         }
     }
 
-    // Called by the X library on the thread whose call found the connection broken; when it returns,
-    // the library ends the process with exit code 1. Nothing here may touch the display.
+    // Called by the X library on the thread whose call found the connection broken. Nothing here
+    // may touch the display, and it never returns: the library would end the process itself.
     [UnmanagedCallersOnly]
     private static int OnDisplayLost(nint display)
     {
-        LineWriter.TryWriteLine(Console.Error, PlayerMessages.Prefix + Message);
+        if (Interlocked.Exchange(ref _lost, 1) == 0)
+        {
+            LineWriter.TryWriteLine(Console.Error, PlayerMessages.Prefix + Message);
+            LibC.ExitNow(ExitCode);
+        }
+        Thread.Sleep(Timeout.Infinite);
         return 0;
     }
 }

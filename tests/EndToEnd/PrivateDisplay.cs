@@ -23,6 +23,15 @@ internal sealed class PrivateDisplay : IDisposable
         return new PrivateDisplay(server, name);
     }
 
+    /// <summary>Asks the X server to end (SIGTERM), as a logout does, without waiting for it to go.</summary>
+    public void Terminate()
+    {
+        if (!_server.HasExited)
+        {
+            Signals.Send(_server.Id, Signals.Terminate);
+        }
+    }
+
     /// <summary>Ends the X server now, as a closing session would (it drops every client), and waits until it is gone.</summary>
     public void Kill()
     {
