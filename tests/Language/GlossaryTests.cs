@@ -16,41 +16,49 @@ public sealed class GlossaryTests
         {
             ["de"] = "ring", ["fr"] = "anneau", ["es"] = "anillo", ["it"] = "anell", ["pt_BR"] = "anel|anéis", ["nl"] = "ring",
             ["pl"] = "kół", ["ru"] = "кольц|колец", ["uk"] = "кільц|кілець", ["sv"] = "ring",
+            ["ar"] = "حلق", ["he"] = "טבע", ["zh_CN"] = "圈", ["zh_TW"] = "圈", ["ja"] = "マル", ["ko"] = "동그라미", ["hi"] = "गोल", ["tr"] = "halka", ["cs"] = "kole[cč]", ["el"] = "κύκλ",
         }),
         ("cross", @"\bcross(es)?\b", new()
         {
             ["de"] = "kreuz", ["fr"] = "croix", ["es"] = "cruz|cruces", ["it"] = "croc", ["pt_BR"] = "cruz", ["nl"] = "kruisje",
             ["pl"] = "krzyżyk", ["ru"] = "крестик", ["uk"] = "хрестик", ["sv"] = "kryss",
+            ["ar"] = "إكس", ["he"] = "איקס", ["zh_CN"] = "叉", ["zh_TW"] = "叉", ["ja"] = "バツ", ["ko"] = "엑스", ["hi"] = "क्रॉस", ["tr"] = "çarpı", ["cs"] = "křížk|křížek", ["el"] = "σταυρ",
         }),
         ("board", @"\bboards?\b", new()
         {
             ["de"] = "spielfeld", ["fr"] = "plateau", ["es"] = "tablero", ["it"] = "grigli", ["pt_BR"] = "tabuleiro", ["nl"] = "bord",
             ["pl"] = "plansz", ["ru"] = @"\bпол(е|я|ей|ях|ям|ем|ю|ями)\b", ["uk"] = @"\bпол(е|я|ів|ях|ям|ем|ю|ями|і)\b", ["sv"] = @"\bbräde",
+            ["ar"] = "لوح", ["he"] = "לוח", ["zh_CN"] = "棋盘", ["zh_TW"] = "棋盤", ["ja"] = "盤", ["ko"] = "판", ["hi"] = "बोर्ड", ["tr"] = "tahta", ["cs"] = "plo(ch|š)", ["el"] = "ταμπλό",
         }),
         ("cell", @"\bcells?\b", new()
         {
             ["de"] = "feld", ["fr"] = "case", ["es"] = "casilla", ["it"] = "casell", ["pt_BR"] = @"\bcasas?\b", ["nl"] = "vakje",
             ["pl"] = @"\bpol(e|a|u|em|ach|ami)?\b|\bpól\b", ["ru"] = "клетк|клеток", ["uk"] = "клітин", ["sv"] = @"\brut(a|an|or|orna)\b",
+            ["ar"] = "خان", ["he"] = "משבצ", ["zh_CN"] = "格", ["zh_TW"] = "格", ["ja"] = "マス", ["ko"] = "칸", ["hi"] = "खान", ["tr"] = "kare", ["cs"] = "políč", ["el"] = "τετράγων",
         }),
         ("draw (tie)", @"\bdraw\b", new()
         {
             ["de"] = "unentschieden", ["fr"] = "match nul|\\bnul\\b", ["es"] = "empate", ["it"] = "pareggi", ["pt_BR"] = "empate", ["nl"] = "gelijkspel",
             ["pl"] = "remis", ["ru"] = "ничь", ["uk"] = "нічи|нічию|нічиє", ["sv"] = "oavgjor",
+            ["ar"] = "تعادل", ["he"] = "תיקו", ["zh_CN"] = "平局", ["zh_TW"] = "平手", ["ja"] = "引き分け", ["ko"] = "무승부", ["hi"] = "बराबरी", ["tr"] = "berabere|beraberli", ["cs"] = "remíz", ["el"] = "ισοπαλ",
         }),
         ("row (of the board)", @"(?<!in a )\brows?\b", new()
         {
             ["de"] = "zeile", ["fr"] = "ligne", ["es"] = "fila", ["it"] = @"\brig(a|he)\b", ["pt_BR"] = "linha", ["nl"] = @"\brij(en)?\b",
             ["pl"] = "wiersz", ["ru"] = "строк", ["uk"] = "рядк|рядок", ["sv"] = @"\brad(en|er)?\b",
+            ["ar"] = "صف", ["he"] = "שור", ["zh_CN"] = "行", ["zh_TW"] = "列", ["ja"] = "行", ["ko"] = "행", ["hi"] = "पंक्ति", ["tr"] = "satır", ["cs"] = "řád", ["el"] = "γραμμ",
         }),
         ("take back", @"\btake[ -]back\b", new()
         {
             ["de"] = "zurücknehm|zurückgenomm|zurücknahme", ["fr"] = @"annul\w* (le|du|des) coups?", ["es"] = "deshac", ["it"] = @"annull\w*( \w+)? moss", ["pt_BR"] = "desfaz",
             ["nl"] = "terugnem|terugneem|terugname", ["pl"] = @"cof\w* ruch", ["ru"] = @"отмен\w* ход", ["uk"] = @"скас\w* х[іо]д", ["sv"] = "ångra",
+            ["ar"] = "تراجع", ["he"] = "ביטול מהלך", ["zh_CN"] = "悔棋", ["zh_TW"] = "悔棋", ["ja"] = "一手戻す", ["ko"] = "무르", ["hi"] = "चाल वापस", ["tr"] = "geri al", ["cs"] = @"vrát\w* tah|vrácení tahu", ["el"] = "αναίρεσ|αναιρέθ",
         }),
         ("home (the button to the main menu)", @"^home$", new()
         {
             ["de"] = "menü", ["fr"] = "accueil", ["es"] = "inicio", ["it"] = "home", ["pt_BR"] = "início", ["nl"] = "menu",
             ["pl"] = "menu", ["ru"] = "домой", ["uk"] = "додому", ["sv"] = "hem",
+            ["ar"] = "الرئيسية", ["he"] = "בית", ["zh_CN"] = "主页", ["zh_TW"] = "首頁", ["ja"] = "ホーム", ["ko"] = "홈", ["hi"] = "होम", ["tr"] = "ana sayfa", ["cs"] = "domů", ["el"] = "αρχική",
         }),
     ];
 
