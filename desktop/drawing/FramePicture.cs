@@ -1,5 +1,5 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
+using RingsAndCrosses.Desktop.Window;
 
 namespace RingsAndCrosses.Desktop.Drawing;
 
@@ -9,7 +9,7 @@ namespace RingsAndCrosses.Desktop.Drawing;
 /// and the whole picture is copied to the window (whose back buffer is not kept from frame to frame).
 /// It is made again when the window's size changes.
 /// </summary>
-internal sealed partial class FramePicture : IDisposable
+internal sealed class FramePicture : IDisposable
 {
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
@@ -81,16 +81,11 @@ internal sealed partial class FramePicture : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColorBufferBit);
+        RaylibNative.BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColorBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
 
     public void Dispose() => Unload();
-
-    // Raylib-cs 7.0.2 binds rlBlitFramebuffer without the arguments raylib 5.5 takes; this is its real
-    // form (the "width" and "height" are glBlitFramebuffer's far corner).
-    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     private void Unload()
     {

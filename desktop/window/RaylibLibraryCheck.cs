@@ -12,7 +12,7 @@ public static class RaylibLibraryCheck
     // A few calls from each part of raylib the game uses; a library without them is not raylib 5.
     private static readonly string[] Calls = ["InitWindow", "LoadFontData", "InitAudioDevice", "AttachAudioMixedProcessor", "rlDrawRenderBatchActive"];
 
-    private const string Name = "raylib";
+    private const string Name = RaylibNative.Library;
 
     /// <summary>Why raylib cannot be used, in words for the player, or null; the library's file names and the look at its file are the system's.</summary>
     public static string? Problem(IDesktopProcess process)
