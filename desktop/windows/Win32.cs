@@ -37,6 +37,8 @@ internal static unsafe partial class Win32
     public const uint CtrlLogoff = 5;
     public const uint CtrlShutdown = 6;
 
+    public const uint MuiLanguageName = 0x8;
+
     public const uint MbOk = 0x0;
     public const uint MbIconError = 0x10;
 
@@ -116,6 +118,10 @@ internal static unsafe partial class Win32
 
     [LibraryImport("kernel32.dll", EntryPoint = "CreateFileW", StringMarshalling = StringMarshalling.Utf16)]
     public static partial nint CreateFile(string name, uint access, uint share, nint security, uint disposition, uint flags, nint template);
+
+    [LibraryImport("kernel32.dll", SetLastError = true)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    public static partial bool GetUserPreferredUILanguages(uint flags, uint* count, char* buffer, uint* length);
 
     [LibraryImport("kernel32.dll")]
     [return: MarshalAs(UnmanagedType.Bool)]

@@ -1,14 +1,12 @@
-using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
+using static RingsAndCrosses.Desktop.Windows.Win32;
 
 namespace RingsAndCrosses.Desktop.Windows;
 
 /// <summary>The user's preferred UI languages on Windows ("pt-BR", "de-DE"), best first.</summary>
 [SupportedOSPlatform("windows")]
-internal static partial class WindowsLanguages
+internal static class WindowsLanguages
 {
-    private const uint MuiLanguageName = 0x8;
-
     public static unsafe IReadOnlyList<string> Preferred()
     {
         uint count = 0;
@@ -28,8 +26,4 @@ internal static partial class WindowsLanguages
         // A list of NUL-ended names, ended by an empty one.
         return new string(buffer).Split('\0', StringSplitOptions.RemoveEmptyEntries);
     }
-
-    [LibraryImport("kernel32.dll", SetLastError = true)]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static unsafe partial bool GetUserPreferredUILanguages(uint flags, uint* count, char* buffer, uint* length);
 }
