@@ -22,7 +22,7 @@ internal static unsafe class GlxCheck
         {
             return $"the display \"{name}\" offers no OpenGL (its X server has no GLX extension)";
         }
-        if (!NativeLibrary.TryLoad(Glx.Library, out var gl))
+        if (!NativeLibrary.TryLoad(LibGL.Library, out var gl))
         {
             return "the system's OpenGL library (libGL.so.1) is missing (install libgl1 and Mesa's drivers)";
         }
@@ -66,12 +66,12 @@ internal static unsafe class GlxCheck
 
     private static bool MakeContext(nint display)
     {
-        if (Glx.QueryVersion(display, out var major, out var minor) == 0 || (major, minor) is ( < 1, _) or (1, < 3))
+        if (LibGL.QueryVersion(display, out var major, out var minor) == 0 || (major, minor) is ( < 1, _) or (1, < 3))
         {
             return false;
         }
-        var attributes = stackalloc int[] { Glx.DrawableType, Glx.WindowBit, Glx.RenderType, Glx.RgbaBit, 0 };
-        var configs = Glx.ChooseFBConfig(display, XDefaultScreen(display), attributes, out var count);
+        var attributes = stackalloc int[] { LibGL.DrawableType, LibGL.WindowBit, LibGL.RenderType, LibGL.RgbaBit, 0 };
+        var configs = LibGL.ChooseFBConfig(display, XDefaultScreen(display), attributes, out var count);
         if (configs == null)
         {
             return false;
@@ -82,11 +82,11 @@ internal static unsafe class GlxCheck
             {
                 return false;
             }
-            var context = Glx.CreateNewContext(display, configs[0], Glx.RgbaType, 0, 1);
+            var context = LibGL.CreateNewContext(display, configs[0], LibGL.RgbaType, 0, 1);
             XSync(display, 0);
             if (context != 0)
             {
-                Glx.DestroyContext(display, context);
+                LibGL.DestroyContext(display, context);
                 XSync(display, 0);
             }
             return context != 0 && Volatile.Read(ref _errors) == 0;
