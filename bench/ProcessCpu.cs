@@ -7,6 +7,10 @@ internal static class ProcessCpu
 {
     public static double Milliseconds()
     {
+        if (OperatingSystem.IsWindows())
+        {
+            return Environment.CpuUsage.TotalTime.TotalMilliseconds;
+        }
         _ = LibC.ClockGetTime(LibC.ProcessCpuTimeClock, out var t);
         return t.Seconds * 1000.0 + t.Nanoseconds / 1_000_000.0;
     }

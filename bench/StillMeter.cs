@@ -8,7 +8,8 @@ namespace RingsAndCrosses.Bench;
 /// Measures standing still by the clock, since a still window steps no frames to count: from a
 /// moment after the screen settled, the process's CPU time over a span of wall time, and the frames
 /// stepped and drawn meanwhile. When the span is over it posts the end of the run to the engine,
-/// which wakes the still window as any outside event does.
+/// which wakes the still window as any outside event does; wake_ms is how long that post took to
+/// reach the frame.
 /// </summary>
 internal sealed class StillMeter
 {
@@ -20,6 +21,7 @@ internal sealed class StillMeter
     private long _drawn;
     private double _cpuMs;
     private double _wallSeconds;
+    private double _wakeMs = double.NaN;
 
     private StillMeter(WindowHost host, double seconds)
     {
@@ -45,6 +47,7 @@ internal sealed class StillMeter
         Print("cpu_percent_still", perSecond / 10.0);
         // Per frame-time of standing still at 60 frames a second, to set beside a window that draws every frame.
         Print("cpu_ms_per_standing_frame", perSecond / 60.0);
+        Print("wake_ms", _wakeMs);
     }
 
     private void Run()
@@ -60,7 +63,12 @@ internal sealed class StillMeter
         _wallSeconds = wall.Elapsed.TotalSeconds;
         _stepped = _host.Engine.FrameCount - frames;
         _drawn = _host.FramesDrawn - drawn;
-        _host.Engine.Post(static e => e.Quit());
+        var posted = Stopwatch.GetTimestamp();
+        _host.Engine.Post(e =>
+        {
+            _wakeMs = Stopwatch.GetElapsedTime(posted).TotalMilliseconds;
+            e.Quit();
+        });
     }
 
     private static void Print(string key, double value) =>

@@ -66,6 +66,9 @@ internal sealed class GamepadControls
         return went;
     }
 
+    /// <summary>True while a button or direction of this pad is held (its repeats come only from reads).</summary>
+    public bool Held => _held != Control.None;
+
     /// <summary>Forgets what was held (the pad was unplugged).</summary>
     public void Reset()
     {

@@ -20,6 +20,9 @@ internal sealed class GamepadReader
     /// <summary>True when a gamepad was connected at the last read.</summary>
     public bool AnyConnected { get; private set; }
 
+    /// <summary>True when a connected gamepad had a button or direction held at the last read.</summary>
+    public bool AnyHeld { get; private set; }
+
     public void Read(FrameInput input)
     {
         var now = _clock.Elapsed.TotalSeconds;
@@ -27,6 +30,7 @@ internal sealed class GamepadReader
         _lastRead = now;
         Span<bool> down = stackalloc bool[GamepadControls.ButtonCount];
         AnyConnected = false;
+        AnyHeld = false;
         for (var pad = 0; pad < Pads; pad++)
         {
             if (!Raylib.IsGamepadAvailable(pad))
@@ -41,6 +45,7 @@ internal sealed class GamepadReader
             }
             var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
             input.Add(_pads[pad].Read(down, stick, seconds));
+            AnyHeld |= _pads[pad].Held;
         }
     }
 }

@@ -23,6 +23,9 @@ internal sealed class InputReader : IDisposable
     /// <summary>True when a gamepad is connected (its buttons are read as states, at every poll).</summary>
     public bool PadsConnected => _pads.AnyConnected;
 
+    /// <summary>True when a connected gamepad had a button or direction held at the last read.</summary>
+    public bool PadHeld => _pads.AnyHeld;
+
     public void Dispose() => _clicks.Dispose();
 
     /// <summary>True once, after a read in which F11 or Alt+Enter went down: the window's fullscreen switch.</summary>

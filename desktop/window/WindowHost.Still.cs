@@ -19,6 +19,13 @@ public sealed partial class WindowHost
     private volatile bool _woken;
 
     /// <summary>
+    /// Seconds between two reads of the gamepads while still: their buttons are read as states and
+    /// no event of theirs ends the wait, so a connected pad is looked at this often, and a press seen
+    /// brings the full frame rate back.
+    /// </summary>
+    public const double PadReadInterval = 1.0 / 30.0;
+
+    /// <summary>
     /// True while a driver of the window (the bench's scripted player, a test that acts every so
     /// many frames) wants every frame stepped, whatever the engine says.
     /// </summary>
@@ -42,13 +49,13 @@ public sealed partial class WindowHost
     /// change it, reading the window's events into <paramref name="input"/> as they come. Nothing can
     /// change when the engine wants no frame (<see cref="Engine.WantsNextFrame"/>: no delayed step,
     /// animation, effect, clock read, widget change or posted work), the last frame drew what the one
-    /// before it drew (no look still moving), no gamepad is connected (its buttons are read as states,
-    /// which wake nothing), the window has the size it had, and the input holds nothing: no press,
-    /// no key, the pointer where it was.
+    /// before it drew (no look still moving), no gamepad holds a button or direction down (held, it
+    /// repeats), the window has the size it had, and the input holds nothing: no press, no key, the
+    /// pointer where it was.
     /// The wait ends at the window's next event of any kind (input, resize, focus, expose, close),
     /// at <see cref="Wake"/> (work posted to the engine, a signal, a preference change), for the
-    /// safety redraw of a window that can be seen, or to feed the music; then the frame that follows
-    /// counts one frame's time. A window nobody can see (minimized, covered) draws nothing, so it
+    /// safety redraw of a window that can be seen, to feed the music, or to read a connected
+    /// gamepad (<see cref="PadReadInterval"/>); then the frame that follows counts one frame's time. A window nobody can see (minimized, covered) draws nothing, so it
     /// waits for nothing but events.
     /// Returns at once otherwise, or where the window library's wait cannot be woken.
     /// </summary>
@@ -64,7 +71,8 @@ public sealed partial class WindowHost
         var box = Letterbox;
         do
         {
-            _inputWait.WakeAfter(Math.Min(_watch.SecondsToSafetyRedraw, _audio.SecondsToRefill));
+            var padRead = _reader.PadsConnected ? PadReadInterval : double.PositiveInfinity;
+            _inputWait.WakeAfter(Math.Min(Math.Min(_watch.SecondsToSafetyRedraw, _audio.SecondsToRefill), padRead));
             Raylib.EnableEventWaiting();
             Poll();
             Raylib.DisableEventWaiting();
@@ -80,7 +88,7 @@ public sealed partial class WindowHost
     }
 
     private bool IsStill(FrameInput input) =>
-        !StepEveryFrame && !_woken && !_pictureMoved && !_closeRequested && !_watch.Destroyed && !(_watch.Seen && _watch.MustDraw) && !_reader.PadsConnected
+        !StepEveryFrame && !_woken && !_pictureMoved && !_closeRequested && !_watch.Destroyed && !(_watch.Seen && _watch.MustDraw) && !_reader.PadHeld
         && !Engine.WantsNextFrame && !Engine.QuitRequested
         && input.PointerEventCount == 0 && input.Controls == Control.None
         && input.Pointer == _pointerAtStep && input.PointerOnCanvas == _onCanvasAtStep

@@ -15,6 +15,9 @@ internal static unsafe partial class Win32
     public const uint WmDpiChanged = 0x02E0;
     public const uint WmLButtonDown = 0x0201;
     public const uint WmLButtonUp = 0x0202;
+    public const uint WmPaint = 0x000F;
+    public const uint WmTimer = 0x0113;
+    public const uint WmApp = 0x8000;
 
     public const int GwlpWndProc = -4;
     public const uint SwpNoZOrder = 0x0004;
@@ -101,6 +104,17 @@ internal static unsafe partial class Win32
 
     [LibraryImport("user32.dll")]
     public static partial uint MsgWaitForMultipleObjectsEx(uint count, nint* handles, uint milliseconds, uint wakeMask, uint flags);
+
+    [LibraryImport("user32.dll", EntryPoint = "PostMessageW")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    public static partial bool PostMessage(nint window, uint message, nint wParam, nint lParam);
+
+    [LibraryImport("user32.dll")]
+    public static partial nuint SetTimer(nint window, nuint id, uint milliseconds, nint callback);
+
+    [LibraryImport("user32.dll")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    public static partial bool KillTimer(nint window, nuint id);
 
     [LibraryImport("user32.dll", EntryPoint = "MessageBoxW", StringMarshalling = StringMarshalling.Utf16)]
     public static partial int MessageBox(nint window, string text, string caption, uint type);

@@ -12,7 +12,9 @@ namespace RingsAndCrosses.Desktop.Windows;
 /// raylib keeps only the button's state at each poll, so such a click leaves no trace there); a
 /// change of the system's settings (high contrast, animations); and a move to a monitor of another
 /// scale, where the window takes the size Windows proposes for the new scale, as per-monitor DPI
-/// asks (the layer itself would keep its old pixel size). Everything here runs on the window's
+/// asks (the layer itself would keep its old pixel size); a part of the window to paint again (an
+/// expose); and the frame clock's own wake (see <see cref="WindowsInputWait"/>), which ends the
+/// layer's wait for the next message and goes no further. Everything here runs on the window's
 /// thread, inside the poll.
 /// </summary>
 [SupportedOSPlatform("windows")]
@@ -24,6 +26,13 @@ internal static unsafe class WindowMessages
     private static int _tapsInPoll;
     private static int _settingChanges;
     private static int _scaleChanges;
+    private static int _exposes;
+
+    /// <summary>The message posted to the window to end its wait (it carries nothing and reaches no one else).</summary>
+    public const uint WakeMessage = WmApp + 0x52;
+
+    /// <summary>The id of the window's one timer, which ends a still wait when a time comes.</summary>
+    public const nuint WakeTimer = 0x5243;
 
     /// <summary>How many times the system's settings changed so far.</summary>
     public static int SettingChanges => Volatile.Read(ref _settingChanges);
@@ -53,6 +62,14 @@ internal static unsafe class WindowMessages
         _window = 0;
     }
 
+    /// <summary>True when a part of the window was to be painted again since the last call.</summary>
+    public static bool TakeExpose()
+    {
+        var exposed = _exposes != 0;
+        _exposes = 0;
+        return exposed;
+    }
+
     /// <summary>The clicks that went down and came up within the poll just made; counting starts afresh for the next poll.</summary>
     public static int TakeTaps()
     {
@@ -74,8 +91,17 @@ internal static unsafe class WindowMessages
                 _downInPoll = false;
                 _tapsInPoll++;
                 break;
+            case WakeMessage:
+                return 0;
+            case WmTimer when (nuint)wParam == WakeTimer:
+                return 0;
+            case WmPaint:
+                _exposes++;
+                break;
             case WmSettingChange:
                 Interlocked.Increment(ref _settingChanges);
+                // Sent, not posted: a still window's wait might not end for it, so it is woken.
+                PostMessage(window, WakeMessage, 0, 0);
                 break;
             case WmDpiChanged when lParam != 0 && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode):
                 var proposed = (Rect*)lParam;

@@ -7,8 +7,8 @@ namespace RingsAndCrosses.Desktop.Windows;
 
 /// <summary>
 /// The desktop system on Windows. The window's messages raylib does not act on are heard from when
-/// the window is watched until this is disposed (see <see cref="WindowMessages"/>). Windows keeps
-/// the window's picture itself, so the window needs no watch for being covered or exposed.
+/// the window is watched until this is disposed (see <see cref="WindowMessages"/>), an expose among
+/// them; a still window waits in the window layer's wait for the next message.
 /// </summary>
 [SupportedOSPlatform("windows")]
 internal sealed unsafe class WindowsDesktopSystem : IDesktopSystem
@@ -29,19 +29,15 @@ internal sealed unsafe class WindowsDesktopSystem : IDesktopSystem
 
     public IDisplayCheck CheckDisplay() => WindowsScreen.Check();
 
-    public IWindowReports WatchWindow()
-    {
-        WindowMessages.Listen((nint)Raylib.GetWindowHandle());
-        return _none.WatchWindow();
-    }
+    public IWindowReports WatchWindow() => new WindowsWindowReports(Listen());
 
     public ILostClicks WatchClicks()
     {
-        WindowMessages.Listen((nint)Raylib.GetWindowHandle());
+        Listen();
         return new WindowsClicks();
     }
 
-    public IInputWait InputWait() => new WindowsInputWait();
+    public IInputWait InputWait() => new WindowsInputWait(Listen());
 
     public void QuietSoundLibrary()
     {
@@ -51,6 +47,14 @@ internal sealed unsafe class WindowsDesktopSystem : IDesktopSystem
 
     // The game serves no Windows screen reader yet (that would be UI Automation).
     public IScreenReader WatchScreenReader(EngineLog log, string appName) => _none.WatchScreenReader(log, appName);
+
+    // The game's window, its messages heard from now on.
+    private static nint Listen()
+    {
+        var window = (nint)Raylib.GetWindowHandle();
+        WindowMessages.Listen(window);
+        return window;
+    }
 
     public void Dispose()
     {
