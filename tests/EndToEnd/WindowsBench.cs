@@ -24,9 +24,12 @@ internal static class WindowsBench
                 }
                 var root = NativeBuild.RepositoryRoot;
                 var output = Path.Combine(root, "artifacts", "windows-bench");
+                // Its own intermediate folders: a publish for another system rewrites the projects'
+                // restore files, which a publish for this one running beside it reads.
+                var scratch = Path.Combine(root, "artifacts", "windows-bench-build");
                 var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
                 var made = Tools.Run(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet,
-                    ["publish", Path.Combine(root, "bench", "window", "WindowBench.csproj"), "-c", "Release", "-r", "win-x64", "-o", output, "-nologo", "--disable-build-servers"],
+                    ["publish", Path.Combine(root, "bench", "window", "WindowBench.csproj"), "-c", "Release", "-r", "win-x64", "--artifacts-path", scratch, "-o", output, "-nologo", "--disable-build-servers"],
                     TimeSpan.FromMinutes(10));
                 Assert.True(made.ExitCode == 0, "dotnet publish of the Windows bench failed:\n" + made.Text + made.Errors);
                 _built = new ProgramBuild("windows-bench", output, Path.Combine(output, "RingsAndCrosses.WindowBench.exe"), RunsOnDotnet: false) { Host = WindowsBuild.Wine };
