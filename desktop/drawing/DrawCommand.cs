@@ -74,6 +74,26 @@ internal readonly struct DrawCommand
         && Same(Spacing, other.Spacing)
         && string.Equals(Text, other.Text, StringComparison.Ordinal);
 
+    /// <summary>A hash of the call: calls that are <see cref="SameAs"/> one another have the same key.</summary>
+    public int Key()
+    {
+        var h = (uint)Kind * 0x9E3779B1u;
+        h = Mix(h, Texture.Id);
+        h = Mix(h, Bits(Dest.X));
+        h = Mix(h, Bits(Dest.Y));
+        h = Mix(h, Bits(Dest.Width));
+        h = Mix(h, Bits(Source.X));
+        h = Mix(h, Bits(Origin.X));
+        h = Mix(h, Bits(Origin.Y));
+        h = Mix(h, Bits(Rotation));
+        h = Mix(h, (uint)(Colour.R | Colour.G << 8 | Colour.B << 16 | Colour.A << 24));
+        return (int)Mix(h, (uint)(Text?.Length ?? 0));
+    }
+
+    private static uint Bits(float f) => (uint)BitConverter.SingleToInt32Bits(f);
+
+    private static uint Mix(uint h, uint v) => (h ^ v) * 0x85EBCA6Bu + 0x27D4EB2Fu;
+
     private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     private static bool Same(Rectangle a, Rectangle b) =>

@@ -17,6 +17,9 @@ internal sealed class DrawList
 {
     private DrawCommand[] _commands = new DrawCommand[2048];
     private DrawCommand[] _shown = new DrawCommand[2048];
+    // A hash of each call, to find where the two lists pair again after calls came or went.
+    private int[] _keys = new int[2048];
+    private int[] _shownKeys = new int[2048];
     private Frame _frame;
     private Frame _shownFrame;
     private int _count;
@@ -48,7 +51,9 @@ internal sealed class DrawList
     public void MarkShown()
     {
         EnsureRoom(ref _shown, _count);
+        EnsureRoom(ref _shownKeys, _count);
         _commands.AsSpan(0, _count).CopyTo(_shown);
+        _keys.AsSpan(0, _count).CopyTo(_shownKeys);
         _shownFrame = _frame;
         _shownCount = _count;
     }
@@ -68,43 +73,48 @@ internal sealed class DrawList
         }
         var now = _commands.AsSpan(0, _count);
         var was = _shown.AsSpan(0, _shownCount);
-        if (now.Length == was.Length)
+        var nowKeys = _keys.AsSpan(0, _count);
+        var wasKeys = _shownKeys.AsSpan(0, _shownCount);
+        // The two lists are walked side by side, calls that came or went skipped over so the rest
+        // stays paired: a pixel that no unpaired or changed call (old or new) reaches has the same
+        // calls drawn on it in the same order, so it is drawn alike.
+        // The common end is paired first, so calls that came or went in the middle cannot pair it wrongly.
+        var end = 0;
+        var common = Math.Min(now.Length, was.Length);
+        while (end < common && now[now.Length - 1 - end].SameAs(was[was.Length - 1 - end]))
         {
-            // Call by call: a pixel that no changed call (old or new) reaches is drawn alike.
-            var nowTrack = default(DrawExtentTracker);
-            var wasTrack = default(DrawExtentTracker);
-            for (var i = 0; i < now.Length; i++)
-            {
-                if (!now[i].SameAs(was[i]))
-                {
-                    if (DrawExtentTracker.IsTransform(now[i]) || DrawExtentTracker.IsTransform(was[i]))
-                    {
-                        return FrameChange.Whole;
-                    }
-                    area.Add(nowTrack.Of(now[i]));
-                    area.Add(wasTrack.Of(was[i]));
-                }
-                nowTrack.Step(now[i]);
-                wasTrack.Step(was[i]);
-            }
+            end++;
         }
-        else
+        now = now[..^end];
+        was = was[..^end];
+        nowKeys = nowKeys[..^end];
+        wasKeys = wasKeys[..^end];
+        var nowTrack = default(DrawExtentTracker);
+        var wasTrack = default(DrawExtentTracker);
+        var i = 0;
+        var j = 0;
+        while (i < now.Length || j < was.Length)
         {
-            // Calls came or went: what lies between the common start and the common end changed.
-            var start = 0;
-            var common = Math.Min(now.Length, was.Length);
-            while (start < common && now[start].SameAs(was[start]))
+            if (i < now.Length && j < was.Length && now[i].SameAs(was[j]))
             {
-                start++;
+                nowTrack.Step(now[i++]);
+                wasTrack.Step(was[j++]);
+                continue;
             }
-            var end = 0;
-            while (end < common - start && now[now.Length - 1 - end].SameAs(was[was.Length - 1 - end]))
+            var (came, went) = Unpaired(now, nowKeys, i, was, wasKeys, j);
+            for (var k = 0; k < came; k++, i++)
             {
-                end++;
+                if (!AddChanged(ref nowTrack, now[i], ref area))
+                {
+                    return FrameChange.Whole;
+                }
             }
-            if (!AreaBetween(now, start, now.Length - end, ref area) || !AreaBetween(was, start, was.Length - end, ref area))
+            for (var k = 0; k < went; k++, j++)
             {
-                return FrameChange.Whole;
+                if (!AddChanged(ref wasTrack, was[j], ref area))
+                {
+                    return FrameChange.Whole;
+                }
             }
         }
         return area.IsEmpty ? FrameChange.None : FrameChange.Part;
@@ -145,11 +155,13 @@ internal sealed class DrawList
         if (_count == _commands.Length)
         {
             Array.Resize(ref _commands, _commands.Length * 2);
+            Array.Resize(ref _keys, _commands.Length);
         }
+        _keys[_count] = command.Key();
         _commands[_count++] = command;
     }
 
-    private static void EnsureRoom(ref DrawCommand[] array, int count)
+    private static void EnsureRoom<T>(ref T[] array, int count)
     {
         if (array.Length < count)
         {
@@ -157,22 +169,66 @@ internal sealed class DrawList
         }
     }
 
-    // Adds what the calls from `from` to `to` draw on; false when one of them is a transform.
-    private static bool AreaBetween(ReadOnlySpan<DrawCommand> calls, int from, int to, ref DirtyAreas area)
+    /// <summary>How far ahead a call is looked for in the other list, to pair the lists again after a mismatch.</summary>
+    private const int Resync = 256;
+
+    // At a mismatch of now[i] and was[j]: how many calls of each to take as changed before the two
+    // pair again. One of each when the next ones pair (a call changed in place); else the fewer calls
+    // that came (before was[j] turns up in now) or went (before now[i] turns up in was), where the
+    // call after pairs too; else one of each, and the walk tries again at the next.
+    private static (int Came, int Went) Unpaired(ReadOnlySpan<DrawCommand> now, ReadOnlySpan<int> nowKeys, int i, ReadOnlySpan<DrawCommand> was, ReadOnlySpan<int> wasKeys, int j)
     {
-        var track = default(DrawExtentTracker);
-        for (var i = 0; i < to; i++)
+        if (i >= now.Length)
         {
-            if (i >= from)
-            {
-                if (DrawExtentTracker.IsTransform(calls[i]))
-                {
-                    return false;
-                }
-                area.Add(track.Of(calls[i]));
-            }
-            track.Step(calls[i]);
+            return (0, was.Length - j);
         }
+        if (j >= was.Length)
+        {
+            return (now.Length - i, 0);
+        }
+        if (i + 1 >= now.Length || j + 1 >= was.Length || now[i + 1].SameAs(was[j + 1]))
+        {
+            return (1, 1);
+        }
+        var came = Ahead(was, wasKeys, j, now, nowKeys, i);
+        var went = Ahead(now, nowKeys, i, was, wasKeys, j);
+        if (came > 0 && (went < 0 || came <= went))
+        {
+            return (came, 0);
+        }
+        return went > 0 ? (0, went) : (1, 1);
+    }
+
+    // How many calls of `other` from `at` come before one that pairs with list[index] (and the call
+    // after it with the next of `list`, or a list ends there), or -1 within Resync calls.
+    private static int Ahead(ReadOnlySpan<DrawCommand> list, ReadOnlySpan<int> keys, int index, ReadOnlySpan<DrawCommand> other, ReadOnlySpan<int> otherKeys, int at)
+    {
+        var from = at + 1;
+        var window = otherKeys.Slice(from, Math.Min(Resync, otherKeys.Length - from));
+        var key = keys[index];
+        var offset = 0;
+        int found;
+        while ((found = window[offset..].IndexOf(key)) >= 0)
+        {
+            var k = from + offset + found;
+            if (other[k].SameAs(list[index]) && (k + 1 == other.Length || index + 1 == list.Length || other[k + 1].SameAs(list[index + 1])))
+            {
+                return k - at;
+            }
+            offset += found + 1;
+        }
+        return -1;
+    }
+
+    // Adds what a changed call draws on and steps past it; false when it is a transform.
+    private static bool AddChanged(ref DrawExtentTracker track, in DrawCommand call, ref DirtyAreas area)
+    {
+        if (DrawExtentTracker.IsTransform(call))
+        {
+            return false;
+        }
+        area.Add(track.Of(call));
+        track.Step(call);
         return true;
     }
 
