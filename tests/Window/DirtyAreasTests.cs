@@ -7,7 +7,7 @@ namespace RingsAndCrosses.Tests.Window;
 public sealed class DirtyAreasTests
 {
     [Fact]
-    public void Every_change_added_lies_inside_one_of_the_at_most_four_areas()
+    public void Every_change_added_lies_inside_one_of_the_few_areas_kept()
     {
         var extent = Gen.Select(Gen.Float[0f, 700f], Gen.Float[0f, 1260f], Gen.Float[0.5f, 200f], Gen.Float[0.5f, 200f])
             .Select((x, y, w, h) => new Extent(x, y, x + w, y + h));
