@@ -79,7 +79,7 @@ public sealed partial class WindowHost
             _inputWait.CancelWake();
             _watch.Update();
             _reader.Read(input, box);
-            FullscreenKeys.Apply(input, _reader.TakeFullscreenKey());
+            FullscreenKeys.Apply(input, _reader.TakeFullscreenKey(), Engine.BackClosesPopUp);
             _audio.FeedMusic();
         }
         while (IsStill(input));

@@ -219,14 +219,14 @@ public sealed partial class WindowHost : IDisposable
         ArgumentNullException.ThrowIfNull(input);
         var box = Letterbox;
         _reader.Read(input, box);
-        FullscreenKeys.Apply(input, _reader.TakeFullscreenKey());
+        FullscreenKeys.Apply(input, _reader.TakeFullscreenKey(), Engine.BackClosesPopUp);
         double left;
         while ((left = _pacer.SecondsLeft) > 0.0)
         {
             _frameWait.Wait(left, _reader.PadsConnected);
             Poll();
             _reader.Read(input, box);
-            FullscreenKeys.Apply(input, _reader.TakeFullscreenKey());
+            FullscreenKeys.Apply(input, _reader.TakeFullscreenKey(), Engine.BackClosesPopUp);
         }
     }
 

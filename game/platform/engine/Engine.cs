@@ -358,9 +358,24 @@ public sealed partial class Engine
         return Root == null ? null : TopPopUp(Root);
     }
 
-    /// <summary>The topmost shown object at a canvas point that takes presses, or null.</summary>
+    /// <summary>
+    /// True while the back key would close something in the game (the topmost pop-up can be closed),
+    /// so the window leaves fullscreen only on a back key that closes nothing.
+    /// </summary>
+    public bool BackClosesPopUp => TopPopUp()?.Dismiss != null;
+
+    /// <summary>
+    /// The topmost shown object at a canvas point that takes presses, or null. While a pop-up is open
+    /// only it takes presses: one of its own objects, or, outside them, the pop-up itself, whatever
+    /// else lies there (the banner included).
+    /// </summary>
     public ScreenObject? TopmostAt(Vector2 point)
     {
+        var popUp = TopPopUp();
+        if (popUp != null)
+        {
+            return TopmostAt(popUp, point) ?? popUp;
+        }
         for (var i = _kept.Count - 1; i >= 0; i--)
         {
             var hit = TopmostAt(_kept[i], point);
