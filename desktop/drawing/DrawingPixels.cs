@@ -15,6 +15,7 @@ internal sealed class DrawingPixels : IDisposable
     private Image _disc;
     private Image _soft;
     private Image _ring;
+    private Image _cross;
 
     private DrawingPixels(FontPixels font)
     {
@@ -28,6 +29,8 @@ internal sealed class DrawingPixels : IDisposable
     public Image Soft => _soft;
 
     public Image Ring => _ring;
+
+    public Image Cross => _cross;
 
     public Dictionary<ColorF, byte[]> Backdrops { get; } = new();
 
@@ -43,6 +46,7 @@ internal sealed class DrawingPixels : IDisposable
             pixels._disc = ShapeTextures.MakeDisc();
             pixels._soft = ShapeTextures.MakeSoft();
             pixels._ring = ShapeTextures.MakeRing();
+            pixels._cross = ShapeTextures.MakeCross();
             foreach (var fill in Drawing.Backdrops.KnownFills)
             {
                 pixels.Backdrops[fill] = Drawing.Backdrops.MakePixels(fill);
@@ -63,5 +67,6 @@ internal sealed class DrawingPixels : IDisposable
         MipChain.Free(ref _disc);
         MipChain.Free(ref _soft);
         MipChain.Free(ref _ring);
+        MipChain.Free(ref _cross);
     }
 }

@@ -107,14 +107,8 @@ internal sealed class Icons
     /// <summary>The ring mark: a thick ring filling about 90% of the box.</summary>
     public void RingMark(Vector2 centre, float s, ColorF c) => _shapes.Ring(centre, s * RingRadius, c);
 
-    /// <summary>The cross mark: two thick rounded strokes.</summary>
-    public void CrossMark(Vector2 centre, float s, ColorF c)
-    {
-        var a = s * CrossReach;
-        var w = s * CrossWidth;
-        _shapes.Capsule(centre + new Vector2(-a, -a), centre + new Vector2(a, a), w, c);
-        _shapes.Capsule(centre + new Vector2(a, -a), centre + new Vector2(-a, a), w, c);
-    }
+    /// <summary>The cross mark: two thick rounded strokes, drawn as one shape so a see-through cross is even where they cross.</summary>
+    public void CrossMark(Vector2 centre, float s, ColorF c) => _shapes.Cross(centre, s * ShapeTextures.CrossExtent, c);
 
     private void Progress(RectF box, ColorF c, float fill)
     {

@@ -66,7 +66,7 @@ internal sealed class Renderer : IDisposable
         ReportLettersMissing(pixels.Font.Metrics, texts.Catalogue, log);
         _text = new TextDrawer(pixels.Font, _list);
         _player = new DrawListPlayer(_text);
-        _textures = new ShapeTextures(pixels.Disc, pixels.Soft, pixels.Ring);
+        _textures = new ShapeTextures(pixels.Disc, pixels.Soft, pixels.Ring, pixels.Cross);
         _backdrops = new Backdrops(_list, pixels.Backdrops);
         _shapes = new Shapes(_textures, _list);
         _icons = new Icons(_shapes, _theme);

@@ -48,6 +48,9 @@ internal sealed class Shapes
     /// <summary>A ring whose inner radius is <see cref="ShapeTextures.RingInner"/> of its outer one.</summary>
     public void Ring(Vector2 centre, float outerRadius, ColorF c) => Square(_textures.Ring, centre, outerRadius, c);
 
+    /// <summary>The cross mark as one shape, reaching <paramref name="extent"/> from its centre along each axis.</summary>
+    public void Cross(Vector2 centre, float extent, ColorF c) => Square(_textures.Cross, centre, extent, c);
+
     /// <summary>A stroke from a to b with round caps; <paramref name="width"/> is its thickness.</summary>
     public void Capsule(Vector2 a, Vector2 b, float width, ColorF c) => Stroke(_textures.Disc, a, b, width / 2f, c);
 

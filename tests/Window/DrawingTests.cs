@@ -36,6 +36,24 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void A_see_through_cross_is_as_see_through_where_its_strokes_cross_as_along_them()
+    {
+        var demo = new DemoBoard();
+        var box = demo.Cells[1].Bounds.Inflate(-25f);
+        demo.Root.Add(new Image("Faint", box, Look.Cross) { Color = Look.CrossColor.WithAlpha(0.45f) });
+        using var run = new WindowRun(demo.Engine());
+        run.Step(2);
+        var middle = run.PixelAt(box.Center);
+        // Halfway along a stroke, where only one of them lies.
+        var reach = box.Width * 0.33f;
+        foreach (var arm in new[] { new Vector2(1f, 1f), new Vector2(-1f, 1f) })
+        {
+            Pixels.Near(run.PixelAt(box.Center + arm * reach * 0.55f), middle, 6, "the middle of the cross against one stroke");
+        }
+        Assert.True(Pixels.Distance(middle, run.PixelAt(box.Center + new Vector2(reach, 0f))) > 20, "the cross is drawn, see-through but there");
+    }
+
+    [Fact]
     public void A_line_is_drawn_only_as_far_as_its_fill_amount()
     {
         var demo = new DemoBoard();
