@@ -86,13 +86,13 @@ public sealed class FocusWindowTests
         run.StepLive(3);
         var window = Xdotool.FindWindow();
         var all = () => engine.KeptObjects.Append(engine.Root!).SelectMany(Descendants).OfType<Button>().ToArray();
-        Click(run, window, all().Single(b => b.Name == "HelpBtn").Bounds.Center);
+        run.ClickLive(window, all().Single(b => b.Name == "HelpBtn").Bounds.Center);
         var rules = all().Single(b => b.Name == "HowToPlayRulesTab");
         var about = all().Single(b => b.Name == "HowToPlayAboutTab");
         Assert.True(rules.IsShown);
         Assert.DoesNotContain(all(), b => b.IsFocused);
 
-        Click(run, window, about.Bounds.Center);
+        run.ClickLive(window, about.Bounds.Center);
         Assert.DoesNotContain(all(), b => b.IsFocused);
         var edge = new RectF(about.Bounds.X - 8f, about.Bounds.Center.Y - 6f, 10f, 12f);
         var before = Pixels.Brightest(run, edge);
@@ -104,19 +104,10 @@ public sealed class FocusWindowTests
         var after = Pixels.Brightest(run, edge);
         Assert.True(Pixels.Distance(before, after) > 60, $"the outline is drawn round About: {Pixels.Show(before)} -> {Pixels.Show(after)}");
 
-        Click(run, window, HowToPlayLayout.Card.Center);
+        run.ClickLive(window, HowToPlayLayout.Card.Center);
         Assert.DoesNotContain(all(), b => b.IsFocused);
     }
 
-    private static void Click(WindowRun run, string window, Vector2 canvas)
-    {
-        Xdotool.MoveTo(window, run.Host.CanvasToWindow(canvas));
-        run.StepLive(3);
-        Xdotool.Down();
-        run.StepLive(3);
-        Xdotool.Up();
-        run.StepLive(30);
-    }
 
     private static IEnumerable<ScreenObject> Descendants(ScreenObject o) => o.Children.SelectMany(Descendants).Prepend(o);
 }

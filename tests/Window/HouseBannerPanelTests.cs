@@ -51,9 +51,9 @@ public sealed class HouseBannerPanelTests
         using var run = new WindowRun(engine);
         run.StepLive(3);
         var window = Xdotool.FindWindow();
-        Click(run, window, Find(engine.Root!, "HouseBannerButton").Bounds.Center);
+        run.ClickLive(window, Find(engine.Root!, "HouseBannerButton").Bounds.Center);
         Assert.True(Find(engine.Root!, "HouseAdAbout").IsShown);
-        Click(run, window, Find(engine.Root!, "HouseAdLevels").Bounds.Center);
+        run.ClickLive(window, Find(engine.Root!, "HouseAdLevels").Bounds.Center);
         Assert.Equal(ScreenNames.LevelScene, engine.CurrentScreenName);
 
         Xdotool.Keys(window, "Down");
@@ -65,15 +65,6 @@ public sealed class HouseBannerPanelTests
         Assert.Equal(1, LevelScene.LevelNum);
     }
 
-    private static void Click(WindowRun run, string window, Vector2 canvas)
-    {
-        Xdotool.MoveTo(window, run.Host.CanvasToWindow(canvas));
-        run.StepLive(3);
-        Xdotool.Down();
-        run.StepLive(3);
-        Xdotool.Up();
-        run.StepLive(30);
-    }
 
     private static ScreenObject Find(ScreenObject root, string name) =>
         root.Name == name ? root : root.Children.Select(c => FindOrNull(c, name)).First(f => f != null)!;

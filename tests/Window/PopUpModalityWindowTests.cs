@@ -1,5 +1,3 @@
-using System.Numerics;
-using RingsAndCrosses.Board;
 using RingsAndCrosses.Desktop.Ads;
 using RingsAndCrosses.Desktop.Input;
 using RingsAndCrosses.Platform;
@@ -22,7 +20,7 @@ public sealed class PopUpModalityWindowTests
         using (run)
         {
             var scene = engine.Root!.Children.SelectMany(Walk).SelectMany(o => o.Scripts).OfType<PlayScene>().Single();
-            IMatchView view = scene;
+            BoardController view = scene;
             Positions.Set(view, rings: [5, 9], crosses: [1, 2]);
             PlayScene.IsPlayerTurn = false;
             scene.OponentPlayerClick();
@@ -34,7 +32,7 @@ public sealed class PopUpModalityWindowTests
             run.StepLive(30);
 
             var window = Xdotool.FindWindow();
-            Click(run, window, Find(engine.Root!, "HouseBannerButton").Bounds.Center);
+            run.ClickLive(window, Find(engine.Root!, "HouseBannerButton").Bounds.Center);
             Assert.False(Find(engine.Root!, "HouseAdAbout").IsShown, "the banner's panel opened over the loss pop-up");
             Assert.True(view.Parts.LosePopUp.IsShown);
             Assert.Same(view.Parts.LosePopUp, engine.TopPopUp());
@@ -53,7 +51,7 @@ public sealed class PopUpModalityWindowTests
             Assert.True(FullscreenKeys.IsFullscreen, "F11 made the window fullscreen");
             try
             {
-                Click(run, window, Find(engine.Root!, "HouseBannerButton").Bounds.Center);
+                run.ClickLive(window, Find(engine.Root!, "HouseBannerButton").Bounds.Center);
                 var about = Find(engine.Root!, "HouseAdAbout");
                 Assert.True(about.IsShown);
 
@@ -85,7 +83,7 @@ public sealed class PopUpModalityWindowTests
         GameState.ResetForTests();
         LevelScene.LevelNum = 1;
         var kit = new DesktopAdKit();
-        var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false });
+        var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         kit.Attach(engine);
         engine.Start(screen);
         var run = new WindowRun(engine);
@@ -93,15 +91,6 @@ public sealed class PopUpModalityWindowTests
         return (engine, run);
     }
 
-    private static void Click(WindowRun run, string window, Vector2 canvas)
-    {
-        Xdotool.MoveTo(window, run.Host.CanvasToWindow(canvas));
-        run.StepLive(3);
-        Xdotool.Down();
-        run.StepLive(3);
-        Xdotool.Up();
-        run.StepLive(30);
-    }
 
     private static IEnumerable<ScreenObject> Walk(ScreenObject o) => o.Children.SelectMany(Walk).Prepend(o);
 

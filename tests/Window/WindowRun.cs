@@ -39,6 +39,17 @@ internal sealed class WindowRun : IDisposable
         }
     }
 
+    /// <summary>Clicks a canvas point with the real mouse (down and up a few frames apart), running live frames meanwhile and after.</summary>
+    public void ClickLive(string window, Vector2 canvas)
+    {
+        Xdotool.MoveTo(window, Host.CanvasToWindow(canvas));
+        StepLive(3);
+        Xdotool.Down();
+        StepLive(3);
+        Xdotool.Up();
+        StepLive(30);
+    }
+
     /// <summary>Points the pointer at a canvas point for the next frames, as the mouse would.</summary>
     public void PointAt(Vector2 canvas)
     {
