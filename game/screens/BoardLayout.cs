@@ -18,11 +18,10 @@ public static class BoardLayout
     public const float LineRevealSeconds = 0.4f;
 
     /// <summary>Builds the board object, hidden; the play screen's frame shows the one for the level.</summary>
-    public static ScreenObject Build<TBoard>(string objectName, TBoard board, PlayCanvasOperate frame, Texts texts)
-        where TBoard : BoardController<TBoard>, IBoardDefinition
+    public static ScreenObject Build(string objectName, BoardController board, PlayCanvasOperate frame, Texts texts)
     {
         ArgumentNullException.ThrowIfNull(board);
-        var table = BoardController<TBoard>.Table;
+        var table = board.Match.Table;
         var root = new ScreenObject(objectName, Canvas.Bounds);
         root.Hide();
         root.Role = AccessibleRole.Table;
@@ -207,8 +206,7 @@ public static class BoardLayout
     }
 
     // The indicators and the bar under them; returns their placement.
-    private static Action<PlayLayoutMetrics.Places> AddIndicators<TBoard>(ScreenObject root, TBoard board, Texts texts)
-        where TBoard : BoardController<TBoard>, IBoardDefinition
+    private static Action<PlayLayoutMetrics.Places> AddIndicators(ScreenObject root, BoardController board, Texts texts)
     {
         board.UpRingAnim = new AnimationController();
         board.UpCrossAnim = new AnimationController();
@@ -243,8 +241,7 @@ public static class BoardLayout
 
     // Home, take back and redo on the left, hint and restart on the right, the level label between
     // them; returns their placement.
-    private static Action<PlayLayoutMetrics.Places> AddTopBar<TBoard>(ScreenObject root, TBoard board, Texts texts)
-        where TBoard : BoardController<TBoard>, IBoardDefinition
+    private static Action<PlayLayoutMetrics.Places> AddTopBar(ScreenObject root, BoardController board, Texts texts)
     {
         var home = root.Add(new Button("Home", default, board.HomeBtnClick));
         home.Style = Look.IconButton;

@@ -39,11 +39,10 @@ public static class LookBackLayout
     }
 
     /// <summary>Builds the pop-up, hidden, for one board; its buttons call the board's look-back handlers.</summary>
-    public static LookBackView Build<TBoard>(TBoard board, Texts texts)
-        where TBoard : BoardController<TBoard>, IBoardDefinition
+    public static LookBackView Build(BoardController board, Texts texts)
     {
         ArgumentNullException.ThrowIfNull(board);
-        var table = BoardController<TBoard>.Table;
+        var table = board.Match.Table;
         // TRANSLATORS: the title of the pop-up that steps through a finished match.
         var shade = PopUpFrame.Build("LookBackPopUp", CardFor, Look.LookBack, Look.Gold, texts.Get("Look back"), Heading);
         shade.Dismiss = board.CloseLookBackBtnClick;

@@ -1,5 +1,4 @@
 using RingsAndCrosses.Language;
-using RingsAndCrosses.Board;
 using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Screens;
@@ -12,12 +11,15 @@ public sealed class PlayCanvasOperate : ScreenScript
 {
     private const string BlankLabel = " ";
 
-    public ScreenObject Point3_3by3 = null!;
-    public ScreenObject Point3_4by4 = null!;
-    public ScreenObject Point4_4by4 = null!;
-    public ScreenObject Point4_5by5 = null!;
-    public ScreenObject Point5_6by6 = null!;
-    public ScreenObject Point6_6by6 = null!;
+    /// <summary>The board objects, one for each row of the table of boards, in its order; the six are also named one by one.</summary>
+    public readonly ScreenObject[] BoardObjects = new ScreenObject[LevelRanges.Boards.Length];
+
+    public ScreenObject Point3_3by3 { get => BoardObjects[0]; set => BoardObjects[0] = value; }
+    public ScreenObject Point3_4by4 { get => BoardObjects[1]; set => BoardObjects[1] = value; }
+    public ScreenObject Point4_4by4 { get => BoardObjects[2]; set => BoardObjects[2] = value; }
+    public ScreenObject Point4_5by5 { get => BoardObjects[3]; set => BoardObjects[3] = value; }
+    public ScreenObject Point5_6by6 { get => BoardObjects[4]; set => BoardObjects[4] = value; }
+    public ScreenObject Point6_6by6 { get => BoardObjects[5]; set => BoardObjects[5] = value; }
     public Label LevelNum = null!;
     public ScreenObject WinPartical1 = null!;
     public ScreenObject WinPartical2 = null!;
@@ -33,12 +35,10 @@ public sealed class PlayCanvasOperate : ScreenScript
     /// <inheritdoc />
     public override void OnScreenStart()
     {
-        PlayScene.IsCompleteGame = false;
-        PlayFourByFour.IsCompleteGame = false;
-        PlayFourByFourPoint.IsCompleteGame = false;
-        PlayFiveByFive.IsCompleteGame = false;
-        SixBySixPoint.IsCompleteGame = false;
-        SixBySixFivePoint.IsCompleteGame = false;
+        foreach (var board in LevelRanges.Boards)
+        {
+            GameSession.Current.MatchOn(board.Table).IsComplete = false;
+        }
     }
 
     /// <inheritdoc />
@@ -75,12 +75,10 @@ public sealed class PlayCanvasOperate : ScreenScript
 
         // The board objects stand in the order of the level table.
         var board = LevelRanges.BoardOf(LevelScene.LevelNum);
-        Point3_3by3.SetShown(board == 0);
-        Point3_4by4.SetShown(board == 1);
-        Point4_4by4.SetShown(board == 2);
-        Point4_5by5.SetShown(board == 3);
-        Point5_6by6.SetShown(board == 4);
-        Point6_6by6.SetShown(board == 5);
+        for (var b = 0; b < BoardObjects.Length; b++)
+        {
+            BoardObjects[b].SetShown(board == b);
+        }
     }
 
     /// <summary>Raises the current level by one; the board for it is shown from the next frame on, with the focus on its first button.</summary>
@@ -96,17 +94,31 @@ public sealed class PlayCanvasOperate : ScreenScript
     /// <summary>The completion-sound counter, for tests.</summary>
     internal int CompletionCounter => i;
 
-    private static bool IsAnyMatchComplete() =>
-        PlayScene.IsCompleteGame || PlayFourByFour.IsCompleteGame || PlayFourByFourPoint.IsCompleteGame ||
-        PlayFiveByFive.IsCompleteGame || SixBySixFivePoint.IsCompleteGame || SixBySixPoint.IsCompleteGame;
+    // Every board's match is looked at, shown or not: a match stays complete until it is replayed.
+    private static bool IsAnyMatchComplete()
+    {
+        foreach (var board in LevelRanges.Boards)
+        {
+            if (GameSession.Current.MatchOn(board.Table).IsComplete)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
-    private static bool IsAnyMatchWon() =>
-        (PlayScene.IsCompleteGame && PlayScene.IsPlayerTurn) ||
-        (PlayFourByFour.IsCompleteGame && PlayFourByFour.IsPlayerTurn) ||
-        (PlayFourByFourPoint.IsCompleteGame && PlayFourByFourPoint.IsPlayerTurn) ||
-        (PlayFiveByFive.IsCompleteGame && PlayFiveByFive.IsPlayerTurn) ||
-        (SixBySixFivePoint.IsCompleteGame && SixBySixFivePoint.IsPlayerTurn) ||
-        (SixBySixPoint.IsCompleteGame && SixBySixPoint.IsPlayerTurn);
+    private static bool IsAnyMatchWon()
+    {
+        foreach (var board in LevelRanges.Boards)
+        {
+            var match = GameSession.Current.MatchOn(board.Table);
+            if (match.IsComplete && match.PlayerTurn)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     // The label's text is built only when the level changes, not every frame.
     private string LevelText(int level)

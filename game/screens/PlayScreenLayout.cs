@@ -1,11 +1,10 @@
-using RingsAndCrosses.Board;
 using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Screens;
 
 /// <summary>
 /// Builds the play screen: the frame first (so it picks the level's board before the boards run),
-/// the six board objects, all hidden until the frame shows one, the level label, and the two win
+/// a board object for each row of the table of boards, all hidden until the frame shows one, the level label, and the two win
 /// effects over everything.
 /// </summary>
 public static class PlayScreenLayout
@@ -20,12 +19,11 @@ public static class PlayScreenLayout
         root.SpokenName = TitleBlock.GameName;
         root.SpokenState = () => frame.SpokenLevel;
 
-        frame.Point3_3by3 = root.Add(BoardLayout.Build("Point3_3by3", new PlayScene(), frame, engine.Texts));
-        frame.Point3_4by4 = root.Add(BoardLayout.Build("Point3_4by4", new PlayFourByFour(), frame, engine.Texts));
-        frame.Point4_4by4 = root.Add(BoardLayout.Build("Point4_4by4", new PlayFourByFourPoint(), frame, engine.Texts));
-        frame.Point4_5by5 = root.Add(BoardLayout.Build("Point4_5by5", new PlayFiveByFive(), frame, engine.Texts));
-        frame.Point5_6by6 = root.Add(BoardLayout.Build("Point5_6by6", new SixBySixFivePoint(), frame, engine.Texts));
-        frame.Point6_6by6 = root.Add(BoardLayout.Build("Point6_6by6", new SixBySixPoint(), frame, engine.Texts));
+        var boards = LevelRanges.Boards;
+        for (var b = 0; b < boards.Length; b++)
+        {
+            frame.BoardObjects[b] = root.Add(BoardLayout.Build(boards[b].ObjectName, boards[b].NewController(), frame, engine.Texts));
+        }
 
         frame.LevelNum = root.Add(new Label("LevelNum", default, " ", 46f) { Style = Look.Title });
 

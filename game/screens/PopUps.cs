@@ -8,8 +8,7 @@ namespace RingsAndCrosses.Screens;
 public static class PopUps
 {
     /// <summary>The win pop-up: next level, play again, levels.</summary>
-    public static ScreenObject Win<TBoard>(TBoard board, PlayCanvasOperate frame, Texts texts)
-        where TBoard : BoardController<TBoard>, IBoardDefinition
+    public static ScreenObject Win(BoardController board, PlayCanvasOperate frame, Texts texts)
     {
         var next = new Button("NextLevel", default, () =>
         {
@@ -36,8 +35,7 @@ public static class PopUps
     /// The pop-up of a match between two players that one side won (a trophy in that side's colour):
     /// next level, play again, levels, as after a win; the side that lost opens the next match.
     /// </summary>
-    public static ScreenObject TwoPlayerWin<TBoard>(TBoard board, PlayCanvasOperate frame, Texts texts, string name, string title, ColorF colour)
-        where TBoard : BoardController<TBoard>, IBoardDefinition
+    public static ScreenObject TwoPlayerWin(BoardController board, PlayCanvasOperate frame, Texts texts, string name, string title, ColorF colour)
     {
         var next = new Button("NextLevel", default, () =>
         {
@@ -56,8 +54,7 @@ public static class PopUps
     }
 
     /// <summary>The loss pop-up: try again (the opponent opens), take back (the winning cross and the ring before it), levels.</summary>
-    public static ScreenObject Loss<TBoard>(TBoard board, PlayCanvasOperate frame, Texts texts)
-        where TBoard : BoardController<TBoard>, IBoardDefinition
+    public static ScreenObject Loss(BoardController board, PlayCanvasOperate frame, Texts texts)
     {
         var tryAgain = new Button("TryAgain", default, board.LostReplayBtnCLick)
         {
@@ -70,7 +67,7 @@ public static class PopUps
         // The sad face is drawn in the colour of the lost line, so it differs from the win's gold trophy
         // in colour as well as in shape, in the high-contrast look too.
         // TRANSLATORS: the loss pop-up's title in large letters: keep it short.
-        var shade = Build("LosePopUp", texts.Get("You lose"), Look.Sad, BoardController<TBoard>.OpponentLineColor,
+        var shade = Build("LosePopUp", texts.Get("You lose"), Look.Sad, BoardController.OpponentLineColor,
             tryAgain,
             takeBack,
             Styled(new Button("Levels", default, frame.GotoLevelManager), texts.Get("Levels"), Look.Levels));

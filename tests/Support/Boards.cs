@@ -8,15 +8,13 @@ internal static class Boards
 {
     public sealed record Case(string Name, BoardTable Table, int Level, Func<GameRun, BoardController> Get);
 
-    public static readonly Case[] All =
-    [
-        new(nameof(PlayScene), PlayScene.Table, LevelRanges.Boards[0].First, r => r.Board<PlayScene>()),
-        new("PlayFourByFour", PlayFourByFour.Table, LevelRanges.Boards[1].First, r => r.Board<PlayFourByFour>()),
-        new("PlayFourByFourPoint", PlayFourByFourPoint.Table, LevelRanges.Boards[2].First, r => r.Board<PlayFourByFourPoint>()),
-        new("PlayFiveByFive", PlayFiveByFive.Table, LevelRanges.Boards[3].First, r => r.Board<PlayFiveByFive>()),
-        new("SixBySixFivePoint", SixBySixFivePoint.Table, LevelRanges.Boards[4].First, r => r.Board<SixBySixFivePoint>()),
-        new("SixBySixPoint", SixBySixPoint.Table, LevelRanges.Boards[5].First, r => r.Board<SixBySixPoint>()),
-    ];
+    // The board classes' names, in the order of the table of boards.
+    private static readonly string[] ClassNames =
+        [nameof(PlayScene), nameof(PlayFourByFour), nameof(PlayFourByFourPoint), nameof(PlayFiveByFive), nameof(SixBySixFivePoint), nameof(SixBySixPoint)];
+
+    public static readonly Case[] All = LevelRanges.Boards
+        .Select((row, b) => new Case(ClassNames[b], row.Table, row.First, run => run.Scripts<BoardController>().Single(c => c.Match.Table == row.Table)))
+        .ToArray();
 
     public static Case Named(string name) => All.Single(c => c.Name == name);
 
