@@ -12,7 +12,7 @@ internal static class BenchBoards
 
     public static (Engine Engine, HeadlessDriver Driver, BoardController Board) Open(int level)
     {
-        GameState.ResetForTests();
+        GameSession.StartNew();
         LevelScene.LevelNum = level;
         var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false });
         var driver = new HeadlessDriver(engine);

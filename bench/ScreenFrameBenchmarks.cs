@@ -17,7 +17,7 @@ public class ScreenFrameBenchmarks
     [GlobalSetup]
     public void SetUp()
     {
-        GameState.ResetForTests();
+        GameSession.StartNew();
         LevelScene.LevelNum = LevelRanges.Boards[^1].First;
         _engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false });
         _input = new FrameInput { Pointer = new System.Numerics.Vector2(360f, 640f), PointerOnCanvas = true };

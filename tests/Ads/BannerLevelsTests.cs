@@ -14,7 +14,7 @@ public sealed class BannerLevelsTests
     [InlineData("pointer")]
     public void The_panels_button_closes_it_then_opens_the_level_screen_on_the_first_advertised_level(string by)
     {
-        GameState.ResetForTests();
+        GameSession.StartNew();
         LevelScene.LevelNum = 4;
         var kit = new DesktopAdKit();
         var run = new BannerRun(kit, DesktopAdKit.HouseBannerUnit, ScreenNames.MainScene);

@@ -26,7 +26,7 @@ public sealed class FailedBannerPlayTests
     // returns the log and, frame by frame, what every object outside the banner shows.
     private static (string[] Log, List<string> Frames) PlayOneExchange(RecordingAdKit? kit, string? failWith)
     {
-        GameState.ResetForTests();
+        GameSession.StartNew();
         LevelScene.LevelNum = 1;
         var run = new BannerRun(kit, "publisher-banner-unit", ScreenNames.PlayScene);
         var frames = new List<string>();

@@ -15,7 +15,7 @@ public sealed class HouseBannerOnScreensTests
     [InlineData(ScreenNames.PlayScene, 50)]
     public void The_banner_covers_no_control_of_the_screen_and_opens_its_panel_when_pressed(string screen, int level)
     {
-        GameState.ResetForTests();
+        GameSession.StartNew();
         LevelScene.LevelNum = level;
         var kit = new DesktopAdKit();
         var run = new BannerRun(kit, DesktopAdKit.HouseBannerUnit, screen);
@@ -37,7 +37,7 @@ public sealed class HouseBannerOnScreensTests
     [Fact]
     public void On_the_menu_the_open_panel_takes_escape_and_closes_on_a_press_outside_it_and_only_then_escape_quits()
     {
-        GameState.ResetForTests();
+        GameSession.StartNew();
         var kit = new DesktopAdKit();
         var run = new BannerRun(kit, DesktopAdKit.HouseBannerUnit, ScreenNames.MainScene);
         kit.Attach(run.Engine);

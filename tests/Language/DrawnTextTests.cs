@@ -46,7 +46,7 @@ public sealed class DrawnTextTests
         var faults = new List<string>();
         try
         {
-            GameState.ResetForTests();
+            GameSession.StartNew();
             var kit = new DesktopAdKit();
             var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false }, DrawnTexts.For(catalogue));
             kit.Attach(engine);
@@ -85,7 +85,7 @@ public sealed class DrawnTextTests
         }
         finally
         {
-            GameState.ResetForTests();
+            GameSession.StartNew();
         }
         Assert.True(faults.Count == 0, $"{language} at {width}x{height}: {faults.Count} drawn texts out of place:\n" + string.Join('\n', faults.Distinct().Take(40)));
     }

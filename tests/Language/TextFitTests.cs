@@ -36,7 +36,7 @@ public sealed class TextFitTests
     public void Every_text_of_every_screen_keeps_to_its_box(string language)
     {
         var catalogue = language switch { "en" => null, Pseudo => PseudoLanguage.Make(), _ => PoFiles.CatalogueOf(language) };
-        GameState.ResetForTests();
+        GameSession.StartNew();
         using var font = FontPixels.Make(new DesktopOptions().FontPath, catalogue?.Translations);
         var texts = new Texts(catalogue, font.Metrics);
         var faults = new List<string>();
@@ -55,7 +55,7 @@ public sealed class TextFitTests
         }
         finally
         {
-            GameState.ResetForTests();
+            GameSession.StartNew();
         }
         Assert.True(faults.Count == 0, $"{language}: {faults.Count} texts do not fit or skip the lookup:\n" + string.Join('\n', faults.Distinct().Take(40)));
     }
@@ -84,7 +84,7 @@ public sealed class TextFitTests
 
     private static void Check(string language, Texts texts, CanvasShape shape, string screen, int level, bool twoPlayers, List<string> faults)
     {
-        GameState.ResetForTests();
+        GameSession.StartNew();
         MainScene.IsTwoPlayers = twoPlayers;
         LevelScene.LevelNum = level;
         var kit = new DesktopAdKit();

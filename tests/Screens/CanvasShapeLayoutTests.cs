@@ -123,7 +123,7 @@ public sealed class CanvasShapeLayoutTests
         public PlacedRun(CanvasShape shape, string screen, int level = 1, bool twoPlayers = false)
         {
             _shape = shape;
-            GameState.ResetForTests();
+            GameSession.StartNew();
             LevelScene.LevelNum = level;
             MainScene.IsTwoPlayers = twoPlayers;
             var kit = new DesktopAdKit();
@@ -236,6 +236,6 @@ public sealed class CanvasShapeLayoutTests
 
         private static string Path(ScreenObject o) => o.Parent == null ? o.Name : Path(o.Parent) + "/" + o.Name;
 
-        public void Dispose() => GameState.ResetForTests();
+        public void Dispose() => GameSession.StartNew();
     }
 }

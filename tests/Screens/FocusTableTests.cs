@@ -48,7 +48,7 @@ public sealed class FocusTableTests
             case "Levels":
             case "Board":
             {
-                GameState.ResetForTests();
+                GameSession.StartNew();
                 var kit = new DesktopAdKit();
                 var run = new BannerRun(kit, DesktopAdKit.HouseBannerUnit, place switch { "Menu" => ScreenNames.MainScene, "Levels" => ScreenNames.LevelScene, _ => ScreenNames.PlayScene });
                 kit.Attach(run.Engine);
@@ -58,7 +58,7 @@ public sealed class FocusTableTests
             }
             case "BannerPanel":
             {
-                GameState.ResetForTests();
+                GameSession.StartNew();
                 var kit = new DesktopAdKit();
                 var run = new BannerRun(kit, DesktopAdKit.HouseBannerUnit, ScreenNames.MainScene);
                 kit.Attach(run.Engine);

@@ -66,7 +66,7 @@ public sealed class FocusTests
     [Fact]
     public void A_pop_up_takes_the_focus_on_its_first_button_and_keeps_it_inside_itself_with_the_banner_behind_it()
     {
-        GameState.ResetForTests();
+        GameSession.StartNew();
         LevelScene.LevelNum = 1;
         var kit = new DesktopAdKit();
         var run = new BannerRun(kit, DesktopAdKit.HouseBannerUnit, ScreenNames.PlayScene);

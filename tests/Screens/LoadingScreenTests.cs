@@ -12,7 +12,7 @@ public sealed class LoadingScreenTests
     public void Single_precision_progress_reaches_exactly_one_on_the_250th_frame_and_on_no_other()
     {
         // The loading screen alone, so its script keeps counting after it has asked for the menu.
-        GameState.ResetForTests();
+        GameSession.StartNew();
         var engine = new Engine(new ScreenRegistry().Add(ScreenNames.Loading, LoadingScreenLayout.Build), new EngineLog { EchoToStandardError = false });
         var driver = new HeadlessDriver(engine);
         engine.Start(ScreenNames.Loading);

@@ -10,7 +10,7 @@ internal sealed class GameRun
 {
     public GameRun(string screen = ScreenNames.PlayScene, int level = 1, bool startFrame = true)
     {
-        GameState.ResetForTests();
+        GameSession.StartNew();
         LevelScene.LevelNum = level;
         Engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false });
         Driver = new HeadlessDriver(Engine);

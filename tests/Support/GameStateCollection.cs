@@ -3,7 +3,7 @@ using RingsAndCrosses.Tests.Window;
 namespace RingsAndCrosses.Tests.Support;
 
 /// <summary>
-/// Tests that touch the game's static state (a board's match counters) or open the real window in
+/// Tests that use the session in use (`GameSession.Current`: the level, the boards' matches) or open the real window in
 /// this process (raylib keeps one window per process) run one at a time, in this collection, side by
 /// side with the other collections: the end-to-end classes run the program on displays of their own.
 /// </summary>

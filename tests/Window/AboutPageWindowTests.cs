@@ -19,7 +19,7 @@ public sealed class AboutPageWindowTests
     public void The_columns_keep_the_cards_margins_on_both_sides(int width, int height)
     {
         XvfbDisplay.Ensure();
-        GameState.ResetForTests();
+        GameSession.StartNew();
         var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         engine.Start(ScreenNames.MainScene);
         using var run = new WindowRun(engine, width, height);

@@ -279,7 +279,7 @@ public sealed class AppearanceDrawingTests
     private static (Engine Engine, WindowRun Run, BoardController Board) Play(Appearance appearance, TimeSpan? redrawInterval = null)
     {
         XvfbDisplay.Ensure();
-        GameState.ResetForTests();
+        GameSession.StartNew();
         var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false }, DrawnTexts.For()) { Appearance = appearance };
         engine.Start(ScreenNames.PlayScene);
         var run = new WindowRun(engine, redrawInterval: redrawInterval);

@@ -18,7 +18,7 @@ public sealed class FocusWindowTests
     public void Two_players_see_the_mark_to_move_under_the_pointer_and_one_cell_marked_between_mouse_and_keys()
     {
         XvfbDisplay.Ensure();
-        GameState.ResetForTests();
+        GameSession.StartNew();
         MainScene.IsTwoPlayers = true;
         var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         engine.Start(ScreenNames.PlayScene);
@@ -79,7 +79,7 @@ public sealed class FocusWindowTests
     public void On_how_to_play_opened_by_the_mouse_no_outline_shows_until_a_key_and_then_on_the_tab_last_clicked()
     {
         XvfbDisplay.Ensure();
-        GameState.ResetForTests();
+        GameSession.StartNew();
         var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         engine.Start(ScreenNames.MainScene);
         using var run = new WindowRun(engine);

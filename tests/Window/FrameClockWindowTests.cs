@@ -24,7 +24,7 @@ public sealed class FrameClockWindowTests
     public void A_still_screen_steps_no_frame_while_a_hover_a_key_a_press_and_a_running_wait_each_resume_stepping_at_once()
     {
         XvfbDisplay.Ensure();
-        GameState.ResetForTests();
+        GameSession.StartNew();
         var frames = new ConcurrentQueue<(double At, string? Screen)>();
         var clock = Stopwatch.StartNew();
         Engine? engine = null;
@@ -58,7 +58,7 @@ public sealed class FrameClockWindowTests
             frames.Enqueue((clock.Elapsed.TotalSeconds, host.Engine.CurrentScreenName));
         });
         Assert.True(driver.Join(TimeSpan.FromSeconds(10)), "the run ended when the driver posted its quit");
-        GameState.ResetForTests();
+        GameSession.StartNew();
         Assert.Equal(0, code);
         Assert.True(canStandStill, "the window can wait for its next event here");
         if (failure != null)

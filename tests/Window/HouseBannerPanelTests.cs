@@ -14,7 +14,7 @@ public sealed class HouseBannerPanelTests
     public void No_letter_of_the_menu_title_shows_beside_the_open_panel()
     {
         XvfbDisplay.Ensure();
-        GameState.ResetForTests();
+        GameSession.StartNew();
         var kit = new DesktopAdKit();
         var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         kit.Attach(engine);
@@ -43,7 +43,7 @@ public sealed class HouseBannerPanelTests
     public void The_panels_levels_button_clicked_in_the_window_opens_the_level_screen_on_level_38()
     {
         XvfbDisplay.Ensure();
-        GameState.ResetForTests();
+        GameSession.StartNew();
         var kit = new DesktopAdKit();
         var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         kit.Attach(engine);

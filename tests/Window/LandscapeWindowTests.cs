@@ -14,7 +14,7 @@ public sealed class LandscapeWindowTests
     public void A_wide_window_draws_every_screen_on_a_landscape_canvas_and_a_tall_one_turns_it_back()
     {
         XvfbDisplay.Ensure();
-        GameState.ResetForTests();
+        GameSession.StartNew();
         var folder = Artifacts.Folder(nameof(LandscapeWindowTests));
         var kit = new DesktopAdKit();
         var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());

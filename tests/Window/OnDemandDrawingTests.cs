@@ -214,7 +214,7 @@ public sealed class OnDemandDrawingTests
     // the screen every FramesBetweenLooks frames.
     private static (List<(int Frame, int Width, int[] Pixels)> Looks, long Drawn) PlaySession(bool drawEveryFrame, (int Frame, int Width, int Height)[]? resizes = null)
     {
-        GameState.ResetForTests();
+        GameSession.StartNew();
         var adKit = new DesktopAdKit();
         var engine = new Engine(GameScreens.CreateRegistry(adKit, AdBuildSettings.AdUnitId), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         adKit.Attach(engine);
@@ -249,7 +249,7 @@ public sealed class OnDemandDrawingTests
         }
         Assert.True(session.Moves >= 6, $"the session played its moves ({session.Moves})");
         var drawn = run.Host.FramesDrawn;
-        GameState.ResetForTests();
+        GameSession.StartNew();
         return (looks, drawn);
     }
 

@@ -19,7 +19,7 @@ public sealed class PlayAidsWindowTests
     public void Each_aid_is_drawn_where_it_belongs()
     {
         XvfbDisplay.Ensure();
-        GameState.ResetForTests();
+        GameSession.StartNew();
         LevelScene.LevelNum = 45;
         var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         engine.Start(ScreenNames.PlayScene);

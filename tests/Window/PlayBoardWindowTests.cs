@@ -14,7 +14,7 @@ public sealed class PlayBoardWindowTests
     public void A_press_on_a_cell_draws_a_ring_there_and_completed_lines_are_white_for_a_win_and_red_for_a_loss()
     {
         XvfbDisplay.Ensure();
-        GameState.ResetForTests();
+        GameSession.StartNew();
         var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         engine.Start(ScreenNames.PlayScene);
         using var run = new WindowRun(engine);

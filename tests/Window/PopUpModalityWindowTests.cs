@@ -80,7 +80,7 @@ public sealed class PopUpModalityWindowTests
     private static (Engine Engine, WindowRun Run) Open(string screen)
     {
         XvfbDisplay.Ensure();
-        GameState.ResetForTests();
+        GameSession.StartNew();
         LevelScene.LevelNum = 1;
         var kit = new DesktopAdKit();
         var engine = new Engine(GameScreens.CreateRegistry(kit, DesktopAdKit.HouseBannerUnit), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());

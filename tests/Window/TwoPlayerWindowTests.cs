@@ -19,7 +19,7 @@ public sealed class TwoPlayerWindowTests
     public void Whole_matches_for_two_on_every_board_with_the_mouse()
     {
         XvfbDisplay.Ensure();
-        GameState.ResetForTests();
+        GameSession.StartNew();
         MainScene.IsTwoPlayers = true;
         var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
         engine.Start(ScreenNames.PlayScene);
