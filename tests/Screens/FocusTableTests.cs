@@ -10,7 +10,8 @@ namespace RingsAndCrosses.Tests.Screens;
 /// <summary>
 /// Tab order and arrow moves of every screen and pop-up, as tables, with the banner on the screens
 /// that carry it: Tab walks in reading order from where the focus starts, and each arrow leads to the
-/// nearest button in its direction, "-" where the focus stays. Only buttons that can act appear.
+/// nearest button in its direction, "-" where the focus stays. Only buttons that can act appear, and
+/// every cell of a board, marked or not.
 /// </summary>
 [Collection("GameState")]
 public sealed class FocusTableTests
@@ -211,19 +212,22 @@ public sealed class FocusTableTests
             HouseBannerButton: Cell8 - - -
             """),
         ["BoardAfterAMove"] = (
-            "Cell4 Cell5 Cell6 Cell7 Cell8 Cell9 Home TakeBack Hint Restart Cell3",
+            // Every cell is walked, the two marked ones too; the focus stays on the cell just played.
+            "Cell1 Cell2 Cell3 Cell4 Cell5 Cell6 Cell7 Cell8 Cell9 Home TakeBack Hint Restart",
             """
-            Cell4: TakeBack Cell7 - Cell5
-            Cell5: Cell3 Cell8 Cell4 Cell6
+            Cell1: TakeBack Cell4 - Cell2
+            Cell2: TakeBack Cell5 Cell1 Cell3
+            Cell3: Hint Cell6 Cell2 -
+            Cell4: Cell1 Cell7 - Cell5
+            Cell5: Cell2 Cell8 Cell4 Cell6
             Cell6: Cell3 Cell9 Cell5 -
             Cell7: Cell4 - - Cell8
             Cell8: Cell5 - Cell7 Cell9
             Cell9: Cell6 - Cell8 -
-            Home: - Cell4 - TakeBack
-            TakeBack: - Cell4 Home Hint
+            Home: - Cell1 - TakeBack
+            TakeBack: - Cell1 Home Hint
             Hint: - Cell3 TakeBack Restart
             Restart: - Cell3 Hint -
-            Cell3: Hint Cell6 - -
             """),
         ["WinPopUp"] = (
             "NextLevel PlayAgain Levels TakeBack",

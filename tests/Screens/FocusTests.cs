@@ -12,21 +12,18 @@ namespace RingsAndCrosses.Tests.Screens;
 public sealed class FocusTests
 {
     [Fact]
-    public void The_focus_stays_on_the_played_cell_through_the_wait_and_then_moves_to_the_nearest_empty_cell()
+    public void The_focus_stays_on_the_played_cell_through_the_wait_and_after_the_reply_where_enter_does_nothing()
     {
         var run = OnCell5();
         run.Keys(activate: true);
         Assert.Equal([5], Positions.RingCells(run.ShownBoard));
-        for (var frame = 0; frame < 20 && !FirstEmptyCellCanAct(run); frame++)
-        {
-            Assert.Equal("Cell5", run.FocusedName());
-            run.Step();
-        }
         Assert.True(run.Driver.StepUntil(() => FirstEmptyCellCanAct(run), 60));
         run.Step();
-        // The opponent took cell 1; the focus is on one of the four cells next to 5, ready to act.
-        Assert.Contains(run.FocusedName(), (string[])["Cell2", "Cell4", "Cell6", "Cell8"]);
-        Assert.True(run.Engine.Focus.Focused!.Interactable);
+        // The opponent took cell 1; the focus is still where the player put the ring, and Enter there places nothing.
+        Assert.Equal("Cell5", run.FocusedName());
+        run.Keys(activate: true);
+        Assert.Equal([5], Positions.RingCells(run.ShownBoard));
+        Assert.Equal([1], Positions.CrossCells(run.ShownBoard));
     }
 
     [Fact]
@@ -48,7 +45,7 @@ public sealed class FocusTests
     }
 
     [Fact]
-    public void A_cell_the_opponent_takes_under_the_focus_hands_it_to_the_nearest_empty_cell_once_the_turn_is_back()
+    public void A_cell_the_opponent_takes_under_the_focus_keeps_it_and_the_arrows_go_on_from_there()
     {
         var run = OnCell5();
         run.Keys(activate: true);
@@ -57,10 +54,11 @@ public sealed class FocusTests
         Assert.Equal("Cell1", run.FocusedName());
         Assert.True(run.Driver.StepUntil(() => Positions.CrossCells(run.ShownBoard).Length == 1, 60));
         Assert.Equal([1], Positions.CrossCells(run.ShownBoard));
-        Assert.Equal("Cell1", run.FocusedName());  // still the opponent's moment: it waits there
         Assert.True(run.Driver.StepUntil(() => FirstEmptyCellCanAct(run), 60));
         run.Step();
-        Assert.Contains(run.FocusedName(), (string[])["Cell2", "Cell4"]);
+        Assert.Equal("Cell1", run.FocusedName());
+        run.Keys(right: true);
+        Assert.Equal("Cell2", run.FocusedName());
     }
 
     [Fact]

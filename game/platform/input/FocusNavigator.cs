@@ -59,11 +59,19 @@ public sealed class FocusNavigator
         _startOverFrame = _engine.FrameCount;
     }
 
-    /// <summary>True when the button can hold the focus now: shown, reachable by a press, and able to act or off only briefly.</summary>
+    /// <summary>
+    /// True when the button can hold the focus now: shown, reachable by a press, and able to act; or a
+    /// button off only briefly (a board cell), which holds it off or under its mark, so every cell of
+    /// a board can be walked, marked or not, unless a pop-up covers it.
+    /// </summary>
     public bool CanHold(Button button)
     {
         ArgumentNullException.ThrowIfNull(button);
-        return IsReachable(button) && (button.Interactable || button.OffOnlyBriefly);
+        if (button.OffOnlyBriefly)
+        {
+            return button.IsShown && !UnderPopUp(button);
+        }
+        return IsReachable(button) && button.Interactable;
     }
 
     /// <summary>The screen is replaced: nothing is focused until the new one's first frame.</summary>
@@ -178,7 +186,7 @@ public sealed class FocusNavigator
             {
                 Set(KeysInUse ? Nearest(Focused, sameKindLiveOnly: false) : null);
             }
-            else if (!IsReachable(Focused))
+            else if (!CanHold(Focused) && !IsReachable(Focused))
             {
                 // Covered by a mark: it waits there until a button of its kind can act again.
                 var live = Nearest(Focused, sameKindLiveOnly: true);
@@ -392,4 +400,24 @@ public sealed class FocusNavigator
     }
 
     private bool IsReachable(Button b) => b.IsShown && ReferenceEquals(_engine.TopmostAt(b.Bounds.Center), b);
+
+    // A pop-up lies over the button: what takes the press at its centre is inside a pop-up the button is not in.
+    private bool UnderPopUp(Button b)
+    {
+        for (var o = _engine.TopmostAt(b.Bounds.Center); o != null; o = o.Parent)
+        {
+            if (o.IsPopUp)
+            {
+                for (var p = b.Parent; p != null; p = p.Parent)
+                {
+                    if (ReferenceEquals(p, o))
+                    {
+                        return false;
+                    }
+                }
+                return true;
+            }
+        }
+        return false;
+    }
 }
