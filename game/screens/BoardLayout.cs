@@ -35,6 +35,7 @@ public static class BoardLayout
 
         var plate = root.Add(new Panel("Plate", default, Look.Plate) { Style = Look.Grid, CornerRadius = 32f });
         var empty = SpokenText.Empty(texts);
+        var hinted = SpokenText.HintedEmpty(texts);
         for (var k = 1; k <= table.CellCount; k++)
         {
             var button = root.Add(new Button("Cell" + k.ToString(CultureInfo.InvariantCulture), default, board.CellHandler(k)));
@@ -44,7 +45,8 @@ public static class BoardLayout
             button.PreviewColor = Look.RingColor;
             button.Role = AccessibleRole.TableCell;
             button.SpokenName = SpokenText.Cell(texts, (k - 1) / table.Side + 1, (k - 1) % table.Side + 1);
-            button.SpokenState = () => empty;
+            var cell = k;
+            button.SpokenState = () => board.HintMark.IsShownSelf && board.LastHint.Cell == cell ? hinted : empty;
             board.BoxBtn[k - 1] = button;
         }
         // The hint's line lies beneath the marks and the last move's outline, so they are seen whole.

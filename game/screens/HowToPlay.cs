@@ -74,6 +74,7 @@ public sealed class HowToPlay : ScreenScript
         ShowPage(rules: true);
         Panel.Show();
         PlayClick();
+        ReadPage();
     }
 
     /// <summary>Closes the panel.</summary>
@@ -89,10 +90,27 @@ public sealed class HowToPlay : ScreenScript
     }
 
     /// <summary>Shows the rules and controls.</summary>
-    public void RulesTabClick() => ShowPage(rules: true);
+    public void RulesTabClick()
+    {
+        ShowPage(rules: true);
+        ReadPage();
+    }
 
     /// <summary>Shows the About page.</summary>
-    public void AboutTabClick() => ShowPage(rules: false);
+    public void AboutTabClick()
+    {
+        ShowPage(rules: false);
+        ReadPage();
+    }
+
+    // A page shown is read out whole: its text cannot take the focus, so nothing else would read it.
+    private void ReadPage()
+    {
+        if (Engine.ReaderListening)
+        {
+            Engine.Announce(AccessibleTreeReader.TextOf(RulesPage.IsShownSelf ? RulesPage : AboutPage));
+        }
+    }
 
     private void ShowPage(bool rules)
     {

@@ -47,11 +47,13 @@ public static class HowToPlayLayout
         {
             // TRANSLATORS: a tab of the help panel: room for about 13 letters.
             Style = Look.Secondary, Text = texts.Get("How to play"), FontSize = 30f, Face = Look.Accent,
+            Role = AccessibleRole.PageTab, IsChecked = () => help.RulesPage.IsShownSelf,
         });
         help.AboutTab = panel.Add(new Button("HowToPlayAboutTab", new RectF(Card.X + 290f, tabY, 170f, 76f), help.AboutTabClick)
         {
             // TRANSLATORS: a tab of the help panel (version, licences, translators): room for about 7 letters.
             Style = Look.Secondary, Text = texts.Get("About"), FontSize = 30f, Face = Look.Quiet,
+            Role = AccessibleRole.PageTab, IsChecked = () => help.AboutPage.IsShownSelf,
         });
         help.CloseBtn = panel.Add(new Button("HowToPlayClose", new RectF(Card.Right - 112f, tabY - 4f, 84f, 84f), help.CloseBtnClick)
         {

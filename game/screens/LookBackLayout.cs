@@ -49,17 +49,24 @@ public static class LookBackLayout
         shade.Role = AccessibleRole.Dialog;
         shade.SpokenName = SpokenText.LookBack(texts);
 
-        var plate = shade.Add(new Panel("ReviewPlate", default, Look.Plate) { CornerRadius = 20f, Role = AccessibleRole.Hidden });
+        // The small board reads as the real one does: a table of cells, each saying what lies on it at the step shown.
+        var plate = shade.Add(new Panel("ReviewPlate", default, Look.Plate) { CornerRadius = 20f, Role = AccessibleRole.Table, SpokenName = SpokenText.Board(texts) });
         var n = table.CellCount;
+        var (ring, cross, empty) = (SpokenText.Ring(texts), SpokenText.Cross(texts), SpokenText.Empty(texts));
         var cellPanels = new Panel[n];
+        var rings = new Image[n];
+        var crosses = new Image[n];
         for (var k = 1; k <= n; k++)
         {
-            cellPanels[k - 1] = shade.Add(new Panel("ReviewCell" + k.ToString(CultureInfo.InvariantCulture), default, Look.Night) { Role = AccessibleRole.Hidden });
+            var i = k - 1;
+            cellPanels[i] = plate.Add(new Panel("ReviewCell" + k.ToString(CultureInfo.InvariantCulture), default, Look.Night)
+            {
+                Role = AccessibleRole.TableCell, SpokenName = SpokenText.Cell(texts, (k - 1) / table.Side + 1, (k - 1) % table.Side + 1),
+                SpokenState = () => rings[i].IsShownSelf ? ring : crosses[i].IsShownSelf ? cross : empty,
+            });
         }
         var last = shade.Add(new Image("ReviewLast", default, Look.Cross) { Style = Look.LastMove, Role = AccessibleRole.Hidden });
         last.Hide();
-        var rings = new Image[n];
-        var crosses = new Image[n];
         for (var k = 1; k <= n; k++)
         {
             rings[k - 1] = shade.Add(new Image("ReviewRing" + k.ToString(CultureInfo.InvariantCulture), default, Look.Ring) { Color = Look.RingColor, Role = AccessibleRole.Hidden });

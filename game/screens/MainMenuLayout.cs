@@ -82,6 +82,9 @@ public static class MainMenuLayout
         menu.SoundBtnImg = sound.Add(new Image("SoundBtnImg", default, menu.SoundOffBtnImg));
         var noDevice = sound.Add(new Image("NoSoundDevice", default, Look.NoSoundDevice) { Color = Look.Gold });
         noDevice.Hide();
+        // The switch can be on and still silent: the reader is told so whenever the mark on it shows.
+        var noDeviceSaid = SpokenText.NoSoundDevice(texts);
+        sound.SpokenState = () => noDevice.IsShownSelf ? noDeviceSaid : string.Empty;
         sound.Attach(new NoSoundDeviceMark { Mark = noDevice });
 
         var help = root.Add(new Button("HelpBtn", default, menu.HelpBtnClick) { Style = Look.IconButton, Icon = Look.Help, Face = Look.Quiet, SpokenName = SpokenText.HowToPlay(texts) });

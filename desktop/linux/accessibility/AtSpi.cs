@@ -50,6 +50,8 @@ internal static class AtSpi
     public const int StateVisible = 30;
     public const int StateCheckable = 41;
     public const int StateReadOnly = 43;
+    public const int StateSelectable = 22;
+    public const int StateSelected = 23;
 
     /// <summary>The AT-SPI role number and its name.</summary>
     public static (uint Number, string Name) Role(AccessibleRole role) => role switch
@@ -65,6 +67,7 @@ internal static class AtSpi
         AccessibleRole.TableCell => (56, "table cell"),
         AccessibleRole.Advertisement => (110, "landmark"),
         AccessibleRole.Notification => (101, "notification"),
+        AccessibleRole.PageTab => (37, "page tab"),
         _ => (39, "panel"),
     };
 
@@ -92,13 +95,15 @@ internal static class AtSpi
         {
             Set(StateFocused);
         }
+        // A tab's check is its page being shown: selected, in AT-SPI's words.
+        var tab = node.Role == AccessibleRole.PageTab;
         if ((s & AccessibleStates.Checkable) != 0)
         {
-            Set(StateCheckable);
+            Set(tab ? StateSelectable : StateCheckable);
         }
         if ((s & AccessibleStates.Checked) != 0)
         {
-            Set(StateChecked);
+            Set(tab ? StateSelected : StateChecked);
         }
         if ((s & AccessibleStates.Modal) != 0)
         {

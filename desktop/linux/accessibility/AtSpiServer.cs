@@ -265,7 +265,8 @@ internal sealed class AtSpiServer : IPathMethodHandler, IDisposable
                 Signal(path, AtSpi.ObjectEvents, "StateChanged", "enabled", 1, 0, (ref MessageWriter w) => w.WriteVariantInt32(0));
                 break;
             case AccessibleChangeKind.CheckedChanged:
-                Signal(path, AtSpi.ObjectEvents, "StateChanged", "checked", change.On ? 1 : 0, 0, (ref MessageWriter w) => w.WriteVariantInt32(0));
+                var tab = snapshot.TryGet(change.NodeId, out var toggled) && toggled.Role == AccessibleRole.PageTab;
+                Signal(path, AtSpi.ObjectEvents, "StateChanged", tab ? "selected" : "checked", change.On ? 1 : 0, 0, (ref MessageWriter w) => w.WriteVariantInt32(0));
                 break;
             case AccessibleChangeKind.FocusChanged:
                 Signal(path, AtSpi.ObjectEvents, "StateChanged", "focused", change.On ? 1 : 0, 0, (ref MessageWriter w) => w.WriteVariantInt32(0));

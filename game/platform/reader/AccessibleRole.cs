@@ -48,4 +48,7 @@ public enum AccessibleRole
 
     /// <summary>What the game announces: the opponent's move, the end of a match.</summary>
     Notification,
+
+    /// <summary>A tab that shows one page of several; checked while its page is the one shown.</summary>
+    PageTab,
 }

@@ -23,6 +23,9 @@ public sealed class AccessibleSnapshot
     /// <summary>The window.</summary>
     public AccessibleNode Window => _nodes[WindowId];
 
+    /// <summary>The announcement: what the game said last, as one text.</summary>
+    public AccessibleNode Announcement => _nodes[AnnouncementId];
+
     /// <summary>Every node, the window first.</summary>
     public IEnumerable<AccessibleNode> Nodes => _nodes.Values;
 

@@ -82,7 +82,8 @@ public sealed class AccessibleTreeReader
             return;
         }
         var role = RoleOf(obj);
-        if (role == AccessibleRole.Hidden)
+        // A label with nothing to say (emptied while a pop-up covers it) is not read at all.
+        if (role == AccessibleRole.Hidden || (role == AccessibleRole.Label && obj.SpokenName == null && obj is Label { Text.Length: 0 }))
         {
             return;
         }
@@ -188,7 +189,7 @@ public sealed class AccessibleTreeReader
             AccessibleRole.Text => obj.SpokenName ?? FirstLabel(obj)?.Text ?? obj.Name,
             _ => obj.SpokenName ?? (obj as Button)?.Text ?? LabelsUnder(obj) ?? obj.Name,
         };
-        return obj.SpokenState is { } state ? name + ": " + state() : name;
+        return obj.SpokenState?.Invoke() is { Length: > 0 } state ? name + ": " + state : name;
     }
 
     private AccessibleStates StatesOf(ScreenObject obj, AccessibleRole role)
@@ -221,7 +222,8 @@ public sealed class AccessibleTreeReader
         return states;
     }
 
-    // What lies on a cell: the shown object after it among its siblings that takes the press at its centre.
+    // What lies on a cell: the shown object after it among its siblings that takes the press at its
+    // centre; a pop-up over the board is not something on the cell.
     private static ScreenObject? CoveringMark(ScreenObject cell)
     {
         var siblings = cell.Parent?.ChildList;
@@ -234,7 +236,7 @@ public sealed class AccessibleTreeReader
         for (var i = siblings.IndexOf(cell) + 1; i < siblings.Count; i++)
         {
             var s = siblings[i];
-            if (s.IsShownSelf && s.TakesPresses && s.HitTest(centre))
+            if (s.IsShownSelf && s.TakesPresses && !s.IsPopUp && s.HitTest(centre))
             {
                 top = s;
             }
@@ -260,6 +262,13 @@ public sealed class AccessibleTreeReader
             }
         }
         return null;
+    }
+
+    /// <summary>The texts of the shown labels under an object, a line each, as a reader reads a page of text.</summary>
+    public static string TextOf(ScreenObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        return LinesOf(obj);
     }
 
     // The texts of the shown labels under an object, a line each; two labels on one line are joined by a space.
