@@ -52,6 +52,9 @@ public sealed class LookBackView
     /// <summary>The run's texts, for the notes and the step.</summary>
     public required Texts Texts { get; init; }
 
+    /// <summary>The caption as a screen reader says it: the step, the mark it placed and where, what it did.</summary>
+    public string SpokenStep => string.Join(". ", new[] { Step.SpokenName ?? Step.Text, Note.Text, BetterNote.SpokenName ?? string.Empty }.Where(t => t.Length > 0));
+
     /// <summary>The position shown: after this many marks.</summary>
     public int StepShown { get; private set; }
 
@@ -65,16 +68,6 @@ public sealed class LookBackView
         {
             ShowStep(_shown, StepShown, _lossColor);
         }
-    }
-
-    // "Ring on row 2, column 3", for the mark placed at step i.
-    private string SpokenMove(MatchReview review, int i, int cell)
-    {
-        var side = review.Table.Side;
-        var (row, column) = ((cell - 1) / side + 1, (cell - 1) % side + 1);
-        // TRANSLATORS: the look back, for the screen reader: the mark a step placed; {0} is the row, {1} the column.
-        var text = review.ValueAt(i) == BoardTable.RingValue ? Texts.Get("Ring on row {0}, column {1}") : Texts.Get("Cross on row {0}, column {1}");
-        return string.Format(CultureInfo.InvariantCulture, text, row, column);
     }
 
     /// <summary>Shows the position after <paramref name="step"/> marks of the match.</summary>
@@ -107,7 +100,7 @@ public sealed class LookBackView
             var i = step - 1;
             var cell = review.CellAt(i);
             // A reader hears which mark the step placed, and where.
-            Step.SpokenName = Step.Text + ": " + SpokenMove(review, i, cell);
+            Step.SpokenName = Step.Text + ": " + SpokenText.MarkOn(Texts, review.ValueAt(i), cell, review.Table.Side);
             var mark = (review.ValueAt(i) == BoardTable.RingValue ? Rings : Crosses)[cell - 1];
             LastMark.Bounds = Cells[cell - 1];
             LastMark.Color = review.IsMistake(i) ? lossColor : mark.Color;

@@ -128,4 +128,31 @@ public static class SpokenText
     /// <summary>The announcement of a match between two players that one side won.</summary>
     public static string SideWins(Texts texts, bool rings) => rings ? texts.Get("Rings made a line: rings win") : texts.Get("Crosses made a line: crosses win");
 
+    /// <summary>"Ring on row 2, column 3" or "Cross on row 2, column 3", for cell k of a board of that side.</summary>
+    public static string MarkOn(Texts texts, int value, int cell, int side) => AtCell(value == BoardTable.RingValue
+        // TRANSLATORS: a mark and its cell, for the screen reader; {0} is the row, {1} the column.
+        ? texts.Get("Ring on row {0}, column {1}") : texts.Get("Cross on row {0}, column {1}"), cell, side);
+
+    /// <summary>"Taken back: ring on row 2, column 3".</summary>
+    public static string TakenBack(Texts texts, int value, int cell, int side) => AtCell(value == BoardTable.RingValue
+        // TRANSLATORS: announced when take back removes a mark; {0} is the row, {1} the column.
+        ? texts.Get("Taken back: ring on row {0}, column {1}") : texts.Get("Taken back: cross on row {0}, column {1}"), cell, side);
+
+    /// <summary>"Put back: ring on row 2, column 3".</summary>
+    public static string PutBack(Texts texts, int value, int cell, int side) => AtCell(value == BoardTable.RingValue
+        // TRANSLATORS: announced when redo puts a mark back; {0} is the row, {1} the column.
+        ? texts.Get("Put back: ring on row {0}, column {1}") : texts.Get("Put back: cross on row {0}, column {1}"), cell, side);
+
+    /// <summary>Between two players, the side that moves next.</summary>
+    // TRANSLATORS: announced between two players when it is not plain whose move it is.
+    public static string SideToMove(Texts texts, bool rings) => rings ? texts.Get("Rings to move") : texts.Get("Crosses to move");
+
+    // TRANSLATORS: said of a cell after what lies on it, while the hint points at it: "Row 2, column 3: empty, hint".
+    public static string HintedEmpty(Texts texts) => Empty(texts) + ", " + texts.Get("hint");
+
+    // TRANSLATORS: said of the sound switch when no sound device could be opened: "Sound: no sound device".
+    public static string NoSoundDevice(Texts texts) => texts.Get("no sound device");
+
+    private static string AtCell(string format, int cell, int side) =>
+        string.Format(CultureInfo.InvariantCulture, format, ((cell - 1) / side) + 1, ((cell - 1) % side) + 1);
 }

@@ -26,11 +26,12 @@ public sealed class AccessibleTreeReaderTests
         var placed = reader.ReadIfChanged(run.Engine)!;
         Assert.True(placed.TryGet(centre.Id, out var ringed));
         Assert.Equal("Row 2, column 2: ring", ringed.Name);
+        Assert.Equal("Ring on row 2, column 2", placed.Announcement.Name);
         Assert.Contains(AccessibleChange.Between(first, placed), c => c.Kind == AccessibleChangeKind.NameChanged && c.NodeId == centre.Id);
 
         var before = placed;
         AccessibleSnapshot? replied = null;
-        for (var i = 0; i < 120 && replied?.AnnouncementCount is null or 0; i++)
+        for (var i = 0; i < 120 && (replied?.AnnouncementCount ?? 0) <= placed.AnnouncementCount; i++)
         {
             run.Driver.Step();
             replied = reader.ReadIfChanged(run.Engine) ?? replied;

@@ -60,6 +60,7 @@ public abstract partial class BoardController
         // From the win pop-up only the winning ring goes: nothing answered it.
         foreach (var cell in match.TakeBack(won ? 1 : 2))
         {
+            AnnounceTakenBack(cell);
             HideMarks(cell);
         }
         match.IsComplete = false;
@@ -96,6 +97,10 @@ public abstract partial class BoardController
         {
             BoxBtn[cell - 1].Interactable = false;
             (value == BoardTable.RingValue ? BoxRing : BoxCross)[cell - 1].Show();
+            if (Engine.ReaderListening)
+            {
+                Engine.Announce(SpokenText.PutBack(Engine.Texts, value, cell, Table.Side));
+            }
             last = value;
         }
         // One player: the ring player's turn, unless the crosses' mark put back wins for them, as
@@ -157,6 +162,16 @@ public abstract partial class BoardController
         HintMark.Hide();
         HintLine.Hide();
         HintNote.Hide();
+    }
+
+    // Says which mark a take back removed, from the mark still shown on its cell.
+    private void AnnounceTakenBack(int cell)
+    {
+        if (Engine.ReaderListening)
+        {
+            var value = BoxRing[cell - 1].IsShownSelf ? BoardTable.RingValue : BoardTable.CrossValue;
+            Engine.Announce(SpokenText.TakenBack(Engine.Texts, value, cell, Table.Side));
+        }
     }
 
     // The outline goes on the opponent's last cross; between two players, on the last mark of either

@@ -32,6 +32,7 @@ public abstract partial class BoardController
         _review = MatchReview.Of(Table, match.Moves.AsSpan(0, match.MoveCount), match.Cells, loser: 3 - winner);
         LookBack.ShowStep(_review, _review.Length, OpponentLineColor);
         LookBack.Shade.Show();
+        Engine.Announce(LookBack.SpokenStep);
     }
 
     /// <summary>One mark back.</summary>
@@ -75,6 +76,10 @@ public abstract partial class BoardController
         {
             match.PlayerTurn = nextIsRing;
             ShowTurn(player: nextIsRing);
+            if (TwoPlayers)
+            {
+                Engine.Announce(SpokenText.SideToMove(Engine.Texts, nextIsRing));
+            }
             SetAllButtons(true);
         }
         else
@@ -93,6 +98,11 @@ public abstract partial class BoardController
         {
             return;
         }
-        LookBack.ShowStep(_review, LookBack.StepShown + by, OpponentLineColor);
+        var before = LookBack.StepShown;
+        LookBack.ShowStep(_review, before + by, OpponentLineColor);
+        if (LookBack.StepShown != before)
+        {
+            Engine.Announce(LookBack.SpokenStep);
+        }
     }
 }

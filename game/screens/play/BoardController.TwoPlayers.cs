@@ -25,6 +25,8 @@ public abstract partial class BoardController
     {
         BeginMatch(ringsFirst: TwoPlayerMatch.RingsOpenNext);
         ShowTurn(player: _match.PlayerTurn);
+        // The side that lost opens: not always the rings.
+        Engine.Announce(SpokenText.SideToMove(Engine.Texts, _match.PlayerTurn));
         HidePopUpsAndLines();
     }
 
@@ -43,10 +45,13 @@ public abstract partial class BoardController
         PlayIfSoundOn(ClickSound);
         foreach (var cell in _match.TakeBack(1))
         {
+            AnnounceTakenBack(cell);
             HideMarks(cell);
         }
         _match.PlayerTurn = wasRing;
         ShowTurn(player: wasRing);
+        // The side that just moved moves again.
+        Engine.Announce(SpokenText.SideToMove(Engine.Texts, wasRing));
         SetAllButtons(true);
         HideHint();
         MarkLastMove();

@@ -103,14 +103,20 @@ public abstract partial class BoardController : ScreenScript
         {
             PlayIfSoundOn(RingSound);
             BoxRing[i].Show();
+            if (Engine.ReaderListening)
+            {
+                Engine.Announce(SpokenText.MarkOn(Engine.Texts, BoardTable.RingValue, cell, Table.Side));
+            }
         }
         else
         {
             PlayIfSoundOn(CrossSound);
             BoxCross[i].Show();
-            if (!TwoPlayers && Engine.ReaderListening)
+            if (Engine.ReaderListening)
             {
-                Engine.Announce(SpokenText.OpponentMove(Engine.Texts, (i / Table.Side) + 1, (i % Table.Side) + 1));
+                Engine.Announce(TwoPlayers
+                    ? SpokenText.MarkOn(Engine.Texts, BoardTable.CrossValue, cell, Table.Side)
+                    : SpokenText.OpponentMove(Engine.Texts, (i / Table.Side) + 1, (i % Table.Side) + 1));
             }
         }
         _match.Place(cell);
