@@ -156,7 +156,9 @@ internal sealed class Renderer : IDisposable
         }
         DrawSelf(obj);
         var children = obj.Children;
-        // A pop-up card scales in, and what is laid on it after it (its siblings) scales with it.
+        // A card scales in. On a pop-up, what is laid on the card after it (its siblings: the
+        // pop-up's buttons) scales with it; elsewhere (the note over a drawn board) the card scales
+        // alone, and the screen's objects after it stay where they are.
         var grouped = false;
         for (var i = 0; i < children.Count; i++)
         {
@@ -173,6 +175,11 @@ internal sealed class Renderer : IDisposable
                 _panels.PushCardScale(card, scale);
             }
             Walk(child);
+            if (grouped && !obj.IsPopUp)
+            {
+                _list.PopTransform();
+                grouped = false;
+            }
         }
         if (grouped)
         {

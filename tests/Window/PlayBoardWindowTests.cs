@@ -52,6 +52,43 @@ public sealed class PlayBoardWindowTests
         Assert.False(row.IsShownSelf);
     }
 
+    [Fact]
+    public void While_the_draw_note_pops_in_the_screens_buttons_and_caption_stay_where_they_are()
+    {
+        XvfbDisplay.Ensure();
+        GameSession.StartNew();
+        var engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false }, DrawnTexts.For());
+        engine.Start(ScreenNames.PlayScene);
+        using var run = new WindowRun(engine);
+        run.Step(30);
+        var board = (BoardController)engine.Root!.Children.SelectMany(c => c.Scripts).OfType<PlayScene>().Single();
+        var still = new[] { "Home", "Restart", "Goal" }.Select(n => board.Parts.Controller.Owner.Children.Single(c => c.Name == n).Bounds).ToArray();
+        var before = still.Select(r => Samples(run, r)).ToArray();
+
+        // The last empty cell, filled by a ring without a line: the board is drawn.
+        Positions.Set(board, rings: [1, 2, 6, 7], crosses: [3, 4, 5, 9]);
+        run.Input.AddPress(board.Parts.Buttons[7].Bounds.Center);
+        for (var frame = 0; frame < 40 && !board.DrawNote.IsShown; frame++)
+        {
+            run.Step();
+        }
+        Assert.True(board.DrawNote.IsShown, "the board was drawn");
+        for (var frame = 1; frame <= 4; frame++)
+        {
+            run.Step();
+            for (var i = 0; i < still.Length; i++)
+            {
+                var now = Samples(run, still[i]);
+                var moved = Enumerable.Range(0, now.Length).Count(k => Pixels.Distance(now[k], before[i][k]) > 40);
+                Assert.True(moved == 0, $"frame {frame} of the draw note: {moved} of {now.Length} points of {still[i]} changed");
+            }
+        }
+    }
+
+    // A grid of points inside a box, a little in from its edges.
+    private static Raylib_cs.Color[] Samples(WindowRun run, RectF box) =>
+        [.. from y in Enumerable.Range(1, 5) from x in Enumerable.Range(1, 7) select run.PixelAt(new Vector2(box.X + box.Width * x / 8f, box.Y + box.Height * y / 6f))];
+
     // Halfway between two cells, on the gap the line crosses but no mark covers.
     private static Vector2 Between(Button a, Button b) => (a.Bounds.Center + b.Bounds.Center) / 2f;
 }
