@@ -47,7 +47,7 @@ internal static unsafe partial class LibC
     [LibraryImport(Library, EntryPoint = "close")]
     public static partial int Close(int fd);
 
-    [LibraryImport(Library, EntryPoint = "dup")]
+    [LibraryImport(Library, EntryPoint = "dup", SetLastError = true)]
     public static partial int Dup(int fd);
 
     [LibraryImport(Library, EntryPoint = "dup2")]

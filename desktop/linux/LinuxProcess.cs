@@ -2,7 +2,7 @@ using RingsAndCrosses.Desktop.Window;
 
 namespace RingsAndCrosses.Desktop.Linux;
 
-/// <summary>The process on Linux (and the BSDs): limits raised before anything opens, libraries looked at before they load, and the C library's own end.</summary>
+/// <summary>The process on Linux (and the BSDs): standard files seen to first, limits raised before anything opens, libraries looked at before they load, and the C library's own end.</summary>
 internal sealed class LinuxProcess : PortableProcess
 {
     public static readonly LinuxProcess Instance = new();
@@ -11,6 +11,8 @@ internal sealed class LinuxProcess : PortableProcess
         : base(UnixNaming)
     {
     }
+
+    public override void AttachToTerminal() => StandardFiles.Ensure();
 
     public override string? EnsureLimits() => ProcessLimits.Ensure();
 

@@ -48,6 +48,9 @@ public sealed class StartProblemTests : IClassFixture<OwnDisplay>
         // first line runs (below about 40 it cannot start at all).
         data.Add(ProgramBuild.Native, "ulimit -v 2000000", "cannot start: too little memory is allowed");
         data.Add(ProgramBuild.Native, "ulimit -n 12", "cannot start: too few files may be open");
+        // Hard limits so low that the runtime's console cannot set itself up to write the line.
+        data.Add(ProgramBuild.Native, "ulimit -n 6", "cannot start: too few files may be open");
+        data.Add(ProgramBuild.Native, "ulimit -v 55000", "cannot start: too little memory is allowed");
         data.Add(ProgramBuild.Jit, "ulimit -v 2000000", "cannot start: too little memory is allowed");
         data.Add(ProgramBuild.Jit, "ulimit -n 48", "cannot start: too few files may be open");
         return data;
@@ -89,7 +92,7 @@ public sealed class StartProblemTests : IClassFixture<OwnDisplay>
                 case "no GL driver":
                     environment["LIBGL_DRIVERS_PATH"] = "/nonexistent";
                     break;
-                case "ulimit -v 2000000" or "ulimit -n 12" or "ulimit -n 48":
+                case var limit when limit.StartsWith("ulimit ", StringComparison.Ordinal):
                     program = ThroughShell(program, home.Path, fault);
                     break;
                 default:
@@ -135,6 +138,23 @@ public sealed class StartProblemTests : IClassFixture<OwnDisplay>
                 XvfbDisplay.StopServer(server);
             }
         }
+    }
+
+    [Theory]
+    [InlineData(ProgramBuild.Native)]
+    [InlineData(ProgramBuild.Jit)]
+    public void With_standard_error_closed_the_game_plays_and_ends_with_0_and_its_log_lands_in_no_file(string build)
+    {
+        using var home = TempHome.Create(TempHome.NoSoundDevice);
+        var shot = Path.Combine(home.Path, "shot.png");
+        using var game = GameProcess.Start(home.Environment(_x.Display), ThroughShell(ProgramBuild.Named(build), home.Path, "exec 2>&-"), "--size", "360x640", "--frames", "30", "--screenshot", shot);
+        var code = game.WaitForExit(OwnEnd);
+
+        Assert.True(code == 0, $"exit code {code?.ToString() ?? "none: still running"}\n" + game.Transcript());
+        // A closed standard error is not handed to a file the program opens, where the log would land.
+        Assert.Equal((360, 640), PngFile.Size(shot));
+        Assert.DoesNotContain("software renderer", File.ReadAllText(shot), StringComparison.Ordinal);
+        Assert.DoesNotContain(game.OutputLines, l => l.Contains("Unhandled exception", StringComparison.Ordinal));
     }
 
     private static void OneLine(GameProcess game, string fault, string line)
