@@ -13,23 +13,21 @@ namespace RingsAndCrosses.Desktop.Linux;
 internal sealed class AppearanceWatcher : IAppearanceSource
 {
     private readonly EngineLog _log;
-    private readonly DBusConnection? _connection;
-    private readonly Task _started;
+    private readonly ServiceOwnerLink _portal;
     private int _current;
     private int _changes;
-    private bool _disposed;
 
     private AppearanceWatcher(EngineLog log, string? busAddress)
     {
         _log = log;
-        if (string.IsNullOrWhiteSpace(busAddress))
+        // No bus at that address, no portal on it, a portal that refuses the call or answers
+        // something unreadable: whatever it was, the look stays.
+        _portal = new ServiceOwnerLink(busAddress, SettingsPortal.Service);
+        if (_portal.Connection == null)
         {
-            _started = Task.CompletedTask;
             _log.Info("appearance: no session bus, so the default look is used");
-            return;
         }
-        _connection = new DBusConnection(new DBusConnectionOptions(busAddress) { AutoConnect = false });
-        _started = Task.Run(StartAsync);
+        _portal.Start(FollowAsync, () => _log.Info("appearance: the desktop's settings portal is not available, so the default look is used"));
     }
 
     /// <summary>The preferences as last read; the defaults until the portal has answered.</summary>
@@ -43,7 +41,7 @@ internal sealed class AppearanceWatcher : IAppearanceSource
     }
 
     /// <summary>The watcher's own name on the bus, once connected, for tests.</summary>
-    public string? BusName => _connection?.UniqueName;
+    public string? BusName => _portal.Connection?.UniqueName;
 
     /// <summary>How many times the preferences have been read or changed, for tests.</summary>
     public int Changes => Volatile.Read(ref _changes);
@@ -56,56 +54,30 @@ internal sealed class AppearanceWatcher : IAppearanceSource
     }
 
     /// <summary>Waits, at most <paramref name="timeout"/>, for the first answer (or for knowing there is none).</summary>
-    public bool WaitForFirstRead(TimeSpan timeout) => _started.Wait(timeout);
+    public bool WaitForFirstRead(TimeSpan timeout) => _portal.Started.Wait(timeout);
 
     public Action? Changed { get; set; }
 
-    public void Dispose()
-    {
-        if (_disposed)
-        {
-            return;
-        }
-        _disposed = true;
-        _connection?.Dispose();
-    }
+    public void Dispose() => _portal.Dispose();
 
-    private async Task StartAsync()
+    private async Task FollowAsync(DBusConnection connection, string owner)
     {
-        var connection = _connection!;
-        try
-        {
-            await connection.ConnectAsync().ConfigureAwait(false);
-            // Only the portal's own connection may change the look: the signal is taken from its
-            // unique name alone, so no other client of the bus can send a change.
-            var owner = await connection.CallMethodAsync(
-                SettingsPortal.GetNameOwnerCall(connection, SettingsPortal.Service),
-                static (Message m, object? _) => m.GetBodyReader().ReadString(), null).ConfigureAwait(false);
-            await connection.WatchSignalAsync(
-                owner, SettingsPortal.ObjectPath, SettingsPortal.Interface, SettingsPortal.ChangedSignal,
-                static (Message m, object? _) => SettingsPortal.ChangedSignalBody(m),
-                OnChanged, ObserverFlags.None, emitOnCapturedContext: false).ConfigureAwait(false);
-            // Published as the reply is read, in the connection's order, so a change announced after
-            // the reply is never overwritten by it.
-            var read = await connection.CallMethodAsync(
-                SettingsPortal.ReadAllCall(connection, owner),
-                (Message m, object? _) => Publish(SettingsPortal.ReadAllReply(m, Current)), null).ConfigureAwait(false);
-            _log.Info($"appearance: high contrast {OnOff(read.HighContrast)}, reduced motion {OnOff(read.ReducedMotion)}");
-        }
-        catch (Exception)
-        {
-            // No bus at that address, no portal on it, a portal that refuses the call or answers
-            // something unreadable, or the game ending meanwhile: whatever it was, the look stays.
-            if (!_disposed)
-            {
-                _log.Info("appearance: the desktop's settings portal is not available, so the default look is used");
-            }
-        }
+        // Only the portal's own connection may change the look.
+        await connection.WatchSignalAsync(
+            owner, SettingsPortal.ObjectPath, SettingsPortal.Interface, SettingsPortal.ChangedSignal,
+            static (Message m, object? _) => SettingsPortal.ChangedSignalBody(m),
+            OnChanged, ObserverFlags.None, emitOnCapturedContext: false).ConfigureAwait(false);
+        // Published as the reply is read, in the connection's order, so a change announced after
+        // the reply is never overwritten by it.
+        var read = await connection.CallMethodAsync(
+            SettingsPortal.ReadAllCall(connection, owner),
+            (Message m, object? _) => Publish(SettingsPortal.ReadAllReply(m, Current)), null).ConfigureAwait(false);
+        _log.Info($"appearance: high contrast {OnOff(read.HighContrast)}, reduced motion {OnOff(read.ReducedMotion)}");
     }
 
     private void OnChanged(Notification<(string Namespace, string Key, VariantValue Value)> change)
     {
-        if (!change.HasValue || _disposed)
+        if (!change.HasValue || _portal.Disposed)
         {
             return;
         }

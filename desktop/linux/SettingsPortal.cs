@@ -27,15 +27,6 @@ internal static class SettingsPortal
         return writer.CreateMessage();
     }
 
-    /// <summary>The bus's call that names the unique connection owning a well-known name.</summary>
-    public static MessageBuffer GetNameOwnerCall(DBusConnection connection, string name)
-    {
-        using var writer = connection.GetMessageWriter();
-        writer.WriteMethodCallHeader(destination: "org.freedesktop.DBus", path: "/org/freedesktop/DBus", @interface: "org.freedesktop.DBus", member: "GetNameOwner", signature: "s");
-        writer.WriteString(name);
-        return writer.CreateMessage();
-    }
-
     /// <summary>The appearance in a ReadAll reply (a{sa{sv}}), starting from <paramref name="current"/>; any other reply changes nothing.</summary>
     public static Appearance ReadAllReply(Message message, Appearance current)
     {

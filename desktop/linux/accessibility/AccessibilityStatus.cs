@@ -11,22 +11,17 @@ namespace RingsAndCrosses.Desktop.Linux;
 /// </summary>
 internal sealed class AccessibilityStatus : IDisposable
 {
-    private readonly DBusConnection? _connection;
+    private readonly ServiceOwnerLink _bus;
     private volatile bool _enabled;
     private volatile bool _screenReader;
     private volatile string? _address;
-    private string? _owner;
-    private bool _disposed;
 
+    // No session bus, no accessibility bus service, or the game ending meanwhile: the objects stay
+    // off, as without assistive technology.
     private AccessibilityStatus(string? busAddress)
     {
-        if (string.IsNullOrWhiteSpace(busAddress))
-        {
-            Started = Task.CompletedTask;
-            return;
-        }
-        _connection = new DBusConnection(new DBusConnectionOptions(busAddress) { AutoConnect = false });
-        Started = Task.Run(StartAsync);
+        _bus = new ServiceOwnerLink(busAddress, AtSpi.BusService);
+        _bus.Start(FollowAsync);
     }
 
     /// <summary>True while assistive technology asks for the game's objects.</summary>
@@ -36,41 +31,26 @@ internal sealed class AccessibilityStatus : IDisposable
     public string? Address => _address;
 
     /// <summary>Done once the first reading is in (or there is none to be had).</summary>
-    public Task Started { get; }
+    public Task Started => _bus.Started;
 
     /// <summary>Starts following the session bus at that address (the session's own when null).</summary>
     public static AccessibilityStatus Start(string? busAddress = null) => new(busAddress ?? DBusAddress.Session);
 
-    public void Dispose()
-    {
-        _disposed = true;
-        _connection?.Dispose();
-    }
+    public void Dispose() => _bus.Dispose();
 
-    private async Task StartAsync()
+    private async Task FollowAsync(DBusConnection connection, string owner)
     {
-        var connection = _connection!;
-        try
-        {
-            await connection.ConnectAsync().ConfigureAwait(false);
-            _owner = await connection.CallMethodAsync(SettingsPortal.GetNameOwnerCall(connection, AtSpi.BusService), static (Message m, object? _) => m.GetBodyReader().ReadString(), null).ConfigureAwait(false);
-            // Only the accessibility bus's own service may switch the game's objects on.
-            await connection.WatchPropertiesChangedAsync(_owner, AtSpi.BusPath, AtSpi.StatusInterface,
-                static (Message m, object? _) => ReadChanges(m), OnChanged, ObserverFlags.None, emitOnCapturedContext: false).ConfigureAwait(false);
-            _enabled = await ReadBool(connection, "IsEnabled").ConfigureAwait(false);
-            _screenReader = await ReadBool(connection, "ScreenReaderEnabled").ConfigureAwait(false);
-            await FindAddressAsync().ConfigureAwait(false);
-        }
-        catch (Exception)
-        {
-            // No session bus, no accessibility bus service, or the game ending meanwhile: the objects
-            // stay off, as without assistive technology.
-        }
+        // Only the accessibility bus's own service may switch the game's objects on.
+        await connection.WatchPropertiesChangedAsync(owner, AtSpi.BusPath, AtSpi.StatusInterface,
+            static (Message m, object? _) => ReadChanges(m), OnChanged, ObserverFlags.None, emitOnCapturedContext: false).ConfigureAwait(false);
+        _enabled = await ReadBool(connection, owner, "IsEnabled").ConfigureAwait(false);
+        _screenReader = await ReadBool(connection, owner, "ScreenReaderEnabled").ConfigureAwait(false);
+        await FindAddressAsync().ConfigureAwait(false);
     }
 
     private void OnChanged(Notification<(bool? Enabled, bool? ScreenReader)> change)
     {
-        if (!change.HasValue || _disposed)
+        if (!change.HasValue || _bus.Disposed)
         {
             return;
         }
@@ -82,38 +62,38 @@ internal sealed class AccessibilityStatus : IDisposable
 
     private async Task FindAddressAsync()
     {
-        if (!Wanted || _address != null || _connection == null)
+        if (!Wanted || _address != null || _bus.Connection is not { } connection || _bus.Owner is not { } owner)
         {
             return;
         }
         try
         {
-            _address = await _connection.CallMethodAsync(GetAddressCall(_connection), static (Message m, object? _) => m.GetBodyReader().ReadString(), null).ConfigureAwait(false);
+            _address = await connection.CallMethodAsync(GetAddressCall(connection, owner), static (Message m, object? _) => m.GetBodyReader().ReadString(), null).ConfigureAwait(false);
         }
         catch (Exception)
         {
         }
     }
 
-    private MessageBuffer GetAddressCall(DBusConnection connection)
+    private static MessageBuffer GetAddressCall(DBusConnection connection, string owner)
     {
         using var writer = connection.GetMessageWriter();
-        writer.WriteMethodCallHeader(destination: _owner, path: AtSpi.BusPath, @interface: AtSpi.BusInterface, member: "GetAddress");
+        writer.WriteMethodCallHeader(destination: owner, path: AtSpi.BusPath, @interface: AtSpi.BusInterface, member: "GetAddress");
         return writer.CreateMessage();
     }
 
-    private MessageBuffer GetCall(DBusConnection connection, string property)
+    private static MessageBuffer GetCall(DBusConnection connection, string owner, string property)
     {
         using var writer = connection.GetMessageWriter();
-        writer.WriteMethodCallHeader(destination: _owner, path: AtSpi.BusPath, @interface: AtSpi.Properties, member: "Get", signature: "ss");
+        writer.WriteMethodCallHeader(destination: owner, path: AtSpi.BusPath, @interface: AtSpi.Properties, member: "Get", signature: "ss");
         writer.WriteString(AtSpi.StatusInterface);
         writer.WriteString(property);
         return writer.CreateMessage();
     }
 
-    private async Task<bool> ReadBool(DBusConnection connection, string property)
+    private static async Task<bool> ReadBool(DBusConnection connection, string owner, string property)
     {
-        return await connection.CallMethodAsync(GetCall(connection, property), static (Message m, object? _) =>
+        return await connection.CallMethodAsync(GetCall(connection, owner, property), static (Message m, object? _) =>
         {
             var value = m.GetBodyReader().ReadVariantValue();
             return value.Type == VariantValueType.Bool && value.GetBool();
