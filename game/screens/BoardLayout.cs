@@ -129,7 +129,6 @@ public static class BoardLayout
             topBar(places);
             goal.Bounds = places.Goal;
         };
-        root.Placement(Canvas.Portrait);
         return root;
     }
 

@@ -173,7 +173,6 @@ public static class LevelScreenLayout
                 }
             }
         };
-        root.Placement(engine.Canvas);
         return root;
     }
 }

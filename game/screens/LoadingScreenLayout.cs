@@ -47,7 +47,6 @@ public static class LoadingScreenLayout
             }
             bar.Bounds = BarOn(shape);
         };
-        root.Placement(engine.Canvas);
         return root;
     }
 }

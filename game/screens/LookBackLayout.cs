@@ -153,7 +153,6 @@ public static class LookBackLayout
             close.Bounds = row with { Y = row.Y + PlayLayoutMetrics.PopUpRowPitch };
             view.Replace();
         };
-        shade.Placement(Canvas.Portrait);
         return view;
     }
 }

@@ -105,7 +105,6 @@ public static class MainMenuLayout
             noDevice.Bounds = NoSoundDeviceMark(p.Sound);
             help.Bounds = p.Help;
         };
-        root.Placement(engine.Canvas);
         return root;
     }
 }

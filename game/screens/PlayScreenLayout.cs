@@ -46,7 +46,6 @@ public static class PlayScreenLayout
             effect1.MoveTo(places.Effect1);
             effect2.MoveTo(places.Effect2);
         };
-        root.Placement(engine.Canvas);
         return root;
     }
 }

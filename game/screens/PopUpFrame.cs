@@ -45,16 +45,14 @@ public static class PopUpFrame
             titleLabel.Bounds = new RectF(c.X, c.Y + h.TitleTop, c.Width, h.TitleHeight);
             titleLabel.FontSize = h.TitleSize;
         };
-        shade.Placement(Canvas.Portrait);
         return shade;
     }
 
-    /// <summary>Gives an object on a pop-up its place from the card's place, now for portrait and from then on for every shape.</summary>
+    /// <summary>Gives an object on a pop-up its place from the card's place on every shape, from the screen load on.</summary>
     public static T OnCard<T>(T obj, Func<CanvasShape, RectF> card, Func<RectF, RectF> place) where T : ScreenObject
     {
         ArgumentNullException.ThrowIfNull(obj);
         obj.Placement = shape => obj.Bounds = place(card(shape));
-        obj.Placement(Canvas.Portrait);
         return obj;
     }
 }

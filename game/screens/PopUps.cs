@@ -82,7 +82,6 @@ public static class PopUps
         button.Style = Look.IconButton;
         button.Face = Look.Quiet;
         button.Placement = shape => button.Bounds = PlayLayoutMetrics.PopUpCornerButton(PlayLayoutMetrics.PopUpCardFor(buttons, shape), right, shape);
-        button.Placement(Canvas.Portrait);
         shade.Add(button);
     }
 
@@ -103,7 +102,6 @@ public static class PopUps
             var button = buttons[i];
             var index = i;
             button.Placement = shape => button.Bounds = PlayLayoutMetrics.PopUpButton(Card(shape), index, shape);
-            button.Placement(Canvas.Portrait);
             shade.Add(button);
         }
         return shade;
