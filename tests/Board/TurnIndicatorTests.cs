@@ -63,6 +63,36 @@ public sealed class TurnIndicatorTests
         AssertTurn(player: true);
     }
 
+    [Theory]
+    [InlineData("a win")]
+    [InlineData("a loss")]
+    public void A_match_that_redo_ends_again_shows_the_side_it_showed_when_it_first_ended(string ending)
+    {
+        var popUp = ending == "a win" ? Board.Parts.WinPopUp : Board.Parts.LosePopUp;
+        if (ending == "a win")
+        {
+            Win();
+        }
+        else
+        {
+            Positions.SetPlayed(Board, rings: [5, 9], crosses: [1, 4], ringsFirst: false);
+            Board.PlayerTurn = false;
+            Board.Parts.OpponentMove();
+            _run.Step(40);
+        }
+        Assert.True(popUp.IsShownSelf);
+        var ended = Controller.UpRingAnim.GetParameter(AnimationParameters.IsTurn);
+
+        _run.Driver.Press(Walk(popUp).OfType<Button>().Single(b => b.Name == "TakeBack"));
+        Assert.False(popUp.IsShownSelf);
+        _run.Driver.Press(Board.RedoBtn);
+        _run.Step(40);
+        Assert.True(popUp.IsShownSelf, "redo ended the match again");
+        AssertTurn(player: ended);
+    }
+
+    private static IEnumerable<ScreenObject> Walk(ScreenObject o) => o.Children.SelectMany(Walk).Prepend(o);
+
     private void Win()
     {
         Positions.Set(Board, rings: [1, 2], crosses: [4, 5]);

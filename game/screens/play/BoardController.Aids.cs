@@ -107,9 +107,11 @@ public abstract partial class BoardController
         // when it was first placed. Two players: the side after the last mark. Marks that finish the
         // match leave every cell off: this frame's line check ends it, and no press in the same
         // frame may place a mark on a finished board.
+        // The indicators of a match the marks end show what they showed when it first ended: the side
+        // after the last mark.
         var finished = match.CompletesLine(match.LastMove);
         match.PlayerTurn = TwoPlayers ? last == BoardTable.CrossValue : !(last == BoardTable.CrossValue && finished);
-        ShowTurn(player: match.PlayerTurn);
+        ShowTurn(player: finished || !match.HasEmptyCell() ? last == BoardTable.CrossValue : match.PlayerTurn);
         SetAllButtons(!finished);
         HideHint();
         MarkLastMove();
