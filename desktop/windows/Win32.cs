@@ -16,6 +16,7 @@ internal static unsafe partial class Win32
     public const uint WmLButtonDown = 0x0201;
     public const uint WmLButtonUp = 0x0202;
     public const uint WmPaint = 0x000F;
+    public const uint WmGetObject = 0x003D;
     public const uint WmTimer = 0x0113;
     public const uint WmApp = 0x8000;
 

@@ -13,7 +13,8 @@ namespace RingsAndCrosses.Desktop.Windows;
 /// change of the system's settings (high contrast, animations); and a move to a monitor of another
 /// scale, where the window takes the size Windows proposes for the new scale, as per-monitor DPI
 /// asks (the layer itself would keep its old pixel size); a part of the window to paint again (an
-/// expose); and the frame clock's own wake (see <see cref="WindowsInputWait"/>), which ends the
+/// expose); a screen reader's request for the window's objects (see
+/// <see cref="Automation.WindowsScreenReader"/>); and the frame clock's own wake (see <see cref="WindowsInputWait"/>), which ends the
 /// layer's wait for the next message and goes no further. Everything here runs on the window's
 /// thread, inside the poll.
 /// </summary>
@@ -62,6 +63,12 @@ internal static unsafe class WindowMessages
         _window = 0;
     }
 
+    /// <summary>
+    /// Answers WM_GETOBJECT (its wParam and lParam) with the window's objects, or 0 to leave it to the
+    /// window layer; set while a screen reader can be served.
+    /// </summary>
+    public static Func<nint, nint, nint>? ObjectRequested { get; set; }
+
     /// <summary>True when a part of the window was to be painted again since the last call.</summary>
     public static bool TakeExpose()
     {
@@ -93,6 +100,8 @@ internal static unsafe class WindowMessages
                 break;
             case WakeMessage:
                 return 0;
+            case WmGetObject when ObjectRequested is { } answer && answer(wParam, lParam) is var objects && objects != 0:
+                return objects;
             case WmTimer when (nuint)wParam == WakeTimer:
                 return 0;
             case WmPaint:

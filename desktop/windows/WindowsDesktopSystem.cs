@@ -45,8 +45,7 @@ internal sealed unsafe class WindowsDesktopSystem : IDesktopSystem
 
     public IAppearanceSource WatchAppearance(EngineLog log) => WindowsAppearance.Start(log);
 
-    // The game serves no Windows screen reader yet (that would be UI Automation).
-    public IScreenReader WatchScreenReader(EngineLog log, string appName) => _none.WatchScreenReader(log, appName);
+    public IScreenReader WatchScreenReader(EngineLog log, string appName) => new Automation.WindowsScreenReader(log, Listen());
 
     // The game's window, its messages heard from now on.
     private static nint Listen()
