@@ -108,7 +108,7 @@ public static class BoardLayout
             }
             board.HintMark.Bounds = board.BoxRing[hintCell].Bounds;
             board.LastMoveMark.Bounds = board.BoxBtn[lastMoveCell].Bounds;
-            var thickness = MathF.Max(10f, cells[0].Width * 0.16f);
+            var thickness = LineThickness(cells[0]);
             for (var l = 0; l < table.Lines.Length; l++)
             {
                 PlaceLine((LineImage)board.LineImages[l], table.Lines[l], cells, thickness);
@@ -195,9 +195,14 @@ public static class BoardLayout
         return image;
     }
 
-    // A stroke from the first cell's centre to the last one's, reaching a little past both, so it
-    // covers exactly the line's cells and no other.
-    private static void PlaceLine(LineImage image, BoardLine line, RectF[] cells, float thickness)
+    /// <summary>A completed line's thickness on cells of that size.</summary>
+    internal static float LineThickness(RectF cell) => MathF.Max(10f, cell.Width * 0.16f);
+
+    /// <summary>
+    /// Places a line's stroke from its first cell's centre to its last one's, reaching a little past
+    /// both, so it covers exactly the line's cells and no other.
+    /// </summary>
+    internal static void PlaceLine(LineImage image, BoardLine line, RectF[] cells, float thickness)
     {
         var a = cells[line.Cells[0] - 1].Center;
         var b = cells[line.Cells[^1] - 1].Center;

@@ -74,6 +74,9 @@ public static class LookBackLayout
             rings[k - 1].Hide();
             crosses[k - 1].Hide();
         }
+        // The line that ended the match, over its marks at the last step.
+        var line = shade.Add(new LineImage("ReviewLine", Vector2.Zero, Vector2.UnitX, 10f) { Role = AccessibleRole.Hidden });
+        line.Hide();
         var better = shade.Add(new Image("ReviewBetter", default, Look.Ring) { Style = Look.HintMark, Color = Look.Gold, Role = AccessibleRole.Hidden });
         better.Hide();
 
@@ -100,7 +103,7 @@ public static class LookBackLayout
 
         var view = new LookBackView
         {
-            Texts = texts, Shade = shade, Rings = rings, Crosses = crosses, Cells = new RectF[n], LastMark = last, Better = better,
+            Texts = texts, Shade = shade, Rings = rings, Crosses = crosses, Cells = new RectF[n], LastMark = last, Line = line, Better = better,
             Step = step, Note = note, BetterNote = betterNote, Previous = previous, Next = next, PlayFromHere = playOn,
         };
         var frame = shade.Placement!;

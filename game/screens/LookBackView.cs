@@ -28,6 +28,9 @@ public sealed class LookBackView
     /// <summary>The outline on the last mark shown.</summary>
     public Image LastMark { get; init; } = null!;
 
+    /// <summary>The line that ended the match, shown with the position that holds it.</summary>
+    public LineImage Line { get; init; } = null!;
+
     /// <summary>The faint mark on a better cell, where the last mark shown lost the match's value.</summary>
     public Image Better { get; init; } = null!;
 
@@ -95,6 +98,7 @@ public sealed class LookBackView
         Step.SpokenName = null;
         Better.Hide();
         LastMark.Hide();
+        ShowLine(review.Table, cells);
         if (step > 0)
         {
             var i = step - 1;
@@ -132,5 +136,27 @@ public sealed class LookBackView
         Previous.Interactable = step > 0;
         Next.Interactable = step < review.Length;
         PlayFromHere.Interactable = step < review.Length;
+    }
+
+    // A complete line in the position shown (only the last step can hold one) is drawn over its
+    // marks as on the board: white for the rings, red for the crosses.
+    private void ShowLine(BoardTable table, int[] cells)
+    {
+        Line.Hide();
+        foreach (var line in table.Lines)
+        {
+            var value = cells[line.Cells[0] - 1];
+            if ((value != BoardTable.RingValue && value != BoardTable.CrossValue) || !line.Cells.All(c => cells[c - 1] == value))
+            {
+                continue;
+            }
+            var rings = value == BoardTable.RingValue;
+            Line.Color = rings ? BoardController.PlayerLineColor : BoardController.OpponentLineColor;
+            Line.Side = rings ? LineSide.Player : LineSide.Opponent;
+            BoardLayout.PlaceLine(Line, line, Cells, BoardLayout.LineThickness(Cells[0]) * 0.8f);
+            Line.FillAmount = 1f;
+            Line.Show();
+            return;
+        }
     }
 }

@@ -122,6 +122,12 @@ public sealed class CoachOnBoardTests
         var step = (Label)shade.Children.Single(o => o.Name == "ReviewStep");
         var note = (Label)shade.Children.Single(o => o.Name == "ReviewNote");
         Assert.Equal($"Move {length} of {length}", step.Text);
+        // The last step draws the crosses' line over its cells, in the loss colour, as the board did.
+        var line = (LineImage)shade.Children.Single(o => o.Name == "ReviewLine");
+        Assert.True(line.IsShownSelf && line.FillAmount == 1f && line.Side == LineSide.Opponent);
+        var cells = shade.Children.Single(o => o.Name == "ReviewPlate").Children.Select(c => c.Bounds).ToArray();
+        var won = view.Table.Lines.Single(l => l.Cells.All(c => view.CellValues[c - 1] == BoardTable.CrossValue));
+        Assert.All(won.Cells, c => Assert.True(DistanceToStroke(cells[c - 1].Center, line) < 1f, $"the line crosses cell {c}"));
 
         // Back, by the arrow and by the take-back key, to the ring on 6: it turned a win into a loss,
         // and the better cell, 5, shows faintly.
@@ -131,6 +137,7 @@ public sealed class CoachOnBoardTests
             run.Driver.Send(i % 2 == 0 ? Control.Left : Control.TakeBack);
         }
         Assert.Equal("Move 5 of " + length, step.Text);
+        Assert.False(line.IsShownSelf, "a line shows only with the position that completes it");
         Assert.Equal("This ring turned a win into a loss", note.Text);
         // A screen reader hears the mark and its place, and where the better cell is.
         Assert.Equal($"Move 5 of {length}: Ring on row 2, column 3", step.SpokenName);
@@ -234,4 +241,11 @@ public sealed class CoachOnBoardTests
     private static ScreenObject Child(BoardController view, string name) => view.Parts.Controller.Owner.Children.Single(o => o.Name == name);
 
     private static Sprite? BoardLayoutSprite(BoardController view, int cell, bool cross) => ((Image)(cross ? view.Parts.Crosses : view.Parts.Rings)[cell - 1]).Sprite;
+
+    private static float DistanceToStroke(System.Numerics.Vector2 p, LineImage line)
+    {
+        var d = line.To - line.From;
+        var along = Math.Clamp(System.Numerics.Vector2.Dot(p - line.From, d) / d.LengthSquared(), 0f, 1f);
+        return System.Numerics.Vector2.Distance(p, line.From + along * d);
+    }
 }
