@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
+using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Desktop.Drawing;
 
@@ -24,20 +25,25 @@ internal static class FontFileCheck
     private static readonly uint[] Versions = [0x00010000u, Tag("true"), Tag("OTTO")];
     private static readonly uint[] Required = [Tag("cmap"), Tag("head"), Tag("hhea"), Tag("hmtx")];
 
+    /// <summary>The smallest file that can be a font: its header and one table record.</summary>
+    public const long SmallestFont = 12;
+
     /// <summary>
-    /// Why the file at <paramref name="path"/> is not read at all, or null: it is missing, or not a
-    /// regular file of a font's size (a pipe, a device, a folder, an empty or huge file).
+    /// Why the file at <paramref name="path"/> is not read at all, or null: it is missing, or its final
+    /// target (through any symbolic links) is not a regular file of a font's size (a pipe, a device,
+    /// a folder, an empty or huge file). A link to a real copy of the font is a font.
     /// </summary>
-    public static string? RefusedUnread(string path)
-    {
-        var info = new FileInfo(path);
-        if (!info.Exists)
+    public static string? RefusedUnread(string path) =>
+        RegularFile.Problem(path, SmallestFont, LargestFont) switch
         {
-            return Directory.Exists(path) ? "font file is a folder: " : "font file missing: ";
-        }
-        // A pipe or a device has no size here, so it is refused without being opened.
-        return info.Length < 12 || info.Length > LargestFont ? "font file is not a regular font file: " : null;
-    }
+            null => null,
+            "it is missing" => "font file missing: ",
+            "it is a folder" => "font file is a folder: ",
+            _ => "font file is not a regular font file: ",
+        };
+
+    /// <summary>The font file's bytes, read no further than <see cref="LargestFont"/>; throws <see cref="InvalidDataException"/> when it is no such file and <see cref="IOException"/> when it cannot be read.</summary>
+    public static byte[] Read(string path) => RegularFile.Read(path, SmallestFont, LargestFont);
 
     /// <summary>True when the bytes are the font the game ships.</summary>
     public static bool IsShipped(ReadOnlySpan<byte> font) =>

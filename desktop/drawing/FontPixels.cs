@@ -55,9 +55,9 @@ internal sealed unsafe class FontPixels : IDisposable
         byte[] fileBytes;
         try
         {
-            fileBytes = File.ReadAllBytes(fontPath);
+            fileBytes = FontFileCheck.Read(fontPath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             throw new InvalidDataException("the font file could not be read: " + fontPath, e);
         }
@@ -65,27 +65,12 @@ internal sealed unsafe class FontPixels : IDisposable
         {
             throw new InvalidDataException("the font file is damaged or not a font: " + fontPath);
         }
-        int size;
-        byte* file;
-        fixed (byte* path = Encoding.UTF8.GetBytes(fontPath + "\0"))
-        {
-            file = Raylib.LoadFileData((sbyte*)path, &size);
-        }
-        if (file == null)
-        {
-            throw new InvalidDataException("the font file could not be read: " + fontPath);
-        }
+        // The font reader gets the very bytes that were checked, not the file read a second time.
         GlyphInfo* glyphs;
-        try
+        fixed (byte* file = fileBytes)
+        fixed (int* points = codepoints)
         {
-            fixed (int* points = codepoints)
-            {
-                glyphs = Raylib.LoadFontData(file, size, BaseSize, points, codepoints.Length, FontType.Default);
-            }
-        }
-        finally
-        {
-            Raylib.UnloadFileData(file);
+            glyphs = Raylib.LoadFontData(file, fileBytes.Length, BaseSize, points, codepoints.Length, FontType.Default);
         }
         if (glyphs == null)
         {

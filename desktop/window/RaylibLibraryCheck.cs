@@ -1,11 +1,13 @@
 using System.Runtime.InteropServices;
+using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Desktop.Window;
 
 /// <summary>
 /// Checks, before the first call into raylib, that its library is there, whole, and raylib: the
 /// runtime would otherwise end the program with an exception's trace (missing, or a library that
-/// lacks raylib's calls) or the process would die of a bus error (a library cut short).
+/// lacks raylib's calls) or the process would die of a bus error (a library cut short). A link is
+/// judged by its target, and only a regular file is opened.
 /// </summary>
 public static class RaylibLibraryCheck
 {
@@ -13,6 +15,10 @@ public static class RaylibLibraryCheck
     private static readonly string[] Calls = ["InitWindow", "LoadFontData", "InitAudioDevice", "AttachAudioMixedProcessor", "rlDrawRenderBatchActive"];
 
     private const string Name = RaylibNative.Library;
+
+    // An ELF header and its program headers at the least; far more than raylib at the most.
+    private const long SmallestLibrary = 120;
+    private const long LargestLibrary = 256L << 20;
 
     /// <summary>Why raylib cannot be used, in words for the player, or null; the library's file names and the look at its file are the system's.</summary>
     public static string? Problem(IDesktopProcess process)
@@ -23,6 +29,11 @@ public static class RaylibLibraryCheck
         if (path == null)
         {
             return "the raylib library is missing (" + naming.FileName(Name) + " beside the program)";
+        }
+        // What the file is, before anything opens it: a pipe in its place would hold the start for ever.
+        if (RegularFile.Problem(path, SmallestLibrary, LargestLibrary) is { } kind)
+        {
+            return $"the raylib library {path} is not a library file: {kind}";
         }
         if (process.LibraryFileProblem(path) is { } damage)
         {

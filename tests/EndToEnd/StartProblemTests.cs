@@ -40,7 +40,9 @@ public sealed class StartProblemTests : IClassFixture<OwnDisplay>
             data.Add(build, "damaged glyph data in the font", "font file damaged or unreadable: ");
             data.Add(build, "the font file a FIFO", "font file is not a regular font file: ");
             data.Add(build, "the font file /dev/zero", "font file is not a regular font file: ");
+            data.Add(build, "the font file a link to /dev/urandom", "font file is not a regular font file: ");
             data.Add(build, "the raylib library missing", "cannot start: the raylib library is missing");
+            data.Add(build, "the raylib library a FIFO", "cannot start: the raylib library ");
             data.Add(build, "the raylib library cut short", "cannot start: the raylib library ");
             data.Add(build, "another library in raylib's place", "cannot start: the library ");
         }
@@ -227,6 +229,17 @@ public sealed class StartProblemTests : IClassFixture<OwnDisplay>
             case "the font file /dev/zero":
                 File.Delete(font);
                 File.CreateSymbolicLink(font, "/dev/zero");
+                break;
+            case "the font file a link to /dev/urandom":
+                File.Delete(font);
+                File.CreateSymbolicLink(font, "/dev/urandom");
+                break;
+            case "the raylib library a FIFO":
+                foreach (var file in raylib)
+                {
+                    File.Delete(file);
+                    Assert.Equal(0, LibC.MakeFifo(file, Convert.ToInt32("600", 8)));
+                }
                 break;
             case "the raylib library missing":
                 foreach (var file in raylib)

@@ -53,7 +53,7 @@ public sealed class FontFileCheckTests
     }
 
     [Fact]
-    public void A_path_that_is_no_regular_file_of_a_fonts_size_is_refused_unread()
+    public void A_path_whose_target_is_no_regular_file_of_a_fonts_size_is_refused_unread_and_a_link_to_a_copy_is_the_font()
     {
         var folder = Directory.CreateTempSubdirectory("rings-font-");
         try
@@ -62,13 +62,30 @@ public sealed class FontFileCheckTests
             File.WriteAllBytes(empty, []);
             var zero = Path.Combine(folder.FullName, "zero.ttf");
             File.CreateSymbolicLink(zero, "/dev/zero");
+            var random = Path.Combine(folder.FullName, "random.ttf");
+            File.CreateSymbolicLink(random, "/dev/urandom");
             var fifo = Path.Combine(folder.FullName, "fifo.ttf");
             Assert.Equal(0, LibC.MakeFifo(fifo, Convert.ToInt32("600", 8)));
-            foreach (var path in new[] { empty, zero, fifo, folder.FullName, Path.Combine(folder.FullName, "missing.ttf") })
+            // A link by a long path to a link to the pipe: the final target counts, not the link.
+            var deep = Directory.CreateDirectory(Path.Combine(folder.FullName, new string('d', 200), new string('e', 200))).FullName;
+            var toFifo = Path.Combine(deep, "to-fifo.ttf");
+            File.CreateSymbolicLink(toFifo, fifo);
+            var viaLinks = Path.Combine(folder.FullName, "via-links.ttf");
+            File.CreateSymbolicLink(viaLinks, toFifo);
+            foreach (var path in new[] { empty, zero, random, fifo, toFifo, viaLinks, folder.FullName, Path.Combine(folder.FullName, "missing.ttf") })
             {
-                Assert.NotNull(FontFileCheck.RefusedUnread(path));
+                Assert.True(FontFileCheck.RefusedUnread(path) != null, path + " was not refused");
+                Assert.ThrowsAny<InvalidDataException>(() => FontFileCheck.Read(path));
             }
-            Assert.Null(FontFileCheck.RefusedUnread(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf")));
+            var shipped = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf");
+            Assert.Null(FontFileCheck.RefusedUnread(shipped));
+            // A distribution links the bundled font to the system's copy: the copy is the font.
+            var copy = Path.Combine(deep, "system-copy.ttf");
+            File.Copy(shipped, copy);
+            var linked = Path.Combine(folder.FullName, "linked.ttf");
+            File.CreateSymbolicLink(linked, copy);
+            Assert.Null(FontFileCheck.RefusedUnread(linked));
+            Assert.True(FontFileCheck.IsShipped(FontFileCheck.Read(linked)));
         }
         finally
         {
