@@ -6,8 +6,9 @@ namespace RingsAndCrosses.Language;
 /// <summary>
 /// A compiled message catalogue (a gettext .mo file) held as a hash table from message id to its
 /// translations. Reading checks every offset, length and string, the header's plural rule and its
-/// charset; a file that fails any check is refused as a whole (<see cref="CatalogueException"/>).
-/// Untranslated entries are left out, so their English shows.
+/// charset, and how much it decodes to; a file that fails any check is refused as a whole
+/// (<see cref="CatalogueException"/>). Untranslated entries are left out, so their English shows,
+/// and so is a translation the game could not show safely (see <see cref="LeftOut"/>).
 /// </summary>
 public sealed class Catalogue
 {
@@ -19,12 +20,23 @@ public sealed class Catalogue
 
     private readonly Dictionary<(string? Context, string Id), string[]> _messages;
 
-    private Catalogue(Dictionary<(string? Context, string Id), string[]> messages, PluralRule rule, string header)
+    /// <summary>The longest translation taken (four times the game's longest English text); a longer one is left out.</summary>
+    public const int LongestText = 2000;
+
+    private Catalogue(Dictionary<(string? Context, string Id), string[]> messages, PluralRule rule, string header, IReadOnlyList<string> leftOut)
     {
         _messages = messages;
         Rule = rule;
         Header = header;
+        LeftOut = leftOut;
     }
+
+    /// <summary>
+    /// The translations left out when the catalogue was read, each as its English and why: one longer
+    /// than <see cref="LongestText"/>, or one whose places for numbers do not match its English (it
+    /// would fail when the game writes the numbers in). Their English shows.
+    /// </summary>
+    public IReadOnlyList<string> LeftOut { get; }
 
     /// <summary>The plural rule of the catalogue's language.</summary>
     public PluralRule Rule { get; }
@@ -96,11 +108,15 @@ public sealed class Catalogue
         }
 
         var messages = new Dictionary<(string? Context, string Id), string[]>((int)count);
+        var leftOut = new List<string>();
         string? header = null;
+        // Strings of a catalogue do not share bytes, so together they are no longer than the file;
+        // entries that all name one long string would otherwise decode to far more than it holds.
+        var toDecode = 2L * bytes.Length;
         for (var i = 0u; i < count; i++)
         {
-            var original = file.String(originals, i);
-            var translation = file.String(translations, i);
+            var original = file.String(originals, i, ref toDecode);
+            var translation = file.String(translations, i, ref toDecode);
             if (original.Length == 0)
             {
                 header = translation;
@@ -108,6 +124,13 @@ public sealed class Catalogue
             }
             var nul = original.IndexOf('\0', StringComparison.Ordinal);
             var key = nul >= 0 ? original[..nul] : original;
+            // The places for numbers in the English, singular and plural together.
+            var englishPlaces = FormatPlaces.Of(key);
+            if (nul >= 0 && englishPlaces >= 0)
+            {
+                var plural = FormatPlaces.Of(original[(nul + 1)..]);
+                englishPlaces = plural < 0 ? -1 : englishPlaces | plural;
+            }
             string? context = null;
             var separator = key.IndexOf(ContextSeparator, StringComparison.Ordinal);
             if (separator >= 0)
@@ -122,6 +145,11 @@ public sealed class Catalogue
             var forms = translation.Split('\0');
             if (Array.Exists(forms, form => form.Length == 0))
             {
+                continue;
+            }
+            if (WhyLeftOut(forms, englishPlaces) is { } why)
+            {
+                leftOut.Add($"\"{Shortened(key)}\" ({why})");
                 continue;
             }
             if (!messages.TryAdd((context, key), forms))
@@ -146,8 +174,26 @@ public sealed class Catalogue
                 throw new CatalogueException($"a message with {forms.Length} plural forms where the rule has {rule.Forms}");
             }
         }
-        return new Catalogue(messages, rule, header);
+        return new Catalogue(messages, rule, header, leftOut);
     }
+
+    private static string? WhyLeftOut(string[] forms, long englishPlaces)
+    {
+        foreach (var form in forms)
+        {
+            if (form.Length > LongestText)
+            {
+                return $"{form.Length} characters, more than {LongestText}";
+            }
+            if (FormatPlaces.Mismatch(englishPlaces, form) is { } mismatch)
+            {
+                return mismatch;
+            }
+        }
+        return null;
+    }
+
+    private static string Shortened(string text) => text.Length <= 60 ? text : text[..60] + "...";
 
     private static string? FieldOf(string header, string name)
     {
@@ -178,7 +224,7 @@ public sealed class Catalogue
         }
 
         /// <summary>The string that entry <paramref name="index"/> of the table at <paramref name="table"/> describes.</summary>
-        public string String(uint table, uint index)
+        public string String(uint table, uint index, ref long toDecode)
         {
             var entry = (ulong)table + (index * 8ul);
             if (entry + 8 > (ulong)_bytes.Length)
@@ -194,6 +240,11 @@ public sealed class Catalogue
             if (_bytes[(int)(offset + length)] != 0)
             {
                 throw new CatalogueException("a string without its ending");
+            }
+            toDecode -= length;
+            if (toDecode < 0)
+            {
+                throw new CatalogueException("its strings together are far longer than the file");
             }
             try
             {

@@ -31,6 +31,7 @@ public static class CatalogueFiles
             foreach (var folder in localeFolders)
             {
                 var path = PathOf(folder, language);
+                // A link counts as its target; a pipe or a device in a catalogue's place is refused unopened.
                 if (File.Exists(path))
                 {
                     return Read(path, log);
@@ -45,19 +46,28 @@ public static class CatalogueFiles
     {
         try
         {
-            using var file = File.OpenRead(path);
-            if (file.Length > MaxBytes)
-            {
-                throw new CatalogueException("too large to be a catalogue");
-            }
-            var bytes = new byte[file.Length];
-            file.ReadExactly(bytes);
-            return Catalogue.Read(bytes);
+            var catalogue = Catalogue.Read(RegularFile.Read(path, 1, MaxBytes));
+            SayLeftOut(path, catalogue, log);
+            return catalogue;
         }
-        catch (Exception e) when (e is CatalogueException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is CatalogueException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             log.Error($"the catalogue {path} is refused ({e.Message}); the texts stay English");
             return null;
+        }
+    }
+
+    // One line a translation left out, up to a few; then one line for the rest.
+    private static void SayLeftOut(string path, Catalogue catalogue, EngineLog log)
+    {
+        const int Told = 5;
+        foreach (var text in catalogue.LeftOut.Take(Told))
+        {
+            log.Error($"the catalogue {path} has a translation of {text} that is left out; its English shows");
+        }
+        if (catalogue.LeftOut.Count > Told)
+        {
+            log.Error($"the catalogue {path} has {catalogue.LeftOut.Count - Told} more translations left out; their English shows");
         }
     }
 }

@@ -149,6 +149,111 @@ public sealed class CatalogueTests
         return copy;
     }
 
+    public static TheoryData<string, string> HarmfulTranslations() => new()
+    {
+        { "Level {0}", "Уровень {5}" },
+        { "Level {0}", "Уровень {0" },
+        { "Level {0}", "Уровень } {0}" },
+        { "Level {0}", "Уровень {x}" },
+        { "Play", "Играть {0}" },
+        { "Play", new string('ы', Catalogue.LongestText + 1) },
+        { "Play", new string('ы', 200_000) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HarmfulTranslations))]
+    public void A_translation_the_game_could_not_show_is_left_out_with_one_log_line_and_its_English_shows(string english, string translation)
+    {
+        var po = RussianHeader + $"msgid \"{english}\"\nmsgstr \"{translation}\"\n\nmsgid \"Move {{0}} of {{1}}\"\nmsgstr \"Ход {{0}} из {{1}}\"\n\nmsgid \"Hint\"\nmsgstr \"Подсказка {{{{0}}}}\"\n";
+        var log = new EngineLog { EchoToStandardError = false };
+        var catalogue = ReadThroughFile(PoFiles.Compile(po), log);
+
+        Assert.NotNull(catalogue);
+        Assert.Null(catalogue.Find(null, english));
+        var texts = new Texts(catalogue, TextFit.Estimated);
+        Assert.Equal(english, texts.Get(english));
+        // The other translations stay, a brace written as two included.
+        Assert.Equal("Ход 3 из 9", string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.Get("Move {0} of {1}"), 3, 9));
+        Assert.Equal("Подсказка {0}", string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.Get("Hint")));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("\"" + english + "\"", line, StringComparison.Ordinal);
+        Assert.True(line.Length < 400, line);
+    }
+
+    [Fact]
+    public void Every_shipped_translation_fits_its_English()
+    {
+        foreach (var language in PoFiles.Languages)
+        {
+            Assert.Empty(PoFiles.CatalogueOf(language).LeftOut);
+        }
+    }
+
+    [Fact]
+    public void A_small_catalogue_whose_entries_all_name_one_long_string_is_refused_undecoded()
+    {
+        // 2,000 entries, every translation the same 1,500 characters: 3 million decoded from 25 kB.
+        var bytes = PoFiles.Compile(RussianHeader + string.Concat(Enumerable.Range(0, 2000).Select(i => $"msgid \"t{i}\"\nmsgstr \"x\"\n\n")) + $"msgid \"long\"\nmsgstr \"{new string('ы', 1500)}\"\n");
+        var count = (int)BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(8));
+        var translations = (int)BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(16));
+        var longest = Enumerable.Range(0, count).MaxBy(i => BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(translations + 8 * i)));
+        var entry = bytes.AsSpan(translations + 8 * longest, 8).ToArray();
+        for (var i = 0; i < count; i++)
+        {
+            entry.CopyTo(bytes.AsSpan(translations + 8 * i));
+        }
+        var error = Assert.Throws<CatalogueException>(() => Catalogue.Read(bytes));
+        Assert.Contains("longer than the file", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_catalogue_that_is_a_pipe_or_a_link_to_a_device_is_refused_unopened_with_one_line()
+    {
+        foreach (var kind in new[] { "pipe", "device" })
+        {
+            var dir = Directory.CreateTempSubdirectory("rc-mo-");
+            try
+            {
+                var path = CatalogueFiles.PathOf(dir.FullName, "ru");
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (kind == "pipe")
+                {
+                    Assert.Equal(0, RingsAndCrosses.Desktop.Linux.LibC.MakeFifo(path, Convert.ToInt32("600", 8)));
+                }
+                else
+                {
+                    File.CreateSymbolicLink(path, "/dev/zero");
+                }
+                var log = new EngineLog { EchoToStandardError = false };
+                var load = Task.Run(() => CatalogueFiles.Load(["ru"], [dir.FullName], log));
+                Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20))) == load, $"reading a {kind} as a catalogue hangs");
+                Assert.Null(await load);
+                Assert.StartsWith("error: the catalogue " + path + " is refused", Assert.Single(log.Lines), StringComparison.Ordinal);
+            }
+            finally
+            {
+                dir.Delete(recursive: true);
+            }
+        }
+    }
+
+    // The catalogue as the game reads it, from a file of a locale folder.
+    private static Catalogue? ReadThroughFile(byte[] bytes, EngineLog log)
+    {
+        var dir = Directory.CreateTempSubdirectory("rc-mo-");
+        try
+        {
+            var path = CatalogueFiles.PathOf(dir.FullName, "ru");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, bytes);
+            return CatalogueFiles.Load(["ru"], [dir.FullName], log);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     private static byte[] Replaced(byte[] bytes, byte[] what, byte[] with)
     {
         var copy = (byte[])bytes.Clone();
