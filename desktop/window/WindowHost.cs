@@ -52,6 +52,9 @@ public sealed partial class WindowHost : IDisposable
     private bool _disposed;
     private bool _closeRequested;
 
+    // This frame's window size, canvas shape and letterbox, chosen at the start of StepFrame.
+    private FrameShape _frame;
+
     private WindowHost(Engine engine, IDesktopSystem system, Renderer renderer, AudioPlayer audio, FramePacer pacer, DesktopOptions options, double startMillis)
     {
         Engine = engine;
@@ -67,6 +70,7 @@ public sealed partial class WindowHost : IDisposable
         _watch = new WindowWatch(system.WatchWindow(), options.RedrawInterval);
         _drawEveryFrame = options.DrawEveryFrame;
         StartMillis = startMillis;
+        _frame = new FrameShape(Width, Height, engine.Canvas, Letterbox.For(Width, Height, engine.Canvas));
     }
 
     /// <summary>The engine this window runs.</summary>
@@ -132,12 +136,13 @@ public sealed partial class WindowHost : IDisposable
                 _position = Position;
                 _positionReadAt = Engine.FrameCount;
             }
-            return new WindowPlacement(_position.X, _position.Y, Width, Height, Letterbox, Focused);
+            var (width, height) = (Width, Height);
+            return new WindowPlacement(_position.X, _position.Y, width, height, _frame.BoxFor(width, height), Focused);
         }
     }
 
-    /// <summary>Where the canvas sits in the window now.</summary>
-    public Letterbox Letterbox => Letterbox.For(Width, Height, Engine.Canvas);
+    /// <summary>Where the canvas the engine has now sits in the window now: this frame's letterbox until the window changes size.</summary>
+    public Letterbox Letterbox => _frame.BoxFor(Width, Height);
 
     /// <summary>True when the player closed the window.</summary>
     public bool CloseRequested => _closeRequested;
@@ -239,7 +244,8 @@ public sealed partial class WindowHost : IDisposable
         ArgumentNullException.ThrowIfNull(input);
         // The canvas follows the window's shape; the engine turns it at the frame's fixed point, so
         // this frame's input is still read on the canvas it was read on, and the frame is drawn on the new one.
-        Engine.SetCanvas(Canvas.ForWindow(Width, Height, Engine.Canvas));
+        _frame = FrameShape.For(Width, Height, _frame.Shape);
+        Engine.SetCanvas(_frame.Shape);
         Engine.Step(frameTime, input);
         NoteStepped(input);
         _audio.Update(Engine);
@@ -338,7 +344,7 @@ public sealed partial class WindowHost : IDisposable
         {
             return;
         }
-        _renderer.Record(Engine, Letterbox, Width, Height);
+        _renderer.Record(Engine, _frame.Box, _frame.Width, _frame.Height);
         _pictureMoved = !_renderer.Unchanged;
         if (!_drawEveryFrame && !_watch.MustDraw && _renderer.Unchanged)
         {
