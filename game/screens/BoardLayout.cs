@@ -52,6 +52,8 @@ public static class BoardLayout
         // The hint's line lies beneath the marks and the last move's outline, so they are seen whole.
         board.HintLine = root.Add(new LineImage("HintLine", Vector2.Zero, Vector2.UnitX, 10f) { Style = Look.HintLine, Color = Look.Gold, Role = AccessibleRole.Hidden });
         board.HintLine.Hide();
+        board.SecondHintLine = root.Add(new LineImage("SecondHintLine", Vector2.Zero, Vector2.UnitX, 10f) { Style = Look.HintLine, Color = Look.Gold, Role = AccessibleRole.Hidden });
+        board.SecondHintLine.Hide();
         // Beneath the marks: the outline on the cell of the opponent's last cross glows around it.
         board.LastMoveMark = root.Add(new Image("LastMove", default, Look.Cross) { Style = Look.LastMove, Color = Look.CrossColor });
         board.LastMoveMark.Hide();
@@ -118,6 +120,10 @@ public static class BoardLayout
             if (board.HintLine.IsShownSelf && hint.Line >= 0)
             {
                 PlaceLine(board.HintLine, table.Lines[hint.Line], cells, thickness);
+            }
+            if (board.SecondHintLine.IsShownSelf && hint.SecondLine >= 0)
+            {
+                PlaceLine(board.SecondHintLine, table.Lines[hint.SecondLine], cells, thickness);
             }
             if (board.HintNote.IsShownSelf && hint.Cell > 0)
             {

@@ -39,10 +39,20 @@ public sealed class CoachOnBoardTests
         var drawn = (LineImage)view.Parts.Lines[hint.Line];
         Assert.Equal((drawn.From, drawn.To), (line.From, line.To));
         Assert.Contains(hint.Cell, view.Table.Lines[hint.Line].Cells);
+        // Two threats at once: the other line is drawn too, through the same cell.
+        var second = (LineImage)Child(view, "SecondHintLine");
+        Assert.Equal(reason == HintReason.DoubleThreat, second.IsShownSelf);
+        if (second.IsShownSelf)
+        {
+            Assert.NotEqual(hint.Line, hint.SecondLine);
+            var other = (LineImage)view.Parts.Lines[hint.SecondLine];
+            Assert.Equal((other.From, other.To), (second.From, second.To));
+            Assert.Contains(hint.Cell, view.Table.Lines[hint.SecondLine].Cells);
+        }
 
         // A ring placed takes the whole hint away.
         run.PressCell(view, hint.Cell);
-        Assert.False(note.IsShownSelf || line.IsShownSelf || view.Parts.HintMark.IsShownSelf);
+        Assert.False(note.IsShownSelf || line.IsShownSelf || second.IsShownSelf || view.Parts.HintMark.IsShownSelf);
     }
 
     [Theory]

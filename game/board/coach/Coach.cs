@@ -61,7 +61,9 @@ public static class Coach
         var fork = BestOf(table, cells, mark, ForkCells(bits, mine, theirs, candidates));
         if (fork > 0)
         {
-            return new CoachHint(fork, HintReason.DoubleThreat, ThreatSearch.ThreatLine(bits, mine | BoardBits.Bit(fork), theirs), outlook);
+            var forked = mine | BoardBits.Bit(fork);
+            var first = ThreatSearch.ThreatLine(bits, forked, theirs);
+            return new CoachHint(fork, HintReason.DoubleThreat, first, outlook, ThreatSearch.ThreatLine(bits, forked, theirs, apartFrom: first));
         }
         if (solver == null)
         {

@@ -49,9 +49,10 @@ public enum Outlook
 
 /// <summary>
 /// The coach's advice for the side to move: the cell, the rule that chose it, the line that rule
-/// concerns (an index into the board's line table, or -1) and what the position is worth.
+/// concerns (an index into the board's line table, or -1), what the position is worth, and for a
+/// double threat its other line (else -1).
 /// </summary>
-public readonly record struct CoachHint(int Cell, HintReason Reason, int Line, Outlook Outlook)
+public readonly record struct CoachHint(int Cell, HintReason Reason, int Line, Outlook Outlook, int SecondLine = -1)
 {
     /// <summary>No advice: no cell is empty.</summary>
     public static readonly CoachHint None = new(0, HintReason.MostOpenLines, -1, Outlook.Unknown);

@@ -71,9 +71,14 @@ internal static class ThreatSearch
         return false;
     }
 
-    /// <summary>The first line (in table order) that <paramref name="mine"/> has one short, with none of the other side's marks; or -1.</summary>
-    public static int ThreatLine(BoardBits bits, ulong mine, ulong theirs)
+    /// <summary>
+    /// The first line (in table order) that <paramref name="mine"/> has one short, with none of the
+    /// other side's marks; or -1. With <paramref name="apartFrom"/> (a line index), the first such line
+    /// whose missing cell is another than that line's: the other half of a double threat.
+    /// </summary>
+    public static int ThreatLine(BoardBits bits, ulong mine, ulong theirs, int apartFrom = -1)
     {
+        var taken = apartFrom >= 0 ? bits.Lines[apartFrom] & ~mine : 0UL;
         for (var l = 0; l < bits.Lines.Length; l++)
         {
             var line = bits.Lines[l];
@@ -82,7 +87,7 @@ internal static class ThreatSearch
                 continue;
             }
             var rest = line & ~mine;
-            if (rest != 0 && (rest & (rest - 1)) == 0)
+            if (rest != 0 && (rest & (rest - 1)) == 0 && rest != taken)
             {
                 return l;
             }

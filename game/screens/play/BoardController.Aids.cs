@@ -30,6 +30,9 @@ public abstract partial class BoardController
     /// <summary>The line a hint concerns, drawn faintly while the hint shows.</summary>
     public LineImage HintLine = null!;
 
+    /// <summary>The other line of a double threat the hint suggests.</summary>
+    public LineImage SecondHintLine = null!;
+
     /// <summary>The note beside a hint's cell: why the cell, and what the position is worth.</summary>
     public HintNote HintNote = null!;
 
@@ -140,11 +143,8 @@ public abstract partial class BoardController
         // The hint shows the mark it suggests, drawn faintly.
         HintMark.Sprite = ((mark == BoardTable.RingValue ? BoxRing : BoxCross)[cell - 1] as Image)?.Sprite;
         HintMark.Show();
-        if (hint.Line >= 0 && LineImages[hint.Line] is LineImage line)
-        {
-            HintLine.PlaceStroke(line.From, line.To, line.Thickness);
-            HintLine.Show();
-        }
+        ShowHintLine(HintLine, hint.Line);
+        ShowHintLine(SecondHintLine, hint.SecondLine);
         HintNote.Show(hint, Table, mark, TwoPlayers, BoxBtn[cell - 1].Bounds);
         LastHint = hint;
         if (Engine.ReaderListening)
@@ -159,10 +159,21 @@ public abstract partial class BoardController
     /// <summary>The advice the hint shown last gave, for tests and the screen reader.</summary>
     public CoachHint LastHint { get; private set; }
 
+    // A hint's line lies along the board's own line image of the same cells.
+    private void ShowHintLine(LineImage hintLine, int line)
+    {
+        if (line >= 0 && LineImages[line] is LineImage along)
+        {
+            hintLine.PlaceStroke(along.From, along.To, along.Thickness);
+            hintLine.Show();
+        }
+    }
+
     private void HideHint()
     {
         HintMark.Hide();
         HintLine.Hide();
+        SecondHintLine.Hide();
         HintNote.Hide();
     }
 
