@@ -35,6 +35,12 @@ internal sealed class Renderer : IDisposable
     internal DrawList Recorded => _list;
     private readonly DrawListPlayer _player;
     private readonly FramePicture? _picture;
+    private readonly IScreenParts? _screenParts;
+    private readonly PixelRect[] _drawnParts = new PixelRect[DirtyAreas.Max];
+    private int _drawnCount;
+    private (int Width, int Height) _backBufferSize;
+    private int _swapsLeft;
+    private const int SwapsAfterResize = 2;
     private bool _drewBefore;
     private readonly ShapeTextures _textures;
     private readonly Shapes _shapes;
@@ -55,9 +61,14 @@ internal sealed class Renderer : IDisposable
     /// free. Without <paramref name="keepPicture"/> every drawn frame is drawn whole straight into the
     /// window (a multisampled window needs that: the kept picture is not multisampled).
     /// </summary>
-    public Renderer(DrawingPixels pixels, Texts texts, EngineLog log, bool keepPicture = true)
+    /// <remarks>
+    /// With <paramref name="screenParts"/> the window's back buffer keeps the picture itself: changed
+    /// parts are drawn there and only they are sent to the screen (<see cref="ShowDrawn"/>).
+    /// </remarks>
+    public Renderer(DrawingPixels pixels, Texts texts, EngineLog log, bool keepPicture = true, IScreenParts? screenParts = null)
     {
-        _picture = keepPicture ? new FramePicture() : null;
+        _screenParts = keepPicture ? screenParts : null;
+        _picture = keepPicture && _screenParts == null ? new FramePicture() : null;
         ArgumentNullException.ThrowIfNull(pixels);
         ArgumentNullException.ThrowIfNull(texts);
         _log = log;
@@ -102,6 +113,11 @@ internal sealed class Renderer : IDisposable
     /// </summary>
     public void DrawRecorded(bool whole = false)
     {
+        if (_screenParts != null)
+        {
+            DrawIntoBackBuffer(whole);
+            return;
+        }
         var frame = _list.Header;
         // The first frame goes straight to the window: the picture's target is made for the second.
         if (_picture == null || !_drewBefore || !_picture.Fit(frame.Width, frame.Height, out var made))
@@ -130,12 +146,70 @@ internal sealed class Renderer : IDisposable
         _list.MarkShown();
     }
 
+    /// <summary>
+    /// Puts on screen what <see cref="DrawRecorded"/> drew into a back buffer that keeps its picture:
+    /// the parts it drew, or the whole window when it drew none (the window was exposed, or the
+    /// picture must be shown again). False without such a back buffer: the window is swapped then.
+    /// </summary>
+    public bool ShowDrawn()
+    {
+        if (_screenParts == null || _swapsLeft > 0)
+        {
+            _swapsLeft = Math.Max(0, _swapsLeft - 1);
+            return false;
+        }
+        var frame = _list.Header;
+        if (_drawnCount == 0)
+        {
+            _screenParts.Show(0, 0, frame.Width, frame.Height, frame.Height);
+        }
+        for (var i = 0; i < _drawnCount; i++)
+        {
+            var part = _drawnParts[i];
+            _screenParts.Show(part.X, part.Y, part.Width, part.Height, frame.Height);
+        }
+        _drawnCount = 0;
+        return true;
+    }
+
     public void Dispose()
     {
         _picture?.Dispose();
         _text.Dispose();
         _textures.Dispose();
         _backdrops.Dispose();
+    }
+
+    // The back buffer holds the frame on screen (once one was drawn at this size): only the parts that
+    // changed are drawn there, and noted for ShowDrawn.
+    private void DrawIntoBackBuffer(bool whole)
+    {
+        var frame = _list.Header;
+        var areas = default(DirtyAreas);
+        if (_backBufferSize != (frame.Width, frame.Height))
+        {
+            // The software renderer gives the back buffer the window's new size at a swap: the frames
+            // until then are drawn whole and swapped.
+            _swapsLeft = SwapsAfterResize;
+            _backBufferSize = (frame.Width, frame.Height);
+        }
+        var change = whole || _swapsLeft > 0 ? DrawList.FrameChange.Whole : _list.Compare(out areas);
+        _drawnCount = 0;
+        if (change == DrawList.FrameChange.Whole)
+        {
+            _player.Play(_list);
+            _drawnParts[_drawnCount++] = new PixelRect(0, 0, frame.Width, frame.Height);
+        }
+        for (var i = 0; change == DrawList.FrameChange.Part && i < areas.Count; i++)
+        {
+            var part = InPixels(areas[i], frame);
+            if (part.Width > 0 && part.Height > 0)
+            {
+                _player.Play(_list, part);
+                _drawnParts[_drawnCount++] = part;
+            }
+        }
+        _list.MarkShown();
     }
 
     // The window pixels a canvas area covers, with a pixel to spare for the edges' filtering.

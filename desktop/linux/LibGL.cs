@@ -32,6 +32,19 @@ internal static unsafe partial class LibGL
     [LibraryImport(Library, EntryPoint = "glXDestroyContext")]
     public static partial void DestroyContext(nint display, nint context);
 
+    [LibraryImport(Library, EntryPoint = "glXGetCurrentDisplay")]
+    public static partial nint GetCurrentDisplay();
+
+    [LibraryImport(Library, EntryPoint = "glXGetCurrentDrawable")]
+    public static partial nint GetCurrentDrawable();
+
+    [LibraryImport(Library, EntryPoint = "glXQueryExtensionsString")]
+    public static partial nint QueryExtensionsString(nint display, int screen);
+
+    /// <summary>glXGetProcAddressARB: an extension's function, or 0.</summary>
+    [LibraryImport(Library, EntryPoint = "glXGetProcAddressARB")]
+    public static partial nint GetProcAddress(byte* name);
+
     /// <summary>glGetString: a string of the current GL context (on the thread that made it current).</summary>
     [LibraryImport(Library, EntryPoint = "glGetString")]
     public static partial nint GetString(uint name);

@@ -33,6 +33,8 @@ internal sealed class LinuxDesktopSystem(bool linuxKernel) : IDesktopSystem
 
     public void WindowOpened(EngineLog log) => SoftwareRenderer.AfterWindow(log);
 
+    public IScreenParts? KeptBackBuffer() => GlxScreenParts.ForCurrentContext();
+
     public IDisplayCheck CheckDisplay() => DisplayProbe.Check();
 
     public IWindowReports WatchWindow() => X11WindowWatch.Start(Link);

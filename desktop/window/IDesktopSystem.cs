@@ -20,6 +20,12 @@ public interface IDesktopSystem : IDisposable
     /// <summary>Once, right after the window and its GL opened (on the thread that draws): what only the running GL can tell.</summary>
     void WindowOpened(EngineLog log);
 
+    /// <summary>
+    /// Once the window opened (on the thread that draws): a way to show parts of a back buffer that
+    /// keeps its picture, where the system's GL is known to keep it and it pays; null elsewhere.
+    /// </summary>
+    IScreenParts? KeptBackBuffer() => null;
+
     /// <summary>Checks for a display to open the window on; the check is disposed once the window is made.</summary>
     IDisplayCheck CheckDisplay();
 

@@ -358,7 +358,10 @@ public sealed partial class WindowHost : IDisposable
     private void Swap()
     {
         Rlgl.DrawRenderBatchActive();
-        Raylib.SwapScreenBuffer();
+        if (!_renderer.ShowDrawn())
+        {
+            Raylib.SwapScreenBuffer();
+        }
         FramesDrawn++;
         _watch.Drawn();
     }
@@ -433,7 +436,7 @@ public sealed partial class WindowHost : IDisposable
             // The host paces the frames itself, so it can read input while it waits, and since it
             // does not draw every frame.
             Raylib.SetTargetFPS(0);
-            renderer = new Renderer(pixels.GetAwaiter().GetResult(), engine.Texts, engine.Log, keepPicture: !options.Msaa);
+            renderer = new Renderer(pixels.GetAwaiter().GetResult(), engine.Texts, engine.Log, keepPicture: !options.Msaa, system.KeptBackBuffer());
         }
         catch (InvalidDataException e)
         {
