@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Desktop.Drawing;
@@ -7,8 +7,8 @@ namespace RingsAndCrosses.Desktop.Drawing;
 /// <summary>
 /// A look at a font file before the native font reader gets it. That reader trusts what it finds: it
 /// reads past the end of a file that is not a font, and past a glyph's end where the glyph data is
-/// damaged, which can crash the process. The font the game ships is known by its digest and taken
-/// as it is; any other file must show that its header and table directory hold together, that every
+/// damaged, which can crash the process. The font the game ships is known by its size and a 128-bit
+/// hash of its bytes (computed in managed code: no crypto library is loaded for it) and taken as it is; any other file must show that its header and table directory hold together, that every
 /// table is what its checksum says, and that every outline glyph lies inside its table and reads to
 /// its end.
 /// </summary>
@@ -17,8 +17,11 @@ internal static class FontFileCheck
     /// <summary>The largest font file read at all.</summary>
     public const long LargestFont = 32L * 1024 * 1024;
 
-    /// <summary>The SHA-256 digest of assets/fonts/DejaVuSans-Bold.ttf as the game ships it.</summary>
-    public const string ShippedDigest = "0d977336a6d5fba34eab8e3199eb218327161b5143749f802982c2bc34df0c96";
+    /// <summary>The size of assets/fonts/DejaVuSans-Bold.ttf as the game ships it.</summary>
+    public const int ShippedSize = 708920;
+
+    /// <summary>The XXH128 hash of assets/fonts/DejaVuSans-Bold.ttf as the game ships it.</summary>
+    public const string ShippedDigest = "38d203f0942db4f6d79dca652eaa703d";
 
     private const int HeadChecksumAdjustment = 8;
 
@@ -47,7 +50,7 @@ internal static class FontFileCheck
 
     /// <summary>True when the bytes are the font the game ships.</summary>
     public static bool IsShipped(ReadOnlySpan<byte> font) =>
-        font.Length > 0 && Convert.ToHexStringLower(SHA256.HashData(font)) == ShippedDigest;
+        font.Length == ShippedSize && Convert.ToHexStringLower(XxHash128.Hash(font)) == ShippedDigest;
 
     /// <summary>True when the bytes are the shipped font, or a TrueType or OpenType font that passes every check above.</summary>
     public static bool Verified(ReadOnlySpan<byte> font) => IsShipped(font) || (LooksLikeFont(font) && TablesHold(font));

@@ -23,9 +23,9 @@ public sealed class FontFileCheckTests
     }
 
     [Fact]
-    public void The_shipped_font_is_known_by_its_digest_and_any_other_must_hold_table_by_table_and_glyph_by_glyph()
+    public void The_shipped_font_is_known_by_its_size_and_hash_and_any_other_must_hold_table_by_table_and_glyph_by_glyph()
     {
-        Assert.True(FontFileCheck.IsShipped(Font), "the digest in FontFileCheck is the bundled font's: update it with the font");
+        Assert.True(FontFileCheck.IsShipped(Font), "the size and hash in FontFileCheck are the bundled font's: update them with the font");
         Assert.True(FontFileCheck.Verified(Font));
 
         // Not the shipped file, yet whole: two bytes of the name table's text moved up and down by
