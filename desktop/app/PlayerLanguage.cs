@@ -7,17 +7,28 @@ namespace RingsAndCrosses.Desktop.App;
 /// <summary>
 /// Puts the catalogue of the player's language in use at start: the languages the system says the
 /// player prefers (the locale variables on Linux, the preferred UI languages on Windows), and the
-/// catalogues beside the program (Windows, a build) or in the installed tree's share/locale.
+/// catalogues beside the program (Windows, a build) or in its installed prefix's share/locale.
 /// Nothing is chosen in the game and nothing is saved.
 /// </summary>
 internal static class PlayerLanguage
 {
     /// <summary>Where catalogues are looked for, in order.</summary>
-    public static IReadOnlyList<string> LocaleFolders { get; } =
-    [
-        Path.Combine(AppContext.BaseDirectory, "locale"),
-        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "share", "locale")),
-    ];
+    public static IReadOnlyList<string> LocaleFolders { get; } = LocaleFoldersOf(AppContext.BaseDirectory);
+
+    /// <summary>
+    /// The locale folders of a program in <paramref name="programFolder"/>: the one beside it, and,
+    /// where it is installed (PREFIX/lib/rings-and-crosses), its own prefix's share/locale. A program
+    /// run from anywhere else (a folder in /tmp, an unpacked tarball) never reads the share/locale two
+    /// folders up, which may be a shared one any user can write to.
+    /// </summary>
+    public static IReadOnlyList<string> LocaleFoldersOf(string programFolder)
+    {
+        var here = new DirectoryInfo(Path.GetFullPath(programFolder));
+        var beside = Path.Combine(here.FullName, "locale");
+        return here.Name == AppInfo.Command && here.Parent is { Name: "lib", Parent: { } prefix }
+            ? [beside, Path.Combine(prefix.FullName, "share", "locale")]
+            : [beside];
+    }
 
     /// <summary>Loads the catalogue of the first language the system says the player prefers that has one, or null for English; logs which.</summary>
     public static Catalogue? Load(IDesktopProcess process, EngineLog log)
