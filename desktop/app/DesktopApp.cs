@@ -1,3 +1,4 @@
+using RingsAndCrosses.Desktop.Input;
 using RingsAndCrosses.Desktop.Ads;
 using RingsAndCrosses.Desktop.Drawing;
 using RingsAndCrosses.Desktop.Window;
@@ -53,6 +54,7 @@ public static class DesktopApp
         // for them, so a player who asked for high contrast does not see the normal look flash by.
         using var appearance = host.System.WatchAppearance(engine.Log);
         using var reader = host.System.WatchScreenReader(engine.Log, TitleBlock.GameName);
+        host.KeysFirst = reader as IKeyListeners;
         var code = 0;
         using (host)
         {

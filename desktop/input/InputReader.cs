@@ -20,6 +20,12 @@ internal sealed class InputReader : IDisposable
     /// <summary>Reads the window's input; <paramref name="clicks"/> finds the clicks raylib loses between polls.</summary>
     public InputReader(ILostClicks clicks) => _clicks = clicks;
 
+    /// <summary>Hears each key before the game does (a screen reader); a press it takes goes no further.</summary>
+    public IKeyListeners? KeysFirst { get; set; }
+
+    // The keys offered as going down, to offer again as they come up.
+    private readonly List<KeyboardKey> _offeredDown = new();
+
     /// <summary>True when a gamepad is connected (its buttons are read as states, at every poll).</summary>
     public bool PadsConnected => _pads.AnyConnected;
 
@@ -67,6 +73,10 @@ internal sealed class InputReader : IDisposable
         while ((key = (KeyboardKey)Raylib.GetKeyPressed()) != KeyboardKey.Null)
         {
             var modifiers = _chords.For(key);
+            if (Offered(key, pressed: true, modifiers))
+            {
+                continue;
+            }
             if (key == KeyboardKey.F11 || ((key is KeyboardKey.Enter or KeyboardKey.KpEnter) && (modifiers & KeyModifiers.Alt) != 0))
             {
                 // The switch's keys, not a press of the focused button.
@@ -77,14 +87,36 @@ internal sealed class InputReader : IDisposable
         }
         _chords.EndPoll();
         var held = ChordModifiers.Down();
+        for (var i = _offeredDown.Count - 1; KeysFirst != null && i >= 0; i--)
+        {
+            if (Raylib.IsKeyUp(_offeredDown[i]))
+            {
+                KeysFirst.Take(_offeredDown[i], pressed: false, held);
+                _offeredDown.RemoveAt(i);
+            }
+        }
         // A key held down repeats at the system's key-repeat rate.
         foreach (var binding in KeyBindings.Keys)
         {
-            if ((binding.Control & KeyBindings.Repeating) != 0 && Raylib.IsKeyPressedRepeat(binding.Key))
+            if ((binding.Control & KeyBindings.Repeating) != 0 && Raylib.IsKeyPressedRepeat(binding.Key) && !Offered(binding.Key, pressed: true, held))
             {
                 input.Add(KeyBindings.ForKey(binding.Key, held));
             }
         }
         _pads.Read(input);
+    }
+
+    // Offers a key to the listeners first: true when one took it, so the game leaves it alone.
+    private bool Offered(KeyboardKey key, bool pressed, KeyModifiers modifiers)
+    {
+        if (KeysFirst == null)
+        {
+            return false;
+        }
+        if (pressed && !_offeredDown.Contains(key))
+        {
+            _offeredDown.Add(key);
+        }
+        return KeysFirst.Take(key, pressed, modifiers | ChordModifiers.Down());
     }
 }

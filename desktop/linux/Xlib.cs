@@ -40,6 +40,12 @@ internal static unsafe partial class Xlib
     [LibraryImport(Library)]
     public static partial int XCloseDisplay(nint display);
 
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial nuint XStringToKeysym(string name);
+
+    [LibraryImport(Library)]
+    public static partial byte XKeysymToKeycode(nint display, nuint keysym);
+
     [LibraryImport(Library)]
     public static partial int XConnectionNumber(nint display);
 

@@ -219,6 +219,13 @@ public sealed partial class WindowHost : IDisposable
     /// a button event comes (or every few milliseconds, see <see cref="FrameWait"/>) so a click
     /// shorter than a frame is seen going down and coming up.
     /// </summary>
+    /// <summary>Hears each key before the game does (a screen reader's own commands); a press it takes goes no further.</summary>
+    internal IKeyListeners? KeysFirst
+    {
+        get => _reader.KeysFirst;
+        set => _reader.KeysFirst = value;
+    }
+
     public void ReadInput(FrameInput input)
     {
         ArgumentNullException.ThrowIfNull(input);

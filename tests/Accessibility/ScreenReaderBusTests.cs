@@ -49,6 +49,36 @@ public sealed class ScreenReaderBusTests(OwnDisplay display) : IClassFixture<Own
     }
 
     [Fact]
+    public async Task Keys_reach_a_keystroke_listener_first_and_a_key_it_takes_does_nothing_in_the_game()
+    {
+        Tools.Require("xdotool");
+        using var stack = new AccessibilityBus(enabled: true);
+        using var game = new ReaderGame(ProgramBuild.Jit, display.Display, stack.SessionAddress, []);
+        var info = new ProcessStartInfo("/usr/bin/python3") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Accessibility", "reader_keys.py"));
+        info.Environment["AT_SPI_BUS_ADDRESS"] = stack.Address;
+        info.Environment["DBUS_SESSION_BUS_ADDRESS"] = stack.SessionAddress;
+        info.Environment["DISPLAY"] = display.Display;
+        using var listener = Process.Start(info)!;
+        var output = listener.StandardOutput.ReadToEndAsync();
+        var errors = listener.StandardError.ReadToEndAsync();
+        using (var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2)))
+        {
+            try
+            {
+                await listener.WaitForExitAsync(limit.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                listener.Kill(true);
+                await listener.WaitForExitAsync();
+            }
+        }
+        var said = await output + await errors;
+        Assert.True(listener.ExitCode == 0 && said.Contains("DONE", StringComparison.Ordinal), said + "\n--- game:\n" + game.Errors);
+    }
+
+    [Fact]
     public void Without_assistive_technology_the_game_opens_no_accessibility_connection_and_logs_nothing_of_it()
     {
         using var stack = new AccessibilityBus(enabled: false);

@@ -25,6 +25,8 @@ internal static class AtSpi
     public const string TableCell = "org.a11y.atspi.TableCell";
     public const string Text = "org.a11y.atspi.Text";
     public const string Socket = "org.a11y.atspi.Socket";
+    public const string DeviceEventController = "org.a11y.atspi.DeviceEventController";
+    public const string DeviceEventControllerPath = "/org/a11y/atspi/registry/deviceeventcontroller";
     public const string Cache = "org.a11y.atspi.Cache";
     public const string ObjectEvents = "org.a11y.atspi.Event.Object";
     public const string FocusEvents = "org.a11y.atspi.Event.Focus";

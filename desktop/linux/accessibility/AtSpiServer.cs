@@ -122,6 +122,47 @@ internal sealed class AtSpiServer : IPathMethodHandler, IDisposable
         }
     }
 
+    // How long a key waits for the registry's listeners before the game takes it as not theirs.
+    private static readonly TimeSpan KeyWait = TimeSpan.FromMilliseconds(400);
+
+    /// <summary>
+    /// Offers a key event to the registry's listeners (a screen reader's own commands) and waits a
+    /// moment for their answer: true when one took it. Main thread; false while not serving, or when
+    /// the registry does not answer in time.
+    /// </summary>
+    public bool NotifyKey(bool pressed, int sym, uint code, uint modifiers, string text, bool isText)
+    {
+        if (!Started.IsCompletedSuccessfully || !Started.Result || _lost)
+        {
+            return false;
+        }
+        try
+        {
+            var call = _bus.CallMethodAsync(KeyCall(pressed, sym, code, modifiers, text, isText), static (Message m, object? _) => m.GetBodyReader().ReadBool(), null);
+            return call.Wait(KeyWait) && call.Result;
+        }
+        catch (Exception e) when (e is AggregateException or DBusExceptionBase or IOException or ObjectDisposedException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    // A DeviceEvent as the registry reads it (uinnisb: the key code and the modifiers as 16-bit numbers, though its own description says uiuuisb): kind (0 pressed, 1 released), key symbol, key code, modifier mask, time, text, whether it types.
+    private MessageBuffer KeyCall(bool pressed, int sym, uint code, uint modifiers, string text, bool isText)
+    {
+        using var writer = _bus.GetMessageWriter();
+        writer.WriteMethodCallHeader(destination: AtSpi.Registry, path: AtSpi.DeviceEventControllerPath, @interface: AtSpi.DeviceEventController, member: "NotifyListenersSync", signature: "(uinnisb)");
+        writer.WriteStructureStart();
+        writer.WriteUInt32(pressed ? 0u : 1u);
+        writer.WriteInt32(sym);
+        writer.WriteInt16((short)code);
+        writer.WriteInt16((short)modifiers);
+        writer.WriteInt32((int)(Environment.TickCount64 & int.MaxValue));
+        writer.WriteString(text);
+        writer.WriteBool(isText);
+        return writer.CreateMessage();
+    }
+
     /// <summary>Tells readers the window became the active one (on start and when it takes the focus) or stopped being it.</summary>
     public void Activated(bool active)
     {

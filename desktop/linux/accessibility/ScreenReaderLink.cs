@@ -1,3 +1,5 @@
+using Raylib_cs;
+using RingsAndCrosses.Desktop.Input;
 using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Platform;
 
@@ -11,12 +13,13 @@ namespace RingsAndCrosses.Desktop.Linux;
 /// happens, and no accessibility connection is opened, while no assistive technology is on. A bus
 /// that goes away leaves the game playing, with one line in the log.
 /// </summary>
-internal sealed class ScreenReaderLink : IScreenReader
+internal sealed class ScreenReaderLink : IScreenReader, IKeyListeners
 {
     private readonly AccessibilityStatus _status;
     private readonly EngineLog _log;
     private readonly string _appName;
     private AtSpiServer? _server;
+    private XKeyNames? _keys;
     private AccessibleTreeReader? _reader;
     private bool _gaveUp;
     private bool _activated;
@@ -138,8 +141,25 @@ internal sealed class ScreenReaderLink : IScreenReader
         _activated = false;
     }
 
+    /// <summary>
+    /// Offers a key to the screen reader before the game acts on it (its own commands live on the
+    /// game's keys too); only while serving, so nothing is sent without assistive technology.
+    /// </summary>
+    public bool Take(KeyboardKey key, bool pressed, KeyModifiers held)
+    {
+        if (!Serving)
+        {
+            return false;
+        }
+        _keys ??= XKeyNames.Open();
+        var (sym, code) = _keys.Find(key);
+        var text = XKeyNames.TextOf(key, held);
+        return _server!.NotifyKey(pressed, sym, code, XKeyNames.MaskOf(held), text ?? XKeyNames.NameOf(key) ?? string.Empty, text != null);
+    }
+
     public void Dispose()
     {
+        _keys?.Dispose();
         _server?.Dispose();
         _status.Dispose();
     }
