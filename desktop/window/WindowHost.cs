@@ -131,7 +131,7 @@ public sealed partial class WindowHost : IDisposable
     {
         get
         {
-            if (Engine.FrameCount - _positionReadAt >= PositionFrames || Engine.FrameCount < _positionReadAt)
+            if (Engine.FrameCount - _positionReadAt >= PositionFrames)
             {
                 _position = Position;
                 _positionReadAt = Engine.FrameCount;
