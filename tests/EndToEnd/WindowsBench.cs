@@ -3,38 +3,43 @@ using System.Globalization;
 namespace RingsAndCrosses.Tests.EndToEnd;
 
 /// <summary>
-/// The bench's window run built for Windows as the player's program is (one trimmed file, see
-/// bench/window), made once per test run into artifacts/windows-bench and run by Wine: it walks to
-/// a screen itself and says how the window stood still there.
+/// Windows programs of the tests' own, built as the player's program is (one trimmed file) and run
+/// by Wine: the bench's window run (bench/window), which walks to a screen itself and says how the
+/// window stood still there, and a UI Automation client (tests/UiaClient). Each is published once
+/// per test run into artifacts/.
 /// </summary>
 internal static class WindowsBench
 {
     private static readonly object Gate = new();
-    private static ProgramBuild? _built;
+    private static readonly Dictionary<string, ProgramBuild> Built = new();
 
-    public static ProgramBuild Program
+    /// <summary>The bench's window run.</summary>
+    public static ProgramBuild Program => Published(Path.Combine("bench", "window", "WindowBench.csproj"), "windows-bench", "RingsAndCrosses.WindowBench.exe");
+
+    /// <summary>The UI Automation client.</summary>
+    public static ProgramBuild UiaClient => Published(Path.Combine("tests", "UiaClient", "UiaClient.csproj"), "windows-uia-client", "UiaClient.exe");
+
+    private static ProgramBuild Published(string project, string name, string executable)
     {
-        get
+        lock (Gate)
         {
-            lock (Gate)
+            if (Built.TryGetValue(name, out var built))
             {
-                if (_built != null)
-                {
-                    return _built;
-                }
-                var root = NativeBuild.RepositoryRoot;
-                var output = Path.Combine(root, "artifacts", "windows-bench");
-                // Its own intermediate folders: a publish for another system rewrites the projects'
-                // restore files, which a publish for this one running beside it reads.
-                var scratch = Path.Combine(root, "artifacts", "windows-bench-build");
-                var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-                var made = Tools.Run(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet,
-                    ["publish", Path.Combine(root, "bench", "window", "WindowBench.csproj"), "-c", "Release", "-r", "win-x64", "--artifacts-path", scratch, "-o", output, "-nologo", "--disable-build-servers"],
-                    TimeSpan.FromMinutes(10));
-                Assert.True(made.ExitCode == 0, "dotnet publish of the Windows bench failed:\n" + made.Text + made.Errors);
-                _built = new ProgramBuild("windows-bench", output, Path.Combine(output, "RingsAndCrosses.WindowBench.exe"), RunsOnDotnet: false) { Host = WindowsBuild.Wine };
-                return _built;
+                return built;
             }
+            var root = NativeBuild.RepositoryRoot;
+            var output = Path.Combine(root, "artifacts", name);
+            // Intermediate folders of its own: a publish for another system rewrites the projects'
+            // restore files, which a publish for this one running beside it reads.
+            var scratch = Path.Combine(root, "artifacts", name + "-build");
+            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            var made = Tools.Run(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet,
+                ["publish", Path.Combine(root, project), "-c", "Release", "-r", "win-x64", "--artifacts-path", scratch, "-o", output, "-nologo", "--disable-build-servers"],
+                TimeSpan.FromMinutes(10));
+            Assert.True(made.ExitCode == 0, $"dotnet publish of {project} for Windows failed:\n" + made.Text + made.Errors);
+            built = new ProgramBuild(name, output, Path.Combine(output, executable), RunsOnDotnet: false) { Host = WindowsBuild.Wine };
+            Built[name] = built;
+            return built;
         }
     }
 
