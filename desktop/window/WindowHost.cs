@@ -280,19 +280,31 @@ public sealed partial class WindowHost : IDisposable
     public bool SaveScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        // A path that cannot be written is the program's one line to say, not raylib's two.
-        return DrawAndRead(image =>
+        // The picture is made in memory and written whole or not at all (a full disk leaves no file);
+        // a path that cannot be written is the program's one line to say, not raylib's two.
+        return DrawAndRead(image => PngOf(image) is { Length: > 0 } png && WholeFile.TryWrite(path, png));
+    }
+
+    private static unsafe byte[] PngOf(Raylib_cs.Image image)
+    {
+        var size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8)
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            try
-            {
-                return Raylib.ExportImage(image, path);
-            }
-            finally
-            {
-                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            }
-        });
+            png = (byte*)Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+        if (png == null)
+        {
+            return [];
+        }
+        try
+        {
+            return new ReadOnlySpan<byte>(png, size).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(png);
+        }
     }
 
     /// <summary>Draws the current state once more, hands the drawn picture to <paramref name="read"/> and puts it on screen; the engine is not stepped.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using RingsAndCrosses.Desktop.App;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Tests.EndToEnd;
@@ -76,6 +77,47 @@ public sealed class ProgramTests
         Assert.Single(lines, l => l.StartsWith(DesktopApp.MessagePrefix, StringComparison.Ordinal));
         Assert.Equal(DesktopApp.MessagePrefix + "could not save the screenshot to " + path, lines[^1]);
         Assert.DoesNotContain(lines, l => l.Contains("FILEIO", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_screenshot_onto_a_full_filesystem_is_one_line_and_exit_code_1_and_leaves_no_file()
+    {
+        Tools.Require("unshare");
+        var folder = Directory.CreateTempSubdirectory("rings-full-").FullName;
+        try
+        {
+            var shot = Path.Combine(folder, "shot.png");
+            var game = ProgramBuild.Named(ProgramBuild.Jit).StartInfo(["--frames", "20", "--no-audio", "--size", "360x640", "--screenshot", shot]);
+            // A filesystem of 8 kB of its own, in a mount namespace of the run's, far too small for
+            // the picture; what the program left in it is listed before the namespace goes.
+            var start = new ProcessStartInfo("unshare") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var arg in new[] { "--user", "--map-root-user", "--mount", "sh", "-c", "mount -t tmpfs -o size=8k none \"$1\" || exit 99; d=$1; shift; \"$@\"; code=$?; echo \"left: $(ls -A \"$d\")\"; exit $code", "sh", folder, game.FileName })
+            {
+                start.ArgumentList.Add(arg);
+            }
+            foreach (var arg in game.ArgumentList)
+            {
+                start.ArgumentList.Add(arg);
+            }
+            start.WorkingDirectory = game.WorkingDirectory;
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            using (var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
+            {
+                await process.WaitForExitAsync(limit.Token);
+            }
+            var said = await errors;
+            Assert.True(process.ExitCode != 99, "no tmpfs could be mounted in a namespace of the test's: " + said);
+
+            Assert.True(process.ExitCode == 1, $"exit code {process.ExitCode}\n{await output}\n{said}");
+            Assert.Equal(DesktopApp.MessagePrefix + "could not save the screenshot to " + shot, said.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+            Assert.Equal("left:", (await output).Trim());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
