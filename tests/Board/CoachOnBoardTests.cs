@@ -13,6 +13,8 @@ public sealed class CoachOnBoardTests
     {
         { nameof(PlayScene), [1, 2], [4, 5], HintReason.WinsNow },
         { "PlayFourByFourPoint", [16, 12], [1, 2, 3], HintReason.Blocks },
+        // Every place on the plate above or below 16 covers a mark: the note leaves the plate.
+        { "PlayFourByFourPoint", [1, 6, 11], [2, 3, 4], HintReason.WinsNow },
         { "SixBySixFivePoint", [2, 3, 4, 7, 13, 19], [36, 35, 30, 29, 24, 22], HintReason.DoubleThreat },
         { "SixBySixPoint", [], [], HintReason.MostOpenLines },
     };
@@ -31,6 +33,10 @@ public sealed class CoachOnBoardTests
         Assert.Equal(CoachText.Reason(run.Engine.Texts, hint, view.Table, BoardTable.RingValue), note.ReasonText);
         var cell = view.Parts.Buttons[hint.Cell - 1].Bounds;
         Assert.True(note.Bounds.Bottom <= cell.Y || note.Bounds.Y >= cell.Bottom, "the note stands beside its cell, not on it");
+        var concerned = new[] { hint.Line, hint.SecondLine }.Where(l => l >= 0).SelectMany(l => view.Table.Lines[l].Cells);
+        Assert.All(concerned, c => Assert.False(
+            (view.Parts.Rings[c - 1].IsShownSelf && note.Bounds.Intersects(view.Parts.Rings[c - 1].Bounds)) || (view.Parts.Crosses[c - 1].IsShownSelf && note.Bounds.Intersects(view.Parts.Crosses[c - 1].Bounds)),
+            $"the note covers the mark on cell {c}, of the line it explains"));
         Assert.Equal(Coach.IsSolved(view.Table), note.OutlookText.Length > 0);
 
         // The faint line runs along the line the reason names, through the hinted cell.

@@ -119,13 +119,16 @@ public sealed class TextFitTests
 
     private static void CheckShownLater(Engine engine, string where, RectF card, string language, List<string> faults)
     {
-        // A hint's note in its two-line form, beside a cell in the board's middle.
+        // A hint's note in its two-line form, beside a cell in the board's middle; it takes the width
+        // its text asks for, so it is placed again for every text it is given.
+        var beside = new Dictionary<HintNote, RectF>();
         foreach (var note in All(engine).OfType<HintNote>())
         {
             var outlook = note.Children.OfType<Label>().Single(l => l.Name == "HintOutlook");
             outlook.Text = "?";
             var cells = note.Parent!.Children.OfType<Button>().Where(b => b.Name.StartsWith("Cell", StringComparison.Ordinal)).ToArray();
-            note.PlaceBeside(cells[cells.Length / 2].Bounds);
+            beside[note] = cells[cells.Length / 2].Bounds;
+            note.PlaceBeside(beside[note]);
         }
         var template = File.ReadAllText(PoFiles.Template).Split("\n\n");
         foreach (var (name, source, shows) in ShownLater)
@@ -140,6 +143,10 @@ public sealed class TextFitTests
                 foreach (var id in ids)
                 {
                     label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, engine.Texts.Get(id.Replace("\\\"", "\"", StringComparison.Ordinal)), 19, 36);
+                    if (label.Parent is HintNote note)
+                    {
+                        note.PlaceBeside(beside[note]);
+                    }
                     CheckText(label, where, engine.Canvas, card, language, engine.Texts, faults);
                 }
             }
