@@ -127,25 +127,29 @@ public sealed class Match
     }
 
     /// <summary>
-    /// Takes back the last <paramref name="marks"/> marks and keeps them as one unit for redo; the
-    /// step token changes, so a step started before does nothing after. Returns the cells emptied,
+    /// Takes back the last <paramref name="marks"/> marks and keeps them as one unit for redo. The
+    /// match goes on, with the side whose mark went first of those taken back to move, and the step
+    /// token changes, so a step started before does nothing after. Returns the marks taken back,
     /// last first, for the view to clear.
     /// </summary>
-    public int[] TakeBack(int marks)
+    public (int Cell, int Value)[] TakeBack(int marks)
     {
         Redo.Push(Moves, MoveCount, Cells, marks);
-        var cells = new int[Math.Min(marks, MoveCount)];
-        for (var i = 0; i < cells.Length; i++)
-        {
-            cells[i] = TakeBackLast();
-        }
+        var taken = TakeBackLast(Math.Min(marks, MoveCount));
         StepToken++;
-        return cells;
+        if (taken.Length > 0)
+        {
+            PlayerTurn = taken[^1].Value == BoardTable.RingValue;
+        }
+        IsComplete = false;
+        return taken;
     }
 
     /// <summary>
-    /// Puts back what the last take back took, mark for mark, and changes the step token. Returns the
-    /// marks put back, in order, for the view to show.
+    /// Puts back what the last take back took, mark for mark, with the turn as it was after them, and
+    /// changes the step token. Against the opponent the ring player moves, unless the cross put back
+    /// completes a line, as when it was first placed; between two players, the side after the last
+    /// mark. Returns the marks put back, in order, for the view to show.
     /// </summary>
     public (int Cell, int Value)[] PutBack()
     {
@@ -160,26 +164,24 @@ public sealed class Match
             marks[i] = (cell, value);
         }
         StepToken++;
+        var crossLast = count > 0 && marks[^1].Value == BoardTable.CrossValue;
+        PlayerTurn = TwoPlayers ? crossLast : !(crossLast && CompletesLine(LastMove));
         return marks;
     }
 
     /// <summary>
     /// Takes the match back to its first <paramref name="moves"/> marks, to play on from there: the
     /// rest go, the match is neither finished nor drawn, nothing is left to redo, and the step token
-    /// changes. Returns the cells emptied, last first.
+    /// changes. Returns the marks taken back, last first.
     /// </summary>
-    public int[] RewindTo(int moves)
+    public (int Cell, int Value)[] RewindTo(int moves)
     {
-        var cells = new int[Math.Max(0, MoveCount - moves)];
-        for (var i = 0; i < cells.Length; i++)
-        {
-            cells[i] = TakeBackLast();
-        }
+        var taken = TakeBackLast(Math.Max(0, MoveCount - moves));
         StepToken++;
         IsComplete = false;
         IsDrawnPending = false;
         Redo.Clear();
-        return cells;
+        return taken;
     }
 
     /// <summary>
@@ -298,12 +300,17 @@ public sealed class Match
         }
     }
 
-    private int TakeBackLast()
+    private (int Cell, int Value)[] TakeBackLast(int marks)
     {
-        var cell = Moves[--MoveCount];
-        Cells[cell - 1] = Table.EmptyMarker(cell);
-        MarksTakenBack++;
-        return cell;
+        var taken = new (int Cell, int Value)[marks];
+        for (var i = 0; i < marks; i++)
+        {
+            var cell = Moves[--MoveCount];
+            taken[i] = (cell, Cells[cell - 1]);
+            Cells[cell - 1] = Table.EmptyMarker(cell);
+            MarksTakenBack++;
+        }
+        return taken;
     }
 
     private void ClearCells()

@@ -70,14 +70,17 @@ public sealed class MatchTests
         Assert.False(match.CanRedo);
 
         var token = match.StepToken;
-        Assert.Equal([3, 9], match.TakeBack(2));
+        Assert.Equal([(3, Cross), (9, Ring)], match.TakeBack(2));
+        Assert.True(match.PlayerTurn);
         Assert.NotEqual(token, match.StepToken);
         Assert.Equal([5, 1], match.Moves.Take(match.MoveCount));
         Assert.True(match.IsEmpty(9) && match.IsEmpty(3));
         Assert.Equal(2, match.MarksTakenBack);
         Assert.True(match.CanRedo);
 
+        match.PlayerTurn = false;
         Assert.Equal([(9, Ring), (3, Cross)], match.PutBack());
+        Assert.True(match.PlayerTurn);
         Assert.Equal(cells, match.Cells);
         Assert.Equal(moves, match.Moves.Take(match.MoveCount));
         Assert.False(match.CanRedo);
@@ -113,10 +116,13 @@ public sealed class MatchTests
     {
         var match = Played(PlayScene.Table, twoPlayers: true, 5, 1);
         match.TakeBack(1);
+        Assert.False(match.PlayerTurn);
+        Assert.True(match.CanRedo);
         match.PlayerTurn = true;
         Assert.False(match.CanRedo);
         match.PlayerTurn = false;
-        Assert.True(match.CanRedo);
+        match.PutBack();
+        Assert.True(match.PlayerTurn);
     }
 
     [Fact]
@@ -138,7 +144,7 @@ public sealed class MatchTests
         var match = Played(PlayScene.Table, twoPlayers: false, 1, 4, 2, 5, 9, 6);
         match.IsComplete = true;
         var token = match.StepToken;
-        Assert.Equal([6, 9, 5], match.RewindTo(3));
+        Assert.Equal([(6, Cross), (9, Ring), (5, Cross)], match.RewindTo(3));
         Assert.Equal([1, 4, 2], match.Moves.Take(match.MoveCount));
         Assert.False(match.IsComplete);
         Assert.False(match.CanRedo);

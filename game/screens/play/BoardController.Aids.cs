@@ -61,13 +61,11 @@ public abstract partial class BoardController
         }
         PlayIfSoundOn(ClickSound);
         // From the win pop-up only the winning ring goes: nothing answered it.
-        foreach (var cell in match.TakeBack(won ? 1 : 2))
+        foreach (var (cell, value) in match.TakeBack(won ? 1 : 2))
         {
-            AnnounceTakenBack(cell);
+            AnnounceTakenBack(cell, value);
             HideMarks(cell);
         }
-        match.IsComplete = false;
-        match.PlayerTurn = true;
         HidePopUpsAndLines();
         foreach (var image in LineImages)
         {
@@ -106,14 +104,11 @@ public abstract partial class BoardController
             }
             last = value;
         }
-        // One player: the ring player's turn, unless the crosses' mark put back wins for them, as
-        // when it was first placed. Two players: the side after the last mark. Marks that finish the
-        // match leave every cell off: this frame's line check ends it, and no press in the same
-        // frame may place a mark on a finished board.
-        // The indicators of a match the marks end show what they showed when it first ended: the side
-        // after the last mark.
+        // The match gave the turn back as it was after those marks. Marks that finish the match
+        // leave every cell off: this frame's line check ends it, and no press in the same frame may
+        // place a mark on a finished board. The indicators of a match the marks end show what they
+        // showed when it first ended: the side after the last mark.
         var finished = match.CompletesLine(match.LastMove);
-        match.PlayerTurn = TwoPlayers ? last == BoardTable.CrossValue : !(last == BoardTable.CrossValue && finished);
         ShowTurn(player: finished || !match.HasEmptyCell() ? last == BoardTable.CrossValue : match.PlayerTurn);
         SetAllButtons(!finished);
         HideHint();
@@ -178,11 +173,10 @@ public abstract partial class BoardController
     }
 
     // Says which mark a take back removed, from the mark still shown on its cell.
-    private void AnnounceTakenBack(int cell)
+    private void AnnounceTakenBack(int cell, int value)
     {
         if (Engine.ReaderListening)
         {
-            var value = BoxRing[cell - 1].IsShownSelf ? BoardTable.RingValue : BoardTable.CrossValue;
             Engine.Announce(SpokenText.TakenBack(Engine.Texts, value, cell, Table.Side));
         }
     }

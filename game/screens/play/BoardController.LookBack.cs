@@ -64,7 +64,7 @@ public abstract partial class BoardController
         }
         PlayIfSoundOn(ClickSound);
         var nextIsRing = review.ValueAt(step) == BoardTable.RingValue;
-        foreach (var cell in match.RewindTo(step))
+        foreach (var (cell, _) in match.RewindTo(step))
         {
             HideMarks(cell);
         }

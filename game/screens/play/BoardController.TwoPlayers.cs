@@ -43,12 +43,11 @@ public abstract partial class BoardController
     {
         var wasRing = _match.LastMoveWas(BoardTable.RingValue);
         PlayIfSoundOn(ClickSound);
-        foreach (var cell in _match.TakeBack(1))
+        foreach (var (cell, value) in _match.TakeBack(1))
         {
-            AnnounceTakenBack(cell);
+            AnnounceTakenBack(cell, value);
             HideMarks(cell);
         }
-        _match.PlayerTurn = wasRing;
         ShowTurn(player: wasRing);
         // The side that just moved moves again.
         Engine.Announce(SpokenText.SideToMove(Engine.Texts, wasRing));
