@@ -72,7 +72,7 @@ public static class DesktopApp
                 engine.Appearance = appearance.Current;
                 frameHook?.Invoke(host, input);
                 host.StepFrame(input);
-                reader.AfterFrame(engine, host.Placement);
+                reader.AfterFrame(engine, reader.FollowsWindow ? host.Placement : default);
                 input.Clear();
                 if (options.Frames > 0 && engine.FrameCount >= options.Frames)
                 {

@@ -9,6 +9,15 @@ namespace RingsAndCrosses.Desktop.Window;
 /// </summary>
 public interface IScreenReader : IDisposable
 {
-    /// <summary>Serves what the frame changed, with the window where it is now. Main thread, after the frame.</summary>
+    /// <summary>
+    /// True while the reader serves the game, and so needs to know where the window is: reading its
+    /// position costs the host a round trip to the window system. Changes only in <see cref="AfterFrame"/>.
+    /// </summary>
+    bool FollowsWindow { get; }
+
+    /// <summary>
+    /// Serves what the frame changed, with the window where it is now (the default placement while
+    /// not <see cref="FollowsWindow"/>). Main thread, after the frame.
+    /// </summary>
     void AfterFrame(Engine engine, in WindowPlacement window);
 }

@@ -46,6 +46,8 @@ public sealed class NoDesktopSystem(IDesktopProcess process) : IDesktopSystem
 
     private sealed class NoScreenReader : IScreenReader
     {
+        public bool FollowsWindow => false;
+
         public void AfterFrame(Engine engine, in WindowPlacement window)
         {
         }

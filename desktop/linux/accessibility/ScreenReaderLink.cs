@@ -37,6 +37,9 @@ internal sealed class ScreenReaderLink : IScreenReader, IKeyListeners
     /// <summary>True while the game's objects are on the accessibility bus.</summary>
     public bool Serving => _server is { Started.IsCompletedSuccessfully: true } server && server.Started.Result;
 
+    /// <summary>True from the frame that started the server until it stops; the placement it is handed means nothing before.</summary>
+    public bool FollowsWindow => _server != null;
+
     /// <summary>The server's name on the accessibility bus while serving, for tests.</summary>
     public string? BusName => _server?.UniqueName;
 

@@ -26,6 +26,10 @@ internal sealed class WindowsScreenReader : IScreenReader
         WindowMessages.ObjectRequested = Answer;
     }
 
+    // A client's first request is answered between two frames from the last placement, so it is
+    // always kept (on Windows reading the window's position asks no other process).
+    public bool FollowsWindow => true;
+
     public void AfterFrame(Engine engine, in WindowPlacement window)
     {
         ArgumentNullException.ThrowIfNull(engine);
