@@ -19,10 +19,21 @@ fi
 case "${1:-}" in
     -h|--help) sed -n '2,7p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
 esac
-prefix=${1:-$HOME/.local}
+if [ $# -gt 0 ]; then
+    prefix=$1
+elif [ -n "${HOME:-}" ]; then
+    prefix=$HOME/.local
+else
+    echo "install.sh: HOME is not set, so there is no ~/.local; give the prefix: ./install.sh PREFIX" >&2
+    exit 2
+fi
+# A tab or a line break in a path would break the menu entry's lines and keys.
+if [ "$(printf '%s.' "$prefix" | LC_ALL=C tr -d '[:cntrl:]')" != "$prefix." ]; then
+    echo "install.sh: the prefix holds a control character (a tab, a line break); choose another" >&2
+    exit 2
+fi
 case "$prefix" in
-    "") echo "install.sh: the prefix is empty" >&2; exit 2 ;;
-    *"$nl"*) echo "install.sh: the prefix holds a line break; choose another" >&2; exit 2 ;;
+    "") echo "install.sh: the prefix is empty; give a folder, or nothing for ~/.local" >&2; exit 2 ;;
     /*) ;;
     *) prefix=$(pwd)/$prefix ;;
 esac
@@ -40,7 +51,8 @@ folders() {
     (cd "$here" && find share -type d)
 }
 
-# mkdir -p that notes, deepest last, every folder it had to make.
+# mkdir -p that notes every folder it is about to make in the record, before it makes them, so an
+# install that fails half-way (a full disk) still leaves a record --uninstall can follow.
 make_folder() {
     missing=""
     dir=$1
@@ -49,8 +61,8 @@ make_folder() {
         dir=$(dirname "$dir")
     done
     if [ -n "$missing" ]; then
+        printf '%s' "$missing" >> "$record"
         mkdir -p "$1"
-        printf '%s' "$missing" >> "$made_now"
     fi
 }
 
@@ -92,16 +104,29 @@ if $uninstall; then
     exit 0
 fi
 
-made_now=$(mktemp)
-trap 'rm -f "$made_now"' EXIT
+# The record starts in a temporary file while the program's own folder does not exist yet, and
+# moves into it, with what an earlier install made, before anything is copied. Should the install
+# fail before then, the folders it made are removed again on the way out.
+pending=$(mktemp)
+record=$pending
+undo_pending() {
+    code=$?
+    if [ "$code" -ne 0 ] && [ "$record" = "$pending" ]; then
+        awk 'NF' "$pending" | sort -r | while IFS= read -r d; do rmdir "$d" 2>/dev/null || true; done
+    fi
+    rm -f "$pending"
+}
+trap undo_pending EXIT
 if [ -f "$made" ]; then
-    cat "$made" > "$made_now"
+    cat "$made" > "$record"
 fi
-make_folder "$prefix/lib"
+make_folder "$prog"
+find "$prog" -mindepth 1 -maxdepth 1 ! -name .folders-made -exec rm -rf {} +
+cat "$record" > "$made"
+record=$made
 make_folder "$prefix/bin"
 folders | while IFS= read -r d; do make_folder "$prefix/$d"; done
-rm -rf "$prog"
-cp -R "$here/lib/$name" "$prog"
+cp -R "$here/lib/$name/." "$prog/"
 ln -sf "$prog/RingsAndCrosses" "$command"
 files | while IFS= read -r f; do cp "$here/$f" "$prefix/$f"; done
 # The menu entry starts the command by its full path, whether or not PREFIX/bin is on the PATH.
@@ -117,6 +142,6 @@ while IFS= read -r line; do
         *) printf '%s\n' "$line" ;;
     esac
 done < "$here/share/applications/$id.desktop" > "$entry"
-sort -u "$made_now" | awk 'NF' > "$made"
+sort -u "$made" | awk 'NF' > "$made.sorted" && mv "$made.sorted" "$made"
 refresh_caches
 echo "installed Rings and Crosses in $prefix; start it from the menu or with $command"
