@@ -15,12 +15,16 @@ internal sealed class ReaderGame : IDisposable
     {
     }
 
-    public ReaderGame(string build, string display, string sessionBus, string[] args)
+    public ReaderGame(string build, string display, string sessionBus, string[] args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = ProgramBuild.Named(build).StartInfo(["--no-audio", .. args]);
         start.RedirectStandardInput = false;
         start.Environment["DBUS_SESSION_BUS_ADDRESS"] = sessionBus;
         start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
         _process = Process.Start(start)!;
         _process.ErrorDataReceived += (_, e) =>
         {

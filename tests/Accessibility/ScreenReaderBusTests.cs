@@ -106,4 +106,21 @@ public sealed class ScreenReaderBusTests(OwnDisplay display) : IClassFixture<Own
         var lines = game.Errors.Split('\n').Where(l => l.Contains("screen reader", StringComparison.Ordinal)).ToList();
         Assert.True(lines.Count == 1 && lines[0].Contains("went away", StringComparison.Ordinal), game.Errors);
     }
+
+    [Fact]
+    public void A_reader_switched_on_while_the_game_stands_still_finds_it_at_once_told_the_shown_language()
+    {
+        using var stack = new AccessibilityBus(enabled: false);
+        using var game = new ReaderGame(ProgramBuild.Jit, display.Display, stack.SessionAddress, [], new Dictionary<string, string> { ["LANGUAGE"] = "de", ["LC_ALL"] = "", ["LC_MESSAGES"] = "", ["LANG"] = "C.UTF-8" });
+        Assert.True(stack.WaitUntilFollowed(game.Id, TimeSpan.FromSeconds(60)), "the game never followed the accessibility status:\n" + game.Errors);
+        // No input comes and the window is unmapped (nobody can see it, so not even a safety redraw
+        // wakes it): the game stands still on its menu, and only the switch can wake it.
+        Tools.Require("xdotool");
+        Assert.True(SpinWait.SpinUntil(() => Tools.Run("xdotool", ["search", "--name", "Rings and Crosses", "windowunmap"], TimeSpan.FromSeconds(10), display.Display).ExitCode == 0, TimeSpan.FromSeconds(30)), "the game's window was not found");
+        Thread.Sleep(1500);
+        stack.Switch("IsEnabled", true);
+        Assert.True(SpinWait.SpinUntil(() => stack.Applications().Count == 1, TimeSpan.FromSeconds(5)), "a still game did not embed itself once a reader was on:\n" + game.Errors);
+        var locale = Tools.Run("gdbus", ["call", "--address", stack.Address, "--dest", stack.Applications()[0], "--object-path", "/org/a11y/atspi/accessible/root", "--method", "org.a11y.atspi.Application.GetLocale", "uint32 0"], TimeSpan.FromSeconds(20));
+        Assert.True(locale.ExitCode == 0 && locale.Text.Contains("'de'", StringComparison.Ordinal), locale.Text + locale.Errors);
+    }
 }

@@ -112,6 +112,18 @@ def expect_buttons(o, expected):
                 fail(f"{name!r} lacks {state}")
 
 
+def check_replies(o):
+    """Every object shown answers pyatspi's own calls with the types it reads: position and size as ii."""
+    component = o.queryComponent()
+    x, y = component.getPosition(pyatspi.DESKTOP_COORDS)
+    w, h = component.getSize()
+    if w < 0 or h < 0:
+        fail(f"{o.name!r} has a size of {w} by {h}")
+    o.getRoleName(); o.getState(); o.getAttributes(); o.getIndexInParent(); o.getRelationSet()
+    for child in children(o):
+        check_replies(child)
+
+
 def gdbus_call(dest, path, method, *args):
     """A call on the accessibility bus through gdbus: its exit code, output and error text."""
     result = subprocess.run(["gdbus", "call", "--address", sys.argv[1], "--dest", dest, "--object-path", path, "--method", method, *args], capture_output=True, text=True, timeout=20)
@@ -159,6 +171,8 @@ def main():
     sound = find(menu, "toggle button", "Sound")
     if pyatspi.STATE_CHECKED not in states(sound) or pyatspi.STATE_SENSITIVE not in states(sound):
         fail("the sound switch is not shown on and sensitive")
+    check_replies(menu)
+    ok("every object on the menu answers position, size, role, states and attributes")
     extents = find(menu, "push button", "Play").queryComponent().getExtents(pyatspi.DESKTOP_COORDS)
     if extents.width <= 0 or extents.height <= 0:
         fail(f"Play has no extents: {extents}")
@@ -300,6 +314,11 @@ def main():
         code, err = gdbus_error(name, path, "org.a11y.atspi.Table.GetAccessibleAt", "0", "0")
         if code == 0:
             fail("the window answered as a table")
+        check_replies(frame())
+        # A huge argument is not echoed back whole in the error.
+        code, err = gdbus_error(name, path, "org.freedesktop.DBus.Properties.Get", "'" + "x" * 100000 + "'", "'Name'")
+        if code == 0 or len(err) > 2000:
+            fail(f"a huge property name got an error of {len(err)} characters")
         if frame().name != "Rings and Crosses: Choose a level":
             fail("the game is gone after bad calls")
         ok("bad calls get D-Bus errors and the game goes on")

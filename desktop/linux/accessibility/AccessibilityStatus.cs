@@ -30,6 +30,9 @@ internal sealed class AccessibilityStatus : IDisposable
     /// <summary>The accessibility bus's address, once known while wanted.</summary>
     public string? Address => _address;
 
+    /// <summary>Called on the connection's thread when the switches or the address changed: the host wakes up for it.</summary>
+    public Action? Changed { get; set; }
+
     /// <summary>Done once the first reading is in (or there is none to be had).</summary>
     public Task Started => _bus.Started;
 
@@ -57,6 +60,7 @@ internal sealed class AccessibilityStatus : IDisposable
         var (enabled, reader) = change.Value;
         _enabled = enabled ?? _enabled;
         _screenReader = reader ?? _screenReader;
+        Changed?.Invoke();
         _ = FindAddressAsync();
     }
 
@@ -69,6 +73,7 @@ internal sealed class AccessibilityStatus : IDisposable
         try
         {
             _address = await connection.CallMethodAsync(GetAddressCall(connection, owner), static (Message m, object? _) => m.GetBodyReader().ReadString(), null).ConfigureAwait(false);
+            Changed?.Invoke();
         }
         catch (Exception)
         {

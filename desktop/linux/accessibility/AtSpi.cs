@@ -123,6 +123,15 @@ internal static class AtSpi
         return ((uint)bits, (uint)(bits >> 32));
     }
 
+    // An error names what was asked for, but never echoes more of it than a line.
+    private const int LongestError = 300;
+
+    /// <summary>Replies with an error whose message is cut to a line, however long what it quotes.</summary>
+    public static void ReplyBoundedError(this Tmds.DBus.Protocol.MethodContext context, string name, string message)
+    {
+        context.ReplyError(name, message.Length <= LongestError ? message : string.Concat(message.AsSpan(0, LongestError), "…"));
+    }
+
     /// <summary>The path of a node's object.</summary>
     public static string PathOf(int id) => ObjectPrefix + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -63,6 +63,15 @@ internal sealed class AtSpiServer : IPathMethodHandler, IDisposable
     /// <summary>Where the window is now; read by the extents calls.</summary>
     public void Place(ScreenPlacement placement) => _placement = placement;
 
+    /// <summary>The language the game shows, as a POSIX locale name ("de", "pt_BR"); set by the main thread.</summary>
+    public string Locale
+    {
+        get => _locale;
+        set => _locale = value;
+    }
+
+    private volatile string _locale = "en";
+
     /// <summary>The application's name, as the registry lists it.</summary>
     public string AppName => _appName;
 
@@ -95,7 +104,7 @@ internal sealed class AtSpiServer : IPathMethodHandler, IDisposable
             // call: the caller gets an error and the game goes on.
             if (!context.ReplySent && !context.NoReplyExpected)
             {
-                context.ReplyError(AtSpi.InvalidArgs, e.Message);
+                context.ReplyBoundedError(AtSpi.InvalidArgs, e.Message);
             }
         }
         return default;
@@ -212,7 +221,7 @@ internal sealed class AtSpiServer : IPathMethodHandler, IDisposable
         // A call of a known name whose arguments are of other types is refused before anything is read.
         if (AtSpiInterfaces.SignatureOf(@interface, member) is { } takes && (request.SignatureAsString ?? string.Empty) != takes)
         {
-            context.ReplyError(AtSpi.InvalidArgs, $"{@interface}.{member} takes ({takes}), not ({request.SignatureAsString})");
+            context.ReplyBoundedError(AtSpi.InvalidArgs, $"{@interface}.{member} takes ({takes}), not ({request.SignatureAsString})");
             return;
         }
         var id = AtSpi.IdOf(path);
@@ -220,14 +229,14 @@ internal sealed class AtSpiServer : IPathMethodHandler, IDisposable
         AccessibleNode? node = null;
         if (id < 0 || (id > 0 && (snapshot == null || !snapshot.TryGet(id, out node))))
         {
-            context.ReplyError(AtSpi.UnknownObject, "no object at " + path + ": it is not on screen (any more)");
+            context.ReplyBoundedError(AtSpi.UnknownObject, "no object at " + path + ": it is not on screen (any more)");
             return;
         }
         var served = AtSpiInterfaces.Named(@interface);
         var handled = served != null && served.Serves(node) && served.Call(new AtSpiCall(this, context, id, node, snapshot), member);
         if (!handled && !context.ReplySent)
         {
-            context.ReplyError(AtSpi.UnknownMethod, $"{@interface}.{member} is not served at {path}");
+            context.ReplyBoundedError(AtSpi.UnknownMethod, $"{@interface}.{member} is not served at {path}");
         }
     }
 
@@ -245,6 +254,8 @@ internal sealed class AtSpiServer : IPathMethodHandler, IDisposable
             }, null).ConfigureAwait(false);
             (_parentName, _parentPath) = parent;
             _ = WatchForLossAsync();
+            // A game standing still serves its first reading at once.
+            RequestQueued?.Invoke();
             return true;
         }
         catch (Exception e) when (e is DBusExceptionBase or IOException or ObjectDisposedException or InvalidOperationException)

@@ -77,6 +77,8 @@ internal sealed class ScreenReaderLink : IScreenReader, IKeyListeners
     public void AfterFrame(Engine engine, in WindowPlacement window)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        // A reader switched on while the game stands still is served at once, not at the next input.
+        _status.Changed ??= () => engine.Post(static _ => { });
         var wanted = _status.Wanted;
         if (_server == null)
         {
@@ -111,6 +113,7 @@ internal sealed class ScreenReaderLink : IScreenReader, IKeyListeners
             return;
         }
         engine.ReaderListening = true;
+        _server.Locale = LocaleOf(engine);
         var placed = _server.Placement;
         if (placed.WindowX != window.X || placed.WindowY != window.Y || placed.Width != window.Width || placed.Height != window.Height || placed.Box != window.Box)
         {
@@ -139,6 +142,7 @@ internal sealed class ScreenReaderLink : IScreenReader, IKeyListeners
     private void Serve(Engine engine, string address)
     {
         _server = AtSpiServer.Start(address, _log, _appName);
+        _server.Locale = LocaleOf(engine);
         _server.RequestQueued = () => engine.Post(_handRequests);
         _reader = new AccessibleTreeReader();
         _activated = false;
@@ -159,6 +163,10 @@ internal sealed class ScreenReaderLink : IScreenReader, IKeyListeners
         var text = XKeyNames.TextOf(key, held);
         return _server!.NotifyKey(pressed, sym, code, XKeyNames.MaskOf(held), text ?? XKeyNames.NameOf(key) ?? string.Empty, text != null);
     }
+
+    // The language the game shows, as its catalogue names it ("de", "pt_BR"); English without one.
+    private static string LocaleOf(Engine engine) =>
+        engine.Texts.Catalogue?.HeaderField("Language") is { Length: > 0 } language ? language : "en";
 
     public void Dispose()
     {

@@ -117,7 +117,7 @@ internal sealed class AccessibleInterface : IAtSpiInterface
                 writer.WriteVariantInt32(call.Children.Count);
                 return true;
             case "Locale":
-                writer.WriteVariantString(System.Globalization.CultureInfo.CurrentUICulture.Name);
+                writer.WriteVariantString(call.Server.Locale);
                 return true;
             case "AccessibleId":
                 writer.WriteVariantString(node?.Source?.Name ?? (node == null ? "application" : node.Role.ToString()));

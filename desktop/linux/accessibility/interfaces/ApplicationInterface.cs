@@ -22,7 +22,7 @@ internal sealed class ApplicationInterface : IAtSpiInterface
         switch (member)
         {
             case "GetLocale":
-                return call.ReplyString(System.Globalization.CultureInfo.CurrentUICulture.Name is { Length: > 0 } name ? name.Replace('-', '_') : "C");
+                return call.ReplyString(call.Server.Locale);
             case "RegisterEventListener":
             case "DeregisterEventListener":
                 return call.ReplyNothing();

@@ -39,7 +39,7 @@ internal readonly struct AtSpiCall(AtSpiServer server, MethodContext context, in
 
     public bool Error(string message)
     {
-        context.ReplyError(AtSpi.InvalidArgs, message);
+        context.ReplyBoundedError(AtSpi.InvalidArgs, message);
         return true;
     }
 
@@ -115,10 +115,10 @@ internal readonly struct AtSpiCall(AtSpiServer server, MethodContext context, in
         return Reply(ref writer);
     }
 
+    // Two numbers, as Component's position and size are given: ii, not one (ii).
     public bool ReplyPair(int a, int b)
     {
-        var writer = context.CreateReplyWriter("(ii)");
-        writer.WriteStructureStart();
+        var writer = context.CreateReplyWriter("ii");
         writer.WriteInt32(a);
         writer.WriteInt32(b);
         return Reply(ref writer);

@@ -33,7 +33,7 @@ internal sealed class PropertiesInterface : IAtSpiInterface
                 {
                     if (Served(call, iface) is not { } served || !served.WriteProperty(call, ref writer, name))
                     {
-                        call.Context.ReplyError(AtSpi.UnknownProperty, $"{iface}.{name} is not a property of this object");
+                        call.Context.ReplyBoundedError(AtSpi.UnknownProperty, $"{iface}.{name} is not a property of this object");
                         return true;
                     }
                     call.Context.Reply(writer.CreateMessage());
@@ -70,7 +70,7 @@ internal sealed class PropertiesInterface : IAtSpiInterface
                     call.Server.AppId = value.GetInt32();
                     return call.ReplyNothing();
                 }
-                call.Context.ReplyError(AtSpi.InvalidArgs, $"{iface}.{name} cannot be set");
+                call.Context.ReplyBoundedError(AtSpi.InvalidArgs, $"{iface}.{name} cannot be set");
                 return true;
             }
             default:
