@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using RingsAndCrosses.Desktop.Windows;
+using RingsAndCrosses.Desktop.Windows.Automation;
 using RingsAndCrosses.Tests.EndToEnd;
 
 namespace RingsAndCrosses.Tests.Windows;
@@ -36,6 +37,16 @@ public sealed class Win32LayoutTests
         ("HIGHCONTRASTW", "cbSize", typeof(Win32.HighContrast), nameof(Win32.HighContrast.Size)),
         ("HIGHCONTRASTW", "dwFlags", typeof(Win32.HighContrast), nameof(Win32.HighContrast.Flags)),
         ("HIGHCONTRASTW", "lpszDefaultScheme", typeof(Win32.HighContrast), nameof(Win32.HighContrast.DefaultScheme)),
+        ("struct UiaRect", null, typeof(UiaRect), null),
+        ("struct UiaRect", "left", typeof(UiaRect), nameof(UiaRect.Left)),
+        ("struct UiaRect", "top", typeof(UiaRect), nameof(UiaRect.Top)),
+        ("struct UiaRect", "width", typeof(UiaRect), nameof(UiaRect.Width)),
+        ("struct UiaRect", "height", typeof(UiaRect), nameof(UiaRect.Height)),
+        ("VARIANT", null, typeof(Variant), null),
+        ("VARIANT", "vt", typeof(Variant), nameof(Variant.Type)),
+        ("VARIANT", "lVal", typeof(Variant), nameof(Variant.IntValue)),
+        ("VARIANT", "boolVal", typeof(Variant), nameof(Variant.BoolValue)),
+        ("VARIANT", "bstrVal", typeof(Variant), nameof(Variant.Pointer)),
     ];
 #pragma warning restore CA1416
 
@@ -69,7 +80,7 @@ public sealed class Win32LayoutTests
     // One constant a row, which the compiler works out from the headers and writes into its assembly.
     private static string CProgram()
     {
-        var text = new StringBuilder("#include <stddef.h>\n#include <windows.h>\n");
+        var text = new StringBuilder("#include <stddef.h>\n#include <windows.h>\n#include <uiautomation.h>\n");
         for (var i = 0; i < Layout.Length; i++)
         {
             var (cType, cField, _, _) = Layout[i];
