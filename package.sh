@@ -129,6 +129,8 @@ linux_packages() {
     install -m 755 "$program/RingsAndCrosses" "$lib/RingsAndCrosses"
     install -m 644 "$program/libraylib.so" "$lib/libraylib.so"
     strip --strip-unneeded "$lib/libraylib.so"
+    install -m 644 "$program/libHarfBuzzSharp.so" "$lib/libHarfBuzzSharp.so"
+    strip --strip-unneeded "$lib/libHarfBuzzSharp.so"
     cp -R "$program/assets" "$lib/assets"
     install -m 644 LICENSE "$lib/LICENSE"
     find "$lib/assets" -type d -exec chmod 755 {} + && find "$lib/assets" -type f -exec chmod 644 {} +
@@ -155,6 +157,8 @@ linux_packages() {
         echo
         echo "Files: usr/lib/$name/assets/fonts/*"
         sed -n '/^Copyright:/,$p' assets/fonts/DejaVuSans-Bold.LICENSE.txt
+        echo
+        sed -n '/^Files:/,$p' assets/fonts/Noto.LICENSE.txt | sed "/^Files:/s| \([A-Za-z]\)| usr/lib/$name/assets/fonts/\\1|g"
     } > "$share/doc/$name/copyright"
     chmod 644 "$share/doc/$name/copyright"
     {
@@ -173,7 +177,7 @@ linux_packages() {
     cp -R "$usr" "$deb/usr"
     mkdir -p "$work/shlibs/debian"
     printf 'Source: %s\n\nPackage: %s\nArchitecture: amd64\n' "$name" "$name" > "$work/shlibs/debian/control"
-    linked=$(cd "$work/shlibs" && dpkg-shlibdeps -O -e "$deb/usr/lib/$name/RingsAndCrosses" -e "$deb/usr/lib/$name/libraylib.so" 2>/dev/null | sed -n 's/^shlibs:Depends=//p')
+    linked=$(cd "$work/shlibs" && dpkg-shlibdeps -O -e "$deb/usr/lib/$name/RingsAndCrosses" -e "$deb/usr/lib/$name/libraylib.so" -e "$deb/usr/lib/$name/libHarfBuzzSharp.so" 2>/dev/null | sed -n 's/^shlibs:Depends=//p')
     [ -n "$linked" ] || fail "dpkg-shlibdeps found no dependencies"
     # raylib opens OpenGL and the X libraries itself, at run time.
     depends="$linked, libgl1, libx11-6, libxcursor1, libxi6, libxinerama1, libxrandr2"
@@ -232,15 +236,18 @@ windows_zip() {
     dotnet publish desktop -c Release -r win-x64 -p:WindowsIcon="$work/$name.ico" -o "$published" -v quiet -nologo
     [ -f "$published/RingsAndCrosses.exe" ] || fail "the Windows publish made no RingsAndCrosses.exe"
     [ -f "$published/raylib.dll" ] || fail "the Windows publish has no raylib.dll"
+    [ -f "$published/libHarfBuzzSharp.dll" ] || fail "the Windows publish has no libHarfBuzzSharp.dll"
     mkdir -p "$tree"
     cp -R "$published"/. "$tree/"
     find "$tree" -name '*.pdb' -delete
     {
-        sed -e "s|usr/lib/$name/libraylib.so|raylib.dll|" -e "s|usr/lib/$name/RingsAndCrosses|RingsAndCrosses.exe|" \
+        sed -e "s|usr/lib/$name/libraylib.so|raylib.dll|" -e "s|usr/lib/$name/libHarfBuzzSharp.so|libHarfBuzzSharp.dll|" -e "s|usr/lib/$name/RingsAndCrosses|RingsAndCrosses.exe|" \
             -e 's|one native binary built ahead of time from|RingsAndCrosses.exe, built from|' packaging/copyright
         echo
         echo "Files: assets/fonts/*"
         sed -n '/^Copyright:/,$p' assets/fonts/DejaVuSans-Bold.LICENSE.txt
+        echo
+        sed -n '/^Files:/,$p' assets/fonts/Noto.LICENSE.txt | sed '/^Files:/s| \([A-Za-z]\)| assets/fonts/\1|g'
     } | sed 's/$/\r/' > "$tree/LICENSES.txt"
     local size_mb
     size_mb=$(du -sk --apparent-size "$tree" | awk '{ printf "%.1f", $1 / 1024 }')

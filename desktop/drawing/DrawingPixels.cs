@@ -1,3 +1,4 @@
+using RingsAndCrosses.Desktop.Text;
 using RingsAndCrosses.Language;
 using Raylib_cs;
 using RingsAndCrosses.Platform;
@@ -17,12 +18,17 @@ internal sealed class DrawingPixels : IDisposable
     private Image _ring;
     private Image _cross;
 
-    private DrawingPixels(FontPixels font)
+    private DrawingPixels(TextShaper shaper, GlyphAtlas glyphs)
     {
-        Font = font;
+        Shaper = shaper;
+        Glyphs = glyphs;
     }
 
-    public FontPixels Font { get; }
+    /// <summary>The shaper the atlas was made with, which the drawing shapes its texts with.</summary>
+    public TextShaper Shaper { get; }
+
+    /// <summary>The atlas of the glyphs the language in use needs.</summary>
+    public GlyphAtlas Glyphs { get; }
 
     public Image Disc => _disc;
 
@@ -35,12 +41,12 @@ internal sealed class DrawingPixels : IDisposable
     public Dictionary<ColorF, byte[]> Backdrops { get; } = new();
 
     /// <summary>Starts making the pixels; the task fails with <see cref="InvalidDataException"/> when the font cannot be read.</summary>
-    public static Task<DrawingPixels> StartMaking(string fontPath, Catalogue? catalogue) => Task.Run(() => Make(fontPath, catalogue));
+    public static Task<DrawingPixels> StartMaking(Func<TextShaper> shaper, Catalogue? catalogue) => Task.Run(() => Make(shaper(), catalogue));
 
-    /// <summary>The pixels, the font's atlas holding the letters of <paramref name="catalogue"/> (null for English).</summary>
-    public static DrawingPixels Make(string fontPath, Catalogue? catalogue)
+    /// <summary>The pixels, the atlas holding the glyphs of <paramref name="catalogue"/>'s texts (null for English).</summary>
+    public static DrawingPixels Make(TextShaper shaper, Catalogue? catalogue)
     {
-        var pixels = new DrawingPixels(FontPixels.Make(fontPath, catalogue?.Translations));
+        var pixels = new DrawingPixels(shaper, GlyphAtlas.Make(shaper, catalogue?.Translations ?? []));
         try
         {
             pixels._disc = ShapeTextures.MakeDisc();
@@ -60,10 +66,10 @@ internal sealed class DrawingPixels : IDisposable
         }
     }
 
-    /// <summary>Frees what was not taken over (the font's glyphs once a <see cref="TextDrawer"/> took them).</summary>
+    /// <summary>Frees what was not taken over (the atlas's pixels once a <see cref="TextDrawer"/> took them).</summary>
     public void Dispose()
     {
-        Font.Dispose();
+        Glyphs.Dispose();
         MipChain.Free(ref _disc);
         MipChain.Free(ref _soft);
         MipChain.Free(ref _ring);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RingsAndCrosses.Desktop.Text;
 using RingsAndCrosses.Desktop.Window;
 using RingsAndCrosses.Language;
 using RingsAndCrosses.Platform;
@@ -74,8 +75,8 @@ internal sealed class Renderer : IDisposable
         _log = log;
         _fit = texts.Fit;
         _theme = new Theme();
-        ReportLettersMissing(pixels.Font.Metrics, texts.Catalogue, log);
-        _text = new TextDrawer(pixels.Font, _list);
+        ReportLettersMissing(pixels.Shaper, texts.Catalogue, log);
+        _text = new TextDrawer(pixels.Shaper, pixels.Glyphs, _list);
         _player = new DrawListPlayer(_text);
         _textures = new ShapeTextures(pixels.Disc, pixels.Soft, pixels.Ring, pixels.Cross);
         _backdrops = new Backdrops(_list, pixels.Backdrops);
@@ -337,16 +338,16 @@ internal sealed class Renderer : IDisposable
         }
     }
 
-    // The atlas is made for the letters of the catalogue in use; one that was made before the
-    // catalogue was chosen would draw its letters as '?', and says so once.
-    private static void ReportLettersMissing(FontMetrics metrics, Catalogue? catalogue, EngineLog log)
+    // The atlas holds every glyph the catalogue's texts shape to; a letter that no font in use has
+    // (a script font missing beside the program) would be left out, and says so once.
+    private static void ReportLettersMissing(TextShaper shaper, Catalogue? catalogue, EngineLog log)
     {
         if (catalogue == null)
         {
             return;
         }
         var missing = catalogue.Translations.SelectMany(t => t.EnumerateRunes()).Select(r => r.Value)
-            .Where(c => c >= 32 && !metrics.Codepoints.Contains(c)).Distinct().Take(8).ToArray();
+            .Where(c => c >= 32 && !shaper.CanDraw(c)).Distinct().Take(8).ToArray();
         if (missing.Length > 0)
         {
             log.Error("the font's atlas lacks letters of the texts: " + string.Join(" ", missing.Select(c => $"U+{c:X4}")));

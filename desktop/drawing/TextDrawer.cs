@@ -1,70 +1,61 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Text;
 using Raylib_cs;
+using RingsAndCrosses.Desktop.Text;
 using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Desktop.Drawing;
 
 /// <summary>
-/// Draws text in the one bundled font, rasterized large and mipmapped so it stays crisp when scaled.
-/// Texts are turned into UTF-8 in one reused buffer as they are drawn (raylib wants C strings), so
-/// drawing allocates nothing, a text shown for the first time included. Texts are recorded in the
-/// frame's <see cref="DrawList"/> and drawn when the list is played.
+/// Draws text glyph by glyph from its shaped line: each glyph's quad from the atlas (rasterized large
+/// and mipmapped, so it stays crisp when scaled), at the place the shaping gave it. Texts are
+/// recorded in the frame's <see cref="DrawList"/> and drawn when the list is played; a text shaped
+/// before costs a lookup, so drawing allocates nothing.
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
-    private readonly Font _font;
+    private readonly TextShaper _shaper;
+    private readonly GlyphAtlas _atlas;
+    private readonly Texture2D _texture;
     private readonly DrawList _list;
-    private const int MeasuresKept = 512;
 
-    private readonly MeasuredText[] _measured = new MeasuredText[MeasuresKept];
-    private byte[] _utf8 = new byte[256];
-
-    /// <summary>Uploads the font's atlas and takes over its glyphs.</summary>
-    public TextDrawer(FontPixels pixels, DrawList list)
+    /// <summary>Uploads the atlas's pixels (then frees them) and draws with the shaper's lines.</summary>
+    public TextDrawer(TextShaper shaper, GlyphAtlas atlas, DrawList list)
     {
-        ArgumentNullException.ThrowIfNull(pixels);
+        ArgumentNullException.ThrowIfNull(atlas);
+        _shaper = shaper;
+        _atlas = atlas;
         _list = list;
-        var texture = Raylib.LoadTextureFromImage(pixels.Atlas);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        _font = pixels.TakeFont(texture);
+        _texture = Raylib.LoadTextureFromImage(atlas.Pixels);
+        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
+        atlas.FreePixels();
     }
 
-    public static float Spacing(float size) => size * 0.01f;
+    /// <summary>The space between letters the Latin font's lines keep, at a size.</summary>
+    public static float Spacing(float size) => size * TextShaper.LatinTracking;
 
-    /// <summary>
-    /// The size of a text at a font size. The same texts are measured every frame, so the last
-    /// measures are kept, each by the text's reference (a string never changes) and its size.
-    /// </summary>
-    public unsafe Vector2 Measure(string text, float size)
-    {
-        ref var kept = ref _measured[(RuntimeHelpers.GetHashCode(text) ^ BitConverter.SingleToInt32Bits(size) * 31) & (MeasuresKept - 1)];
-        if (ReferenceEquals(kept.Text, text) && BitConverter.SingleToInt32Bits(kept.Size) == BitConverter.SingleToInt32Bits(size))
-        {
-            return kept.Measured;
-        }
-        Vector2 measured;
-        fixed (byte* p = Utf8(text))
-        {
-            measured = Raylib.MeasureTextEx(_font, (sbyte*)p, size, Spacing(size));
-        }
-        kept = new MeasuredText(text, size, measured);
-        return measured;
-    }
+    /// <summary>The size of a text at a font size: its shaped width and the size as its height.</summary>
+    public Vector2 Measure(string text, float size) => new(_shaper.Width(text, size), size * Math.Max(1, LineCount(text)));
 
     public void Draw(string text, Vector2 topLeft, float size, ColorF colour) => Draw(text, topLeft, size, colour, Measure(text, size));
 
-    /// <summary>Draws a recorded text now (for <see cref="DrawListPlayer"/>).</summary>
-    public unsafe void DrawNow(string text, Vector2 topLeft, float size, float spacing, Color colour)
+    /// <summary>Draws a recorded text now (for <see cref="DrawListPlayer"/>): every line's glyphs from the atlas.</summary>
+    public void DrawNow(string text, Vector2 topLeft, float size, float spacing, Color colour)
     {
-        fixed (byte* p = Utf8(text))
+        _ = spacing;
+        if (text.Contains('\n', StringComparison.Ordinal))
         {
-            Raylib.DrawTextEx(_font, (sbyte*)p, topLeft, size, spacing, colour);
+            var y = topLeft.Y;
+            foreach (var line in text.Split('\n'))
+            {
+                DrawLine(_shaper.Shape(line), new Vector2(topLeft.X, y), size, colour);
+                y += size;
+            }
+            return;
         }
+        DrawLine(_shaper.Shape(text), topLeft, size, colour);
     }
 
-    /// <summary>Draws text in a box: centred vertically, and centred or against the left edge.</summary>
+    /// <summary>Draws text in a box: centred vertically, and centred or against the left or right edge.</summary>
     public void DrawInBox(string text, RectF box, float size, ColorF colour, TextAlign align = TextAlign.Center)
     {
         if (string.IsNullOrEmpty(text) || !(size > 0f))
@@ -72,7 +63,12 @@ internal sealed class TextDrawer : IDisposable
             return;
         }
         var measured = Measure(text, size);
-        var x = align == TextAlign.Center ? box.X + (box.Width - measured.X) / 2f : box.X;
+        var x = align switch
+        {
+            TextAlign.Center => box.X + (box.Width - measured.X) / 2f,
+            TextAlign.Right => box.Right - measured.X,
+            _ => box.X,
+        };
         var y = box.Y + (box.Height - measured.Y) / 2f;
         Draw(text, new Vector2(x, y), size, colour, measured);
     }
@@ -91,23 +87,37 @@ internal sealed class TextDrawer : IDisposable
         DrawInBox(fitted.Second, new RectF(box.X, top + step, box.Width, fitted.Size), fitted.Size, colour, align);
     }
 
-    public void Dispose() => Raylib.UnloadFont(_font);
+    public void Dispose() => Raylib.UnloadTexture(_texture);
+
+    private void DrawLine(ShapedLine line, Vector2 topLeft, float size, Color colour)
+    {
+        var baseline = topLeft.Y + (_shaper.Baseline * size);
+        var glyphs = line.Glyphs;
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            var g = glyphs[i];
+            if (!_atlas.TryFind(g.Font, g.Glyph, out var quad) || quad.IsEmpty)
+            {
+                continue;
+            }
+            var dest = new Rectangle(topLeft.X + ((g.X + quad.Left) * size), baseline - ((g.Y + quad.Top) * size), quad.Width * size, quad.Height * size);
+            Raylib.DrawTexturePro(_texture, quad.Source, dest, Vector2.Zero, 0f, colour);
+        }
+    }
+
+    private static int LineCount(string text)
+    {
+        var count = 1;
+        foreach (var c in text)
+        {
+            if (c == '\n')
+            {
+                count++;
+            }
+        }
+        return count;
+    }
 
     private void Draw(string text, Vector2 topLeft, float size, ColorF colour, Vector2 measured) =>
         _list.Text(text, topLeft, size, Spacing(size), colour.ToColor(), measured);
-
-    // The text as a NUL-ended UTF-8 string in the reused buffer, valid until the next call.
-    private byte[] Utf8(string text)
-    {
-        var length = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (length > _utf8.Length)
-        {
-            _utf8 = new byte[Math.Max(length, _utf8.Length * 2)];
-        }
-        var written = Encoding.UTF8.GetBytes(text, 0, text.Length, _utf8, 0);
-        _utf8[written] = 0;
-        return _utf8;
-    }
-
-    private readonly record struct MeasuredText(string? Text, float Size, Vector2 Measured);
 }

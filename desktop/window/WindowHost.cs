@@ -462,6 +462,11 @@ public sealed partial class WindowHost : IDisposable
             Raylib.CloseWindow();
             throw new DesktopStartException("font file damaged or unreadable: " + options.FontPath, e);
         }
+        catch (DllNotFoundException e)
+        {
+            Raylib.CloseWindow();
+            throw new DesktopStartException("cannot start: the text shaping library (libHarfBuzzSharp) is missing beside the program", e);
+        }
         // Once the window and its font are sure: a start that fails says one line and no more.
         system.WindowOpened(engine.Log);
         // The sound device opens on a thread of its own; its news comes to the main thread as a frame.

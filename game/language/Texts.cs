@@ -26,6 +26,7 @@ public sealed class Texts
         ArgumentNullException.ThrowIfNull(measure);
         Catalogue = catalogue;
         Measure = measure;
+        RightToLeft = LanguageDirection.IsRightToLeft(catalogue?.HeaderField("Language"));
         Fit = new TextFit(measure);
     }
 
@@ -34,6 +35,9 @@ public sealed class Texts
 
     /// <summary>The catalogue in use, or null for English.</summary>
     public Catalogue? Catalogue { get; }
+
+    /// <summary>True when the language is written from right to left: the screens' chrome is mirrored.</summary>
+    public bool RightToLeft { get; }
 
     /// <summary>The measure of a text in the font it is drawn with.</summary>
     public ITextMeasure Measure { get; }

@@ -33,6 +33,7 @@ public sealed class InstalledPackageTests
                 "/usr/bin/rings-and-crosses",
                 "/usr/lib/rings-and-crosses/RingsAndCrosses",
                 "/usr/lib/rings-and-crosses/libraylib.so",
+                "/usr/lib/rings-and-crosses/libHarfBuzzSharp.so",
                 "/usr/lib/rings-and-crosses/assets/fonts/DejaVuSans-Bold.ttf",
                 $"/usr/share/applications/{AppInfo.Id}.desktop",
                 $"/usr/share/metainfo/{AppInfo.Id}.metainfo.xml",

@@ -21,7 +21,7 @@ public sealed class DrawnTextTests
 {
     private static readonly string[] PopUps = ["WinPopUp", "LosePopUp", "LookBackPopUp"];
 
-    // Every language at the smallest window; the wide arrangement in the pseudo-language and in Russian.
+    // Every language at the smallest window; the wide arrangement in the pseudo-languages and in Russian.
     public static TheoryData<string, int, int> Cases()
     {
         var data = new TheoryData<string, int, int> { { "en", WindowHost.MinWidth, WindowHost.MinHeight }, { "pseudo", WindowHost.MinWidth, WindowHost.MinHeight } };
@@ -29,7 +29,9 @@ public sealed class DrawnTextTests
         {
             data.Add(language, WindowHost.MinWidth, WindowHost.MinHeight);
         }
+        data.Add("pseudo-rtl", WindowHost.MinWidth, WindowHost.MinHeight);
         data.Add("pseudo", SmallestWide, WindowHost.MinHeight);
+        data.Add("pseudo-rtl", SmallestWide, WindowHost.MinHeight);
         data.Add("ru", SmallestWide, WindowHost.MinHeight);
         return data;
     }
@@ -42,7 +44,7 @@ public sealed class DrawnTextTests
     public void Every_text_is_drawn_inside_its_box_as_the_rule_says(string language, int width, int height)
     {
         XvfbDisplay.Ensure();
-        var catalogue = language switch { "en" => null, "pseudo" => PseudoLanguage.Make(), _ => PoFiles.CatalogueOf(language) };
+        var catalogue = language switch { "en" => null, "pseudo" => PseudoLanguage.Make(), "pseudo-rtl" => PseudoLanguage.Make(rightToLeft: true), _ => PoFiles.CatalogueOf(language) };
         var faults = new List<string>();
         try
         {
@@ -102,7 +104,7 @@ public sealed class DrawnTextTests
             {
                 faults.Add($"{at}: \"{c.Text}\" drawn off the canvas at {r}");
             }
-            if (language == "pseudo" && !PseudoLanguage.IsPseudo(c.Text!) && !c.Text!.All(ch => char.IsAsciiDigit(ch) || ch == '.' || ch == '+') && c.Text is not (TitleBlock.GameName or "H" or "F1" or "F11" or "raylib"))
+            if (language is "pseudo" or "pseudo-rtl" && !PseudoLanguage.IsPseudo(c.Text!) && !c.Text!.All(ch => char.IsAsciiDigit(ch) || ch == '.' || ch == '+') && c.Text is not (TitleBlock.GameName or "H" or "F1" or "F11" or "raylib"))
             {
                 faults.Add($"{at}: \"{c.Text}\" drawn without the lookup");
             }

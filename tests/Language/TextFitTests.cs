@@ -5,6 +5,8 @@ using RingsAndCrosses.Language;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
 
+using RingsAndCrosses.Tests.Support;
+
 namespace RingsAndCrosses.Tests.Language;
 
 /// <summary>
@@ -17,13 +19,14 @@ namespace RingsAndCrosses.Tests.Language;
 public sealed class TextFitTests
 {
     private const string Pseudo = "pseudo";
+    private const string PseudoRightToLeft = "pseudo-rtl";
 
     // Texts the game shows as they are in every language: the game's name, key names, numbers, names of what it bundles.
     private static readonly HashSet<string> SameInEveryLanguage = new(StringComparer.Ordinal) { TitleBlock.GameName, "H", "F1", "F11", "raylib", HowToPlayText.Version };
 
     public static TheoryData<string> Languages()
     {
-        var data = new TheoryData<string> { "en", Pseudo };
+        var data = new TheoryData<string> { "en", Pseudo, PseudoRightToLeft };
         foreach (var language in PoFiles.Languages)
         {
             data.Add(language);
@@ -35,10 +38,10 @@ public sealed class TextFitTests
     [MemberData(nameof(Languages))]
     public void Every_text_of_every_screen_keeps_to_its_box(string language)
     {
-        var catalogue = language switch { "en" => null, Pseudo => PseudoLanguage.Make(), _ => PoFiles.CatalogueOf(language) };
+        var catalogue = language switch { "en" => null, Pseudo => PseudoLanguage.Make(), PseudoRightToLeft => PseudoLanguage.Make(rightToLeft: true), _ => PoFiles.CatalogueOf(language) };
         GameSession.StartNew();
-        using var font = FontPixels.Make(new DesktopOptions().FontPath, catalogue?.Translations);
-        var texts = new Texts(catalogue, font.Metrics);
+        // Measured with the fonts the program draws with (the shaper), as the layouts measure.
+        var texts = DrawnTexts.For(catalogue);
         var faults = new List<string>();
         try
         {
@@ -192,7 +195,7 @@ public sealed class TextFitTests
         {
             faults.Add($"{where}: leaves the canvas (drawn at {drawn.X:F0},{drawn.Y:F0} {drawn.Width:F0}x{drawn.Height:F0} on {canvas.Width:F0}x{canvas.Height:F0})");
         }
-        if (language == Pseudo && !PseudoLanguage.IsPseudo(text) && !SameInEveryLanguage.Contains(text) && !text.All(char.IsAsciiDigit))
+        if (language is Pseudo or PseudoRightToLeft && !PseudoLanguage.IsPseudo(text) && !SameInEveryLanguage.Contains(text) && !text.All(char.IsAsciiDigit))
         {
             faults.Add($"{where}: not through the lookup");
         }

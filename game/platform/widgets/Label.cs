@@ -8,6 +8,9 @@ public enum TextAlign
 
     /// <summary>In the middle.</summary>
     Center,
+
+    /// <summary>Against the right edge (where a right-to-left language starts its lines).</summary>
+    Right,
 }
 
 /// <summary>A line of text.</summary>
