@@ -78,9 +78,9 @@ internal static class HouseBannerLayout
         var about = PopUpFrame.Build("HouseAdAbout", AboutCardOn, Look.Logo, ColorF.White, TitleBlock.GameName, AboutHeading);
         about.Dismiss = onClose;
         PopUpFrame.OnCard(about.Add(new Label("Line1", default, texts.Get("Fifty levels on six boards."), 28f) { Color = Soft }), AboutCardOn,
-            card => new RectF(card.X, card.Y + 230f, card.Width, 40f));
+            card => new RectF(card.X + PopUpFrame.TextMargin, card.Y + 230f, card.Width - 2f * PopUpFrame.TextMargin, 40f));
         PopUpFrame.OnCard(about.Add(new Label("Line2", default, texts.Count("Six by six waits from level {0}.", "Six by six waits from level {0}.", AdvertisedLevel), 28f) { Color = Soft }), AboutCardOn,
-            card => new RectF(card.X, card.Y + 274f, card.Width, 40f));
+            card => new RectF(card.X + PopUpFrame.TextMargin, card.Y + 274f, card.Width - 2f * PopUpFrame.TextMargin, 40f));
         // The panel leads where the banner points: the level screen, at the levels it advertises.
         var levels = PopUpFrame.OnCard(about.Add(new Button("HouseAdLevels", default, onLevels)
         {

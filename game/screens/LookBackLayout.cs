@@ -136,7 +136,9 @@ public static class LookBackLayout
                 // One row: back, the caption, on.
                 previous.Bounds = new RectF(column.X, y, RoundButton, RoundButton);
                 next.Bounds = new RectF(column.Right - RoundButton, y, RoundButton, RoundButton);
-                step.Bounds = new RectF(column.X + RoundButton, y + (RoundButton - 48f) / 2f, column.Width - 2 * RoundButton, 48f);
+                // The caption keeps clear of the buttons either side of it.
+                const float clear = 16f;
+                step.Bounds = new RectF(column.X + RoundButton + clear, y + (RoundButton - 48f) / 2f, column.Width - 2 * (RoundButton + clear), 48f);
                 note.Bounds = new RectF(column.X, y + RoundButton + 8f, column.Width, 40f);
                 betterNote.Bounds = new RectF(column.X, y + RoundButton + 48f, column.Width, 36f);
                 y += RoundButton + 98f;

@@ -12,6 +12,10 @@ public static class PlayLayoutMetrics
 {
     private const float TopBarButtonSize = 78f;
 
+    // The level label keeps this far from the buttons either side (a long word such as "Уровень"
+    // shrinks rather than run up to them).
+    private const float LevelLabelMargin = 18f;
+
     /// <summary>How many round buttons the top bar holds, and how many of them stand on its left in portrait.</summary>
     public const int TopBarButtons = 5;
 
@@ -32,8 +36,8 @@ public static class PlayLayoutMetrics
 
     /// <summary>The level label in portrait, between the top bar's buttons.</summary>
     public static readonly RectF LevelLabel = new(
-        TopBarButton(TopBarLeftButtons - 1).Right + 6f, TopBar.Y,
-        TopBarButton(TopBarLeftButtons).X - TopBarButton(TopBarLeftButtons - 1).Right - 12f, TopBar.Height);
+        TopBarButton(TopBarLeftButtons - 1).Right + LevelLabelMargin, TopBar.Y,
+        TopBarButton(TopBarLeftButtons).X - TopBarButton(TopBarLeftButtons - 1).Right - 2f * LevelLabelMargin, TopBar.Height);
 
     /// <summary>The ring player's turn indicator in portrait.</summary>
     public static readonly RectF RingIndicator = new(150f, 170f, 180f, 110f);

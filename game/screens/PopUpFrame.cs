@@ -17,6 +17,9 @@ public static class PopUpFrame
     /// <summary>The shade's colour.</summary>
     public static readonly ColorF ShadeColor = new(0.03f, 0.04f, 0.10f, 0.72f);
 
+    /// <summary>How far a pop-up's texts keep from its card's sides.</summary>
+    public const float TextMargin = 36f;
+
     /// <summary>The card's colour.</summary>
     public static readonly ColorF CardColor = new(0.19f, 0.22f, 0.40f);
 
@@ -42,7 +45,7 @@ public static class PopUpFrame
             shade.Bounds = shape.Bounds;
             cardPanel.Bounds = c;
             iconImage.Bounds = new RectF(c.Center.X - size / 2f, c.Y + h.IconTop, size, size);
-            titleLabel.Bounds = new RectF(c.X, c.Y + h.TitleTop, c.Width, h.TitleHeight);
+            titleLabel.Bounds = new RectF(c.X + TextMargin, c.Y + h.TitleTop, c.Width - 2f * TextMargin, h.TitleHeight);
             titleLabel.FontSize = h.TitleSize;
         };
         return shade;

@@ -191,6 +191,31 @@ public sealed class TextFitTests
         {
             faults.Add($"{where}: runs past the How to play card");
         }
+        // A label's text keeps clear of the buttons in its row (those on the same pop-up, or on the
+        // screen itself) and, on a pop-up, of its card's sides.
+        if (o is Label && o.Parent is { } parent)
+        {
+            var layer = PopUpOf(o);
+            var root = o;
+            while (root.Parent != null)
+            {
+                root = root.Parent;
+            }
+            // A label laid over buttons, or over the board's cells (a note), is not beside them.
+            foreach (var b in Walk(root).OfType<Button>().Where(b => ReferenceEquals(PopUpOf(b), layer) && !IsWithin(o, b) && b.Style != Look.Cell && !b.Bounds.Intersects(o.Bounds)))
+            {
+                var apart = MathF.Max(b.Bounds.X - drawn.Right, drawn.X - b.Bounds.Right);
+                if (b.Bounds.Y < drawn.Bottom && drawn.Y < b.Bounds.Bottom && apart < Clearance)
+                {
+                    faults.Add($"{where}: {apart:F0} from the button {b.Name} beside it");
+                }
+            }
+            if (parent.IsPopUp && parent.Children.OfType<Panel>().FirstOrDefault(p => p.Style == Look.Card) is { } popUpCard
+                && (drawn.X < popUpCard.Bounds.X + Clearance || drawn.Right > popUpCard.Bounds.Right - Clearance))
+            {
+                faults.Add($"{where}: runs to the side of its card ({drawn.X - popUpCard.Bounds.X:F0} and {popUpCard.Bounds.Right - drawn.Right:F0} from its edges)");
+            }
+        }
         if (drawn.X < 0f || drawn.Y < 0f || drawn.Right > canvas.Width + 0.5f || drawn.Bottom > canvas.Height + 0.5f)
         {
             faults.Add($"{where}: leaves the canvas (drawn at {drawn.X:F0},{drawn.Y:F0} {drawn.Width:F0}x{drawn.Height:F0} on {canvas.Width:F0}x{canvas.Height:F0})");
@@ -200,6 +225,35 @@ public sealed class TextFitTests
             faults.Add($"{where}: not through the lookup");
         }
     }
+
+    private static ScreenObject? PopUpOf(ScreenObject obj)
+    {
+        for (var o = obj.Parent; o != null; o = o.Parent)
+        {
+            if (o.IsPopUp)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    private static bool IsWithin(ScreenObject obj, ScreenObject ancestor)
+    {
+        for (var o = obj.Parent; o != null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, ancestor))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static IEnumerable<ScreenObject> Walk(ScreenObject obj) => obj.Children.SelectMany(Walk).Prepend(obj);
+
+    // Canvas units between a label's text and a button beside it, or its card's side.
+    private const float Clearance = 12f;
 
     private static bool InHowToPlay(ScreenObject obj)
     {
