@@ -14,7 +14,7 @@ public static class CommandLineHelp
         ("--no-vsync", "do not wait for the display's refresh"),
         ("--msaa", "ask for 4x multisampling (costly on software renderers)"),
         ("--draw-every-frame", "draw every frame, also those that show what is on screen already"),
-        ("--frames N", "end after N frames (tests)"),
+        ("--frames N", "end after N frames (tests; 0, as without the switch, runs until closed)"),
         ("--screenshot PATH", "save a PNG of the last frame when ending (tests)"),
         ("--write-icons DIR", "write the application icon into an icon theme folder and end (packaging)"),
         ("--write-ico PATH", "write the application icon as a Windows .ico file and end (packaging)"),

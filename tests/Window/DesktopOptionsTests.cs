@@ -12,6 +12,8 @@ public sealed class DesktopOptionsTests
         { ["--frames", "30", "--screenshot", "/tmp/a b.png", "--size", "800x1000", "--fps", "0", "--no-audio", "--no-vsync", "--msaa"], "800x1000 fps 0 frames 30 shot /tmp/a b.png icons - msaa size-given" },
         { ["--help", "--version", "--write-icons", "/tmp/icons"], "540x960 fps 60 frames 0 shot - icons /tmp/icons audio vsync help version" },
         { ["-h"], "540x960 fps 60 frames 0 shot - icons - audio vsync help" },
+        // 0 frames is no limit, as without the switch (the help says so).
+        { ["--frames", "0"], "540x960 fps 60 frames 0 shot - icons - audio vsync" },
     };
 
     [Theory]
