@@ -30,7 +30,7 @@ internal sealed class DesktopSession : IDisposable
     public static DesktopSession Start(int width, int height)
     {
         Tools.Require("Xvfb", "openbox", "wmctrl", "xdotool", "xprop", "import");
-        var (server, display) = XvfbDisplay.StartServer(200, 300, $"{width}x{height}x24");
+        var (server, display) = XvfbDisplay.StartServer($"{width}x{height}x24");
         var info = new ProcessStartInfo("openbox", "--sm-disable")
         {
             RedirectStandardError = true,

@@ -12,7 +12,7 @@ public sealed class OwnDisplay : IDisposable
 {
     private readonly Process _server;
 
-    public OwnDisplay() => (_server, Display) = XvfbDisplay.StartServer(400, 600);
+    public OwnDisplay() => (_server, Display) = XvfbDisplay.StartServer();
 
     /// <summary>The display's name (":N").</summary>
     public string Display { get; }

@@ -19,7 +19,7 @@ internal sealed class PrivateDisplay : IDisposable
 
     public static PrivateDisplay Start()
     {
-        var (server, name) = XvfbDisplay.StartServer(300, 400);
+        var (server, name) = XvfbDisplay.StartServer();
         return new PrivateDisplay(server, name);
     }
 

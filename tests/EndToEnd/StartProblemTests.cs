@@ -85,11 +85,11 @@ public sealed class StartProblemTests : IClassFixture<OwnDisplay>
                     environment["PULSE_SERVER"] = "unix:" + socketPath;
                     break;
                 case "a stopped X server" or "a stopped X server, then SIGTERM":
-                    (server, environment["DISPLAY"]) = XvfbDisplay.StartServer(400, 600);
+                    (server, environment["DISPLAY"]) = XvfbDisplay.StartServer();
                     Signals.Send(server.Id, Signals.Stop);
                     break;
                 case "an X server without GLX":
-                    (server, environment["DISPLAY"]) = XvfbDisplay.StartServer(400, 600, "1280x1024x24 -extension GLX");
+                    (server, environment["DISPLAY"]) = XvfbDisplay.StartServer("1280x1024x24 -extension GLX");
                     break;
                 case "no GL driver":
                     environment["LIBGL_DRIVERS_PATH"] = "/nonexistent";

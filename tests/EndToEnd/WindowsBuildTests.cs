@@ -175,7 +175,7 @@ public sealed class WindowsBuildTests : IClassFixture<WinePrefix>
     public void Under_Wine_the_window_opens_at_the_display_scale_of_the_main_monitor()
     {
         // Wine's display scale is its LogPixels setting, read at each program's start.
-        var (server, display) = XvfbDisplay.StartServer(300, 400, "1400x1800x24");
+        var (server, display) = XvfbDisplay.StartServer("1400x1800x24");
         try
         {
             var sizes = new Dictionary<int, (int, int)>();

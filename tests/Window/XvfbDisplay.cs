@@ -7,7 +7,7 @@ namespace RingsAndCrosses.Tests.Window;
 
 /// <summary>
 /// A display for window tests: the one the process was given, or else a private Xvfb server started
-/// once for the test run on a free display number and ended when the process exits.
+/// once for the test run on a display number it picks itself, and ended when the process exits.
 /// </summary>
 internal static class XvfbDisplay
 {
@@ -37,7 +37,7 @@ internal static class XvfbDisplay
 
     private static string Start()
     {
-        var (server, display) = StartServer(91, 200);
+        var (server, display) = StartServer();
         _server = server;
         AppDomain.CurrentDomain.ProcessExit += static (_, _) => Stop();
         // The managed copy serves this process's checks and child processes; the native one serves raylib.
@@ -46,114 +46,40 @@ internal static class XvfbDisplay
         return display;
     }
 
-    /// <summary>Starts an Xvfb server of one screen (e.g. "1280x1024x24") on the first free display number in [from, to); the caller ends it.</summary>
-    public static (Process Server, string Display) StartServer(int from, int to, string screen = "1280x1024x24")
+    /// <summary>
+    /// Starts an Xvfb server of one screen (e.g. "1280x1024x24", options may follow) on a display
+    /// number the server picks itself, free at that moment, and says (<c>-displayfd</c>): no number
+    /// is probed or raced for. It serves once it said the number; the caller ends it.
+    /// </summary>
+    public static (Process Server, string Display) StartServer(string screen = "1280x1024x24")
     {
-        for (var n = from; n < to; n++)
-        {
-            if (Taken(n))
-            {
-                continue;
-            }
-            var display = ":" + n.ToString(CultureInfo.InvariantCulture);
-            Process server;
-            try
-            {
-                server = Process.Start(new ProcessStartInfo("Xvfb", $"{display} -screen 0 {screen} -nolisten tcp -noreset")
-                {
-                    RedirectStandardError = true,
-                    RedirectStandardOutput = true,
-                    UseShellExecute = false,
-                })!;
-            }
-            catch (System.ComponentModel.Win32Exception e)
-            {
-                throw new InvalidOperationException("window tests need a display: DISPLAY is not set and Xvfb could not be started (apt-get install xvfb)", e);
-            }
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var socket = $"/tmp/.X11-unix/X{n}";
-            var watch = Stopwatch.StartNew();
-            // Ours only when its own process id is in the lock file: another run's server may have taken
-            // the number a moment earlier, and its socket is there while ours is still failing to start.
-            while (!(File.Exists(socket) && LockedBy(n, server.Id)) && !server.HasExited && watch.Elapsed < TimeSpan.FromSeconds(15))
-            {
-                Thread.Sleep(25);
-            }
-            if (server.HasExited || !File.Exists(socket) || !LockedBy(n, server.Id))
-            {
-                // Someone else took the number in the meantime: try the next one.
-                if (!server.HasExited)
-                {
-                    server.Kill();
-                }
-                server.Dispose();
-                continue;
-            }
-            return (server, display);
-        }
-        throw new InvalidOperationException("no free X display number for Xvfb");
-    }
-
-    // A number is taken while a live process holds its lock. A lock left by a server that was
-    // killed (a test run cut short) frees the number again: the X server clears such a lock and the
-    // old socket itself when it starts. Without a lock, a socket there still counts as taken.
-    private static bool Taken(int n)
-    {
-        var lockFile = $"/tmp/.X{n}-lock";
-        if (!File.Exists(lockFile))
-        {
-            return File.Exists($"/tmp/.X11-unix/X{n}");
-        }
+        Process server;
         try
         {
-            var text = File.ReadAllText(lockFile).Trim();
-            return !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var owner) || IsXServer(owner);
+            server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {screen} -nolisten tcp -noreset")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            })!;
         }
-        catch (IOException)
+        catch (System.ComponentModel.Win32Exception e)
         {
-            return true;
+            throw new InvalidOperationException("window tests need a display: DISPLAY is not set and Xvfb could not be started (apt-get install xvfb)", e);
         }
-        catch (UnauthorizedAccessException)
+        server.BeginErrorReadLine();
+        // The number is the one line the server writes to its standard output.
+        var said = server.StandardOutput.ReadLineAsync();
+        if (!said.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(said.Result, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
         {
-            return true;
+            if (!server.HasExited)
+            {
+                server.Kill();
+            }
+            server.Dispose();
+            throw new InvalidOperationException("Xvfb said no display number within 30 s");
         }
-    }
-
-    // A lock names a live X server, not another process that has since been given the dead server's
-    // number (a machine that ran many test runs has hundreds of old locks).
-    private static bool IsXServer(int pid)
-    {
-        try
-        {
-            return File.ReadAllText($"/proc/{pid}/comm").TrimStart().StartsWith('X');
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return true;
-        }
-    }
-
-    // The X server writes its process id into /tmp/.XN-lock when it takes display N.
-    private static bool LockedBy(int n, int pid)
-    {
-        try
-        {
-            var text = File.ReadAllText($"/tmp/.X{n}-lock").Trim();
-            return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var owner) && owner == pid;
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return false;
-        }
+        return (server, ":" + number.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Ends a server politely, so it removes its socket and lock files.</summary>
