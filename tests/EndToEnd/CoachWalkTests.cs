@@ -47,12 +47,13 @@ public sealed class CoachWalkTests : IClassFixture<OwnDisplay>
         window.WaitFor("lost", [Spot.Near("the loss pop-up's card", card.X + 20f, card.Y + 250f, Rgb.Of(PopUpFrame.CardColor))], Soon);
 
         // The clock button on the card's edge opens the look back at the last position: the winning
-        // cross on 9 of the small board; the left arrow steps back to before it. (A player reads the
+        // cross on 9 of the small board, read on its rising stroke, since the line that ended the
+        // match runs through its falling one; the left arrow steps back to before it. (A player reads the
         // pop-up first: a press the moment it appears would be taken as the second half of a
         // double-click.)
         Thread.Sleep(500);
         window.Click(PlayLayoutMetrics.PopUpCornerButton(card, right: true).Center);
-        var cross9 = MiniCell(9);
+        var cross9 = MiniCellRisingStroke(9);
         window.WaitFor("look-back", [Spot.Near("the winning cross on the small board", cross9.X, cross9.Y, Rgb.Of(Look.CrossColor), 14)], Soon);
         window.Key("Left");
         window.WaitFor("one-back", [Spot.Away("no cross on 9 one move back", cross9.X, cross9.Y, Rgb.Of(Look.CrossColor))], Soon);
@@ -61,6 +62,11 @@ public sealed class CoachWalkTests : IClassFixture<OwnDisplay>
         Assert.False(game.HasExited, "the program ended\n" + game.Transcript());
     }
 
-    // The centre of cell k of the look back's small three-by-three board, in portrait.
-    private static System.Numerics.Vector2 MiniCell(int k) => BoardLayout.CellRects(3, LookBackLayout.BoardFor(RingsAndCrosses.Platform.Canvas.Portrait))[k - 1].Center;
+    // A point on the rising stroke of a cross in cell k of the look back's small three-by-three
+    // board, in portrait: a fifth of the cell up and right of its centre.
+    private static System.Numerics.Vector2 MiniCellRisingStroke(int k)
+    {
+        var cell = BoardLayout.CellRects(3, LookBackLayout.BoardFor(RingsAndCrosses.Platform.Canvas.Portrait))[k - 1];
+        return cell.Center + new System.Numerics.Vector2(cell.Width, -cell.Height) * 0.2f;
+    }
 }
