@@ -5,9 +5,11 @@ namespace RingsAndCrosses.Desktop.Window;
 /// <summary>
 /// What the host asks of the system it runs on beyond raylib's window: the display check, what the
 /// window system says about the game's window, the clicks raylib loses, the wait for input between
-/// frames, the desktop's appearance preferences. Each system has one implementation in a folder of
-/// its own (desktop/linux/ for Linux with X11 and the session bus); <see cref="NoDesktopSystem"/>
-/// stands in where there is none, and <see cref="DesktopSystems.ForThisMachine"/> picks.
+/// frames, the desktop's appearance preferences, the screen reader; and, through
+/// <see cref="Process"/>, what it says about the process itself. Each system has one implementation
+/// in a folder of its own (desktop/linux/ for Linux with X11 and the session bus, desktop/windows/);
+/// <see cref="NoDesktopSystem"/> stands in where there is none, and
+/// <see cref="DesktopSystems.ForThisMachine"/> picks.
 /// </summary>
 public interface IDesktopSystem : IDisposable
 {
