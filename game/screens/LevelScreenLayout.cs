@@ -22,6 +22,9 @@ public static class LevelScreenLayout
     /// <summary>The space between neighbouring tiles.</summary>
     public const float TileGap = 8f;
 
+    // The size a tile's number is asked for, before the widest number brings every tile down to its size.
+    private const float TileFontSize = 34f;
+
     /// <summary>Tiles per row of a group in landscape.</summary>
     public const int LandscapeColumns = 5;
 
@@ -131,7 +134,7 @@ public static class LevelScreenLayout
                 var tile = root.Add(new Button("Level" + text, default, scene.LevelHandler(level)));
                 tile.Style = Look.LevelButton;
                 tile.Text = text;
-                tile.FontSize = 34f;
+                tile.FontSize = TileFontSize;
                 tile.SpokenName = SpokenText.LevelWithBoard(texts, level, group.Table);
                 tile.Face = GroupFaces[g];
                 tile.StartsFocus = level == startLevel;
@@ -170,6 +173,24 @@ public static class LevelScreenLayout
                 for (var i = 0; i < tiles[g].Length; i++)
                 {
                     tiles[g][i].Bounds = places[g].TileAt(i);
+                }
+            }
+            // Every tile's number at one size, the size at which the widest fits its tile: "9"
+            // beside "10" is no bigger.
+            var size = TileFontSize;
+            foreach (var group in tiles)
+            {
+                foreach (var tile in group)
+                {
+                    tile.FontSize = TileFontSize;
+                    size = MathF.Min(size, texts.Fit.Fit(tile).Size);
+                }
+            }
+            foreach (var group in tiles)
+            {
+                foreach (var tile in group)
+                {
+                    tile.FontSize = size;
                 }
             }
         };

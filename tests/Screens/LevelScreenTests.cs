@@ -46,6 +46,8 @@ public sealed class LevelScreenTests
         var run = new GameRun(ScreenNames.LevelScene);
         var tiles = run.AllObjects().OfType<Button>().Where(b => b.Style == Look.LevelButton).ToList();
         Assert.Equal(Enumerable.Range(1, LevelRanges.LastLevel).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), tiles.Select(t => t.Text));
+        // Every number is drawn at one size, at which each fits its tile: "9" no bigger than "10".
+        Assert.Single(tiles.Select(t => run.Engine.Texts.Fit.Fit(t).Size).Distinct());
         foreach (var tile in tiles)
         {
             Assert.True(tile.Bounds.Width >= 70f && tile.Bounds.Height >= 70f, tile.Name);
