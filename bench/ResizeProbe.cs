@@ -10,13 +10,14 @@ namespace RingsAndCrosses.Bench;
 /// of each frame that first drew the window at a new size (resize_frame_cpu_ms, the median, and the
 /// frame after it) beside that of each frame that carried a press and the one after it, where the
 /// ring pops in (press_frame_cpu_ms, press_next_frame_cpu_ms), with the canvas each size got. Run it with a size that turns the canvas and with one that stays portrait.
+/// "--press" in place of "--resize WxH" only presses, every <see cref="SettleFrames"/> frames, the window left at its size.
 /// </summary>
 internal sealed class ResizeProbe
 {
     private const int Rounds = 6;
     private const int SettleFrames = 45;
 
-    private readonly (int Width, int Height) _target;
+    private readonly (int Width, int Height)? _target;
     private readonly List<double> _resizeFrames = new();
     private readonly List<double> _afterResizeFrames = new();
     private readonly List<double> _pressFrames = new();
@@ -30,7 +31,7 @@ internal sealed class ResizeProbe
     private int _step;
     private Action<double>? _measureNext;
 
-    private ResizeProbe((int Width, int Height) target) => _target = target;
+    private ResizeProbe((int Width, int Height)? target) => _target = target;
 
     /// <summary>The probe for "--resize WxH", or null without it; false when the size is not readable.</summary>
     public static bool TryParse(string[] args, out ResizeProbe? probe)
@@ -39,6 +40,8 @@ internal sealed class ResizeProbe
         var at = Array.IndexOf(args, "--resize");
         if (at < 0)
         {
+            // Presses alone, the window left at its size.
+            probe = args.Contains("--press") ? new ResizeProbe(null) : null;
             return true;
         }
         var parts = at + 1 < args.Length ? args[at + 1].Split('x') : [];
@@ -51,7 +54,7 @@ internal sealed class ResizeProbe
     }
 
     /// <summary>True once every round is measured.</summary>
-    public bool Done => _step >= 4 * Rounds;
+    public bool Done => _step >= (_target == null ? 2 : 4) * Rounds;
 
     /// <summary>Called before every frame once the session stands still.</summary>
     public void Drive(WindowHost host, FrameInput input)
@@ -83,9 +86,9 @@ internal sealed class ResizeProbe
         }
         else if (--_wait <= 0 && !Done)
         {
-            if (_step % 2 == 0)
+            if (_step % 2 == 0 && _target is { } target)
             {
-                _asked = _step % 4 == 0 ? _target : _home;
+                _asked = _step % 4 == 0 ? target : _home;
                 WindowHost.Resize(_asked.Width, _asked.Height);
             }
             else if (ScriptedSession.ShownBoard(host.Engine.Root) is { } board)
@@ -109,7 +112,7 @@ internal sealed class ResizeProbe
 
     public void Print()
     {
-        Console.WriteLine("resize_to=" + _target.Width.ToString(CultureInfo.InvariantCulture) + "x" + _target.Height.ToString(CultureInfo.InvariantCulture));
+        Console.WriteLine("resize_to=" + (_target is { } t ? t.Width.ToString(CultureInfo.InvariantCulture) + "x" + t.Height.ToString(CultureInfo.InvariantCulture) : "none"));
         Console.WriteLine("canvases=" + string.Join(' ', _canvases.Order(StringComparer.Ordinal)));
         Console.WriteLine("resize_frames_drawn=" + _resizeDrawn.ToString(CultureInfo.InvariantCulture) + " of " + _resizeFrames.Count.ToString(CultureInfo.InvariantCulture));
         Print("resize_frame_cpu_ms", _resizeFrames);
@@ -118,11 +121,14 @@ internal sealed class ResizeProbe
         Print("press_next_frame_cpu_ms", _afterPressFrames);
     }
 
+    // The worst beside the median: a press must fit in a frame every time.
+
     private static void Print(string key, List<double> values)
     {
         var sorted = values.Order().ToList();
         var median = sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
         Console.WriteLine(key + ".median=" + (double.IsNaN(median) ? "none" : median.ToString("0.###", CultureInfo.InvariantCulture)));
+        Console.WriteLine(key + ".max=" + (sorted.Count == 0 ? "none" : sorted[^1].ToString("0.###", CultureInfo.InvariantCulture)));
         Console.WriteLine(key + ".all=" + string.Join(' ', values.Select(v => v.ToString("0.##", CultureInfo.InvariantCulture))));
     }
 }

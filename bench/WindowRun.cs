@@ -31,7 +31,11 @@ namespace RingsAndCrosses.Bench;
 /// rectangle a frame: a software renderer compiles its first shader for it (with the window closed,
 /// the code pages that compile touched stay resident), which a window that only clears never does.
 /// "--screenshot PATH" saves the game's last frame as a PNG. "--still LEVEL --resize WxH" resizes the
-/// standing window to WxH and back a few times and prints what those frames cost (see ResizeProbe).
+/// standing window to WxH and back a few times and prints what those frames cost, and "--still LEVEL
+/// --press" presses a free cell every so often without resizing (see ResizeProbe). Every run prints
+/// the drawn frames' CPU frame by frame (cpu_ms_per_moving_frame.median, .p95, .max, .all); with
+/// "--still win" those are the celebration's frames. "--empty" gives a software renderer the same
+/// rasterizer threads the game does (rasterizer_threads).
 /// </summary>
 internal static class WindowRun
 {
@@ -56,7 +60,7 @@ internal static class WindowRun
         }
         if (!ResizeProbe.TryParse(args, out var resize) || (resize != null && still == null))
         {
-            Console.Error.WriteLine("window run: --resize needs WIDTHxHEIGHT and --still");
+            Console.Error.WriteLine("window run: --resize needs WIDTHxHEIGHT and --still, --press needs --still");
             return 2;
         }
         using var device = args.Contains("--sound-device") ? SoundDevice.Start() : null;
@@ -132,6 +136,12 @@ internal static class WindowRun
     private static int RunEmpty(int frames, bool still, bool oneRectangle, FrameMeter meter)
     {
         var defaults = new DesktopOptions();
+        // The same rasterizer threads as the game gives a software renderer, so the two compare alike.
+        if (OperatingSystem.IsLinux())
+        {
+            Desktop.Linux.SoftwareRenderer.BeforeWindow();
+            Console.WriteLine("rasterizer_threads=" + (System.Runtime.InteropServices.Marshal.PtrToStringUTF8(Desktop.Linux.LibC.GetEnv("LP_NUM_THREADS")) ?? "default"));
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (defaults.VSync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(Math.Max(WindowHost.MinWidth, defaults.Width), Math.Max(WindowHost.MinHeight, defaults.Height), DesktopOptions.Title);
@@ -170,12 +180,15 @@ internal static class WindowRun
         private long _calls;
         private double _firstFrameMs = double.NaN;
         private double _openRssMb = double.NaN;
+        private double _openAnonMb = double.NaN;
+        private double _openFileMb = double.NaN;
         private double _cpuStart;
         private double _lastCpu;
         private double _stillCpu;
         private double _movingCpu;
         private long _stillFrames;
         private long _movingFrames;
+        private readonly double[] _eachMoving = new double[16384];
         private long _lastDrawn;
         private long _allocStart;
         private long _steadyFrames;
@@ -190,7 +203,16 @@ internal static class WindowRun
         public long Measured { get; private set; }
 
         /// <summary>Notes the resident memory now, in the last frame, with the window and its textures still there.</summary>
-        public void NoteResident() => _openRssMb = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
+        public void NoteResident()
+        {
+            _openRssMb = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
+            if (File.Exists("/proc/self/status"))
+            {
+                var status = File.ReadAllLines("/proc/self/status");
+                _openAnonMb = StatusMb(status, "RssAnon:");
+                _openFileMb = StatusMb(status, "RssFile:");
+            }
+        }
 
         /// <summary>
         /// Counts a frame (the one since the call before); <paramref name="screen"/> (the same string
@@ -215,6 +237,10 @@ internal static class WindowRun
                 var frameCpu = cpu - _lastCpu;
                 if (framesDrawn > _lastDrawn)
                 {
+                    if (_movingFrames < _eachMoving.Length)
+                    {
+                        _eachMoving[_movingFrames] = frameCpu;
+                    }
                     _movingFrames++;
                     _movingCpu += frameCpu;
                 }
@@ -279,6 +305,7 @@ internal static class WindowRun
             Print("cpu_ms_per_frame", cpu / n);
             Print("cpu_ms_per_still_frame", _stillFrames == 0 ? double.NaN : _stillCpu / _stillFrames);
             Print("cpu_ms_per_moving_frame", _movingFrames == 0 ? double.NaN : _movingCpu / _movingFrames);
+            PrintEachMoving();
             Print("wall_ms_per_frame", _wall.Elapsed.TotalMilliseconds / n);
             Print("alloc_bytes_per_frame", (double)alloc / n);
             Print("alloc_bytes_per_steady_frame", _steadyFrames == 0 ? 0 : (double)_steadyAlloc / _steadyFrames);
@@ -294,11 +321,38 @@ internal static class WindowRun
             PrintMemory();
         }
 
+        // Frame by frame: the drawn frames' CPU times, their median, 95th percentile and worst.
+        private void PrintEachMoving()
+        {
+            var each = _eachMoving.AsSpan(0, (int)Math.Min(_movingFrames, _eachMoving.Length)).ToArray();
+            if (each.Length == 0)
+            {
+                return;
+            }
+            var sorted = each.Order().ToArray();
+            Print("cpu_ms_per_moving_frame.median", sorted[sorted.Length / 2]);
+            Print("cpu_ms_per_moving_frame.p95", sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))]);
+            Print("cpu_ms_per_moving_frame.max", sorted[^1]);
+            Print("moving_frames_over_16.7_ms", each.Count(ms => ms > 1000.0 / 60.0));
+            Console.WriteLine("cpu_ms_per_moving_frame.all=" + string.Join(' ', each.Select(ms => ms.ToString("0.##", CultureInfo.InvariantCulture))));
+        }
+
         private void PrintMemory()
         {
             var process = Process.GetCurrentProcess();
             Print("rss_mb", process.WorkingSet64 / (1024.0 * 1024.0));
             Print("rss_open_mb", _openRssMb);
+            Print("rss_open_anon_mb", _openAnonMb);
+            Print("rss_open_file_mb", _openFileMb);
+        }
+
+        // The resident memory's parts from /proc/self/status (Linux): anonymous (heaps, the renderer's
+        // buffers) and file-backed (code and data of the program and its libraries).
+        private static double StatusMb(string[] lines, string key)
+        {
+            var line = lines.FirstOrDefault(l => l.StartsWith(key, StringComparison.Ordinal));
+            var kb = line?.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1];
+            return kb != null && double.TryParse(kb, NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v / 1024.0 : double.NaN;
         }
 
         private static void Print(string key, double value) =>
