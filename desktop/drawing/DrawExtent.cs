@@ -32,7 +32,13 @@ internal struct DrawExtentTracker
     private Levels _scales;
     private Levels _offsetsX;
     private Levels _offsetsY;
+    // Each pushed scale as it was pushed, so two stacks are told apart exactly as drawn.
+    private Levels _pushedScales;
+    private Levels _pushedX;
+    private Levels _pushedY;
     private int _depth;
+    // Pushes past MaxDepth are counted but not followed.
+    private int _beyond;
 
     /// <summary>True for the calls that change the transform instead of drawing.</summary>
     public static bool IsTransform(in DrawCommand c) => c.Kind is DrawKind.PushScale or DrawKind.PopTransform;
@@ -41,6 +47,11 @@ internal struct DrawExtentTracker
     public readonly Extent Of(in DrawCommand c)
     {
         var local = Local(c);
+        if (_beyond > 0 && !local.IsEmpty)
+        {
+            // Under more scales than are followed: it may draw anywhere.
+            return new Extent(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+        }
         if (_depth == 0 || local.IsEmpty)
         {
             return local;
@@ -54,8 +65,19 @@ internal struct DrawExtentTracker
     /// <summary>Follows a call: a pushed scale applies to what follows it, until its pop.</summary>
     public void Step(in DrawCommand c)
     {
-        if (c.Kind == DrawKind.PushScale && _depth < MaxDepth)
+        if (c.Kind == DrawKind.PushScale && (_depth == MaxDepth || _beyond > 0))
         {
+            _beyond++;
+        }
+        else if (c.Kind == DrawKind.PopTransform && _beyond > 0)
+        {
+            _beyond--;
+        }
+        else if (c.Kind == DrawKind.PushScale)
+        {
+            _pushedScales[_depth] = c.Size;
+            _pushedX[_depth] = c.Origin.X;
+            _pushedY[_depth] = c.Origin.Y;
             // Scaling about a centre: p' = (p - c) * k + c, under the scale outside it.
             var k = c.Size;
             var cx = c.Origin.X - c.Origin.X * k;
@@ -72,6 +94,25 @@ internal struct DrawExtentTracker
         {
             _depth--;
         }
+    }
+
+    /// <summary>True when both follow the same scales, pushed alike, so a call draws alike under either.</summary>
+    public readonly bool SameScalesAs(in DrawExtentTracker other)
+    {
+        if (_depth != other._depth || _beyond != other._beyond)
+        {
+            return false;
+        }
+        for (var i = 0; i < _depth; i++)
+        {
+            if (BitConverter.SingleToInt32Bits(_pushedScales[i]) != BitConverter.SingleToInt32Bits(other._pushedScales[i])
+                || BitConverter.SingleToInt32Bits(_pushedX[i]) != BitConverter.SingleToInt32Bits(other._pushedX[i])
+                || BitConverter.SingleToInt32Bits(_pushedY[i]) != BitConverter.SingleToInt32Bits(other._pushedY[i]))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static Extent Local(in DrawCommand c)

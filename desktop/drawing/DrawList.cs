@@ -61,8 +61,8 @@ internal sealed class DrawList
     /// <summary>
     /// Where the recorded frame differs from the one on screen: <see cref="FrameChange.None"/>, a
     /// <see cref="FrameChange.Part"/> of the canvas (the areas in <paramref name="area"/>, in canvas
-    /// units; outside them both draw the same pixels), or the <see cref="FrameChange.Whole"/> window (a new size, no
-    /// frame on screen, or a changed transform).
+    /// units; outside them both draw the same pixels), or the <see cref="FrameChange.Whole"/> window (a new size or
+    /// no frame on screen).
     /// </summary>
     public FrameChange Compare(out DirtyAreas area)
     {
@@ -76,8 +76,8 @@ internal sealed class DrawList
         var nowKeys = _keys.AsSpan(0, _count);
         var wasKeys = _shownKeys.AsSpan(0, _shownCount);
         // The two lists are walked side by side, calls that came or went skipped over so the rest
-        // stays paired: a pixel that no unpaired or changed call (old or new) reaches has the same
-        // calls drawn on it in the same order, so it is drawn alike.
+        // stays paired: a pixel that no unpaired call, nor paired call drawn under another scale,
+        // reaches (old or new) has the same calls drawn on it in the same order, so it is drawn alike.
         // The common end is paired first, so calls that came or went in the middle cannot pair it wrongly.
         var end = 0;
         var common = Math.Min(now.Length, was.Length);
@@ -85,37 +85,30 @@ internal sealed class DrawList
         {
             end++;
         }
-        now = now[..^end];
-        was = was[..^end];
-        nowKeys = nowKeys[..^end];
-        wasKeys = wasKeys[..^end];
         var nowTrack = default(DrawExtentTracker);
         var wasTrack = default(DrawExtentTracker);
         var i = 0;
         var j = 0;
-        while (i < now.Length || j < was.Length)
+        while (i < now.Length - end || j < was.Length - end)
         {
-            if (i < now.Length && j < was.Length && now[i].SameAs(was[j]))
+            if (i < now.Length - end && j < was.Length - end && now[i].SameAs(was[j]))
             {
-                nowTrack.Step(now[i++]);
-                wasTrack.Step(was[j++]);
+                StepPaired(ref nowTrack, now[i++], ref wasTrack, was[j++], ref area);
                 continue;
             }
-            var (came, went) = Unpaired(now, nowKeys, i, was, wasKeys, j);
-            for (var k = 0; k < came; k++, i++)
+            var (came, went) = Unpaired(now[..^end], nowKeys[..^end], i, was[..^end], wasKeys[..^end], j);
+            for (var k = 0; k < came; k++)
             {
-                if (!AddChanged(ref nowTrack, now[i], ref area))
-                {
-                    return FrameChange.Whole;
-                }
+                StepChanged(ref nowTrack, now[i++], ref area);
             }
-            for (var k = 0; k < went; k++, j++)
+            for (var k = 0; k < went; k++)
             {
-                if (!AddChanged(ref wasTrack, was[j], ref area))
-                {
-                    return FrameChange.Whole;
-                }
+                StepChanged(ref wasTrack, was[j++], ref area);
             }
+        }
+        while (i < now.Length)
+        {
+            StepPaired(ref nowTrack, now[i++], ref wasTrack, was[j++], ref area);
         }
         return area.IsEmpty ? FrameChange.None : FrameChange.Part;
     }
@@ -220,16 +213,24 @@ internal sealed class DrawList
         return -1;
     }
 
-    // Adds what a changed call draws on and steps past it; false when it is a transform.
-    private static bool AddChanged(ref DrawExtentTracker track, in DrawCommand call, ref DirtyAreas area)
+    // Steps past a call that came or went, adding what it draws on (a transform draws nothing).
+    private static void StepChanged(ref DrawExtentTracker track, in DrawCommand call, ref DirtyAreas area)
     {
-        if (DrawExtentTracker.IsTransform(call))
-        {
-            return false;
-        }
         area.Add(track.Of(call));
         track.Step(call);
-        return true;
+    }
+
+    // Steps past two calls that are alike; drawn under scales that differ (a pop-up card scaling
+    // in), they draw on other pixels, and both count as changed.
+    private static void StepPaired(ref DrawExtentTracker nowTrack, in DrawCommand now, ref DrawExtentTracker wasTrack, in DrawCommand was, ref DirtyAreas area)
+    {
+        if (!DrawExtentTracker.IsTransform(now) && !nowTrack.SameScalesAs(wasTrack))
+        {
+            area.Add(nowTrack.Of(now));
+            area.Add(wasTrack.Of(was));
+        }
+        nowTrack.Step(now);
+        wasTrack.Step(was);
     }
 
     private static bool CommandsEqual(ReadOnlySpan<DrawCommand> a, ReadOnlySpan<DrawCommand> b)

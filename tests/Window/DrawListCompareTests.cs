@@ -17,11 +17,14 @@ public sealed class DrawListCompareTests
     [Fact]
     public void Outside_the_changed_areas_every_point_is_reached_by_the_same_calls_in_the_same_order()
     {
-        // Rectangles on a small grid, so calls often overlap and often repeat one another.
-        var call = Gen.Select(Gen.Int[0, 11], Gen.Int[0, 11], Gen.Int[1, 4], Gen.Int[0, 3])
-            .Select((x, y, size, colour) => (X: x * 60f, Y: y * 60f, Size: size * 50f, Colour: colour));
-        var edit = Gen.Select(Gen.Int[0, 2], Gen.Int[0, 1000], call);
-        Gen.Select(call.Array[0, 60], edit.Array[0, 12]).Sample((shown, edits) =>
+        // Rectangles on a small grid, so calls often overlap and often repeat one another; some in a
+        // group scaled about its first rectangle's corner (a pop-up card scaling in).
+        var rect = Gen.Select(Gen.Int[0, 11], Gen.Int[0, 11], Gen.Int[1, 4], Gen.Int[0, 3])
+            .Select((x, y, size, colour) => new Call(x * 60f, y * 60f, size * 50f, colour, 1f));
+        var scale = Gen.Int[0, 3].Select(i => new[] { 1f, 0.5f, 0.8f, 1.25f }[i]);
+        var element = Gen.Frequency((3, rect.Select(r => new[] { r })), (1, Gen.Select(rect.Array[1, 3], scale).Select((rs, k) => rs.Select(r => r with { Scale = k }).ToArray())));
+        var edit = Gen.Select(Gen.Int[0, 2], Gen.Int[0, 1000], element);
+        Gen.Select(element.Array[0, 40], edit.Array[0, 12]).Sample((shown, edits) =>
         {
             var now = shown.ToList();
             foreach (var (kind, at, added) in edits)
@@ -57,15 +60,15 @@ public sealed class DrawListCompareTests
                     }
                 }
             }
-        });
+        }, iter: 400);
     }
 
     [Fact]
     public void A_call_that_came_in_the_middle_of_the_list_is_the_only_area_drawn_again()
     {
-        var shown = Enumerable.Range(0, 200).Select(i => (X: i % 12 * 60f, Y: i / 12 * 40f, Size: 30f, Colour: i % 4)).ToArray();
+        var shown = Enumerable.Range(0, 200).Select(i => new[] { new Call(i % 12 * 60f, i / 12 * 40f, 30f, i % 4, 1f) }).ToArray();
         var now = shown.ToList();
-        now.Insert(20, (X: 300f, Y: 600f, Size: 10f, Colour: 1));
+        now.Insert(20, [new Call(300f, 600f, 10f, 1, 1f)]);
         now.RemoveAt(150);
         var list = new DrawList();
         Record(list, shown);
@@ -82,12 +85,27 @@ public sealed class DrawListCompareTests
         Assert.InRange(drawn, 1f, 3000f);
     }
 
-    private static void Record(DrawList list, IEnumerable<(float X, float Y, float Size, int Colour)> calls)
+    // One rectangle, drawn scaled by Scale about the corner of the first rectangle of its group.
+    private sealed record Call(float X, float Y, float Size, int Colour, float Scale);
+
+    private static void Record(DrawList list, IEnumerable<Call[]> elements)
     {
         list.Begin(Side, Side, new Letterbox(1f, 0f, 0f, Side, Side), Color.Black);
-        foreach (var (x, y, size, colour) in calls)
+        foreach (var group in elements)
         {
-            list.Rectangle(new Rectangle(x, y, size, size), Vector2.Zero, 0f, new Color(colour * 60, 0, 0, 255));
+            var scaled = group[0].Scale != 1f;
+            if (scaled)
+            {
+                list.PushScale(new Vector2(group[0].X, group[0].Y), group[0].Scale);
+            }
+            foreach (var c in group)
+            {
+                list.Rectangle(new Rectangle(c.X, c.Y, c.Size, c.Size), Vector2.Zero, 0f, new Color(c.Colour * 60, 0, 0, 255));
+            }
+            if (scaled)
+            {
+                list.PopTransform();
+            }
         }
     }
 
@@ -103,6 +121,12 @@ public sealed class DrawListCompareTests
         return false;
     }
 
-    private static string Covering(IEnumerable<(float X, float Y, float Size, int Colour)> calls, Vector2 p) =>
-        string.Join(' ', calls.Where(c => p.X >= c.X - 1f && p.X <= c.X + c.Size + 1f && p.Y >= c.Y - 1f && p.Y <= c.Y + c.Size + 1f).Select(c => $"{c.X},{c.Y},{c.Size},{c.Colour}"));
+    // The calls that draw on p, in order, each as placed on the canvas with a pixel's edge for its
+    // filtering (a pixel of its own scale).
+    private static string Covering(IEnumerable<Call[]> elements, Vector2 p) =>
+        string.Join(' ', elements.SelectMany(group => group.Select(c =>
+        {
+            var (ox, oy) = (group[0].X, group[0].Y);
+            return (X: ox + (c.X - ox) * c.Scale, Y: oy + (c.Y - oy) * c.Scale, Size: c.Size * c.Scale, c.Colour, Edge: c.Scale);
+        })).Where(c => p.X >= c.X - c.Edge && p.X <= c.X + c.Size + c.Edge && p.Y >= c.Y - c.Edge && p.Y <= c.Y + c.Size + c.Edge).Select(c => $"{c.X},{c.Y},{c.Size},{c.Colour}"));
 }
