@@ -195,7 +195,9 @@ internal sealed class Shapes
         }
         if (innerW > 0.01f && innerH > 0.01f && !hollow)
         {
-            Part(texture, m - 1f, m - 1f, 2f, 2f, x1, y1, innerW, innerH, col);
+            // The middle is the disc's opaque white centre stretched: a plain rectangle draws the same
+            // pixels, with no filtered texture fetch for each of them.
+            _list.Rectangle(new Rectangle(x1, y1, innerW, innerH), Vector2.Zero, 0f, col);
         }
     }
 
