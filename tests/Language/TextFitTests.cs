@@ -79,6 +79,20 @@ public sealed class TextFitTests
         Assert.Equal(text, fitted.Second == null ? fitted.Text : fitted.Text + " " + fitted.Second);
     }
 
+    [Theory]
+    [InlineData("Play again now", 8, "Play|again|now")]
+    [InlineData("負けたあと、時計のボタン", 6, "負けたあと、|時計のボタン")]
+    // Never a line that starts with a closing mark or ends with an opening one.
+    [InlineData("「もう一度」を押す", 5, "「もう一|度」を押す")]
+    [InlineData("按“再来一次”。", 4, "按“再来|一次”。")]
+    [InlineData("LB和RB可以", 4, "LB和|RB可以")]
+    public void Running_text_breaks_at_spaces_and_between_Chinese_and_Japanese_characters(string text, int letters, string lines)
+    {
+        // The estimate gives every letter 0.6 of the size: at 10, six units a letter.
+        var fit = Texts.English().Fit;
+        Assert.Equal(lines, string.Join('|', fit.Wrap(text, 10f, (letters * 6f) + 0.5f)));
+    }
+
     // Every screen; the play screen on the first and the last level (the widest level label).
     private static readonly (string Screen, int Level)[] Screens =
     [

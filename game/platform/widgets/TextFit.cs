@@ -10,7 +10,8 @@ public readonly record struct FittedText(string Text, float Size, string? Second
 /// <summary>
 /// The rule by which a text keeps to its box, whatever the language. A line wider than its room is
 /// drawn smaller, down to <see cref="MinScale"/> of its size; a text that still does not fit, and has
-/// a space and the height for it, is broken into two lines at the space that halves it best; running
+/// a place to break (a space, or between Chinese or Japanese characters) and the height for it, is
+/// broken into two lines where that halves it best; running
 /// text (How to play) is wrapped into lines by the layout. Widths come from the measure it is made
 /// over (the font's own on the desktop, a rough estimate headless); it belongs to the run's text
 /// services. A text that fits in none of these ways is drawn smaller still, the fit test reports it.
@@ -106,28 +107,42 @@ public sealed class TextFit
         return button.Icon == null ? room : room - (button.Bounds.Height * 0.5f * 1.35f);
     }
 
-    /// <summary>Running text broken at spaces into lines no wider than <paramref name="room"/> (a single word longer than that gets a line of its own).</summary>
+    /// <summary>
+    /// Running text broken into lines no wider than <paramref name="room"/>, at spaces and where
+    /// <see cref="LineBreaks"/> allows (between Chinese and Japanese characters); a piece longer than
+    /// that gets a line of its own.
+    /// </summary>
     public List<string> Wrap(string text, float size, float room)
     {
         ArgumentNullException.ThrowIfNull(text);
         var lines = new List<string>();
-        var line = string.Empty;
-        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        text = text.Trim(' ');
+        var start = 0;
+        while (start < text.Length)
         {
-            var longer = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && Width(longer, size) > room)
+            // The furthest break after which the line still fits, else the first one there is.
+            var end = text.Length;
+            var last = -1;
+            for (var i = start + 1; i <= text.Length; i++)
             {
-                lines.Add(line);
-                line = word;
+                if (i < text.Length && !LineBreaks.CanBreakBefore(text, i))
+                {
+                    continue;
+                }
+                if (last >= 0 && Width(LineBreaks.Before(text[start..], i - start), size) > room)
+                {
+                    end = last;
+                    break;
+                }
+                last = i;
+                end = i;
             }
-            else
+            lines.Add(LineBreaks.Before(text[start..], end - start));
+            start = end;
+            while (start < text.Length && text[start] == ' ')
             {
-                line = longer;
+                start++;
             }
-        }
-        if (line.Length > 0)
-        {
-            lines.Add(line);
         }
         return lines;
     }
@@ -144,12 +159,17 @@ public sealed class TextFit
         {
             return new FittedText(text, shrunk);
         }
-        // Two lines, broken at the space that leaves the wider half narrowest.
+        // Two lines, broken where a line may break (a space; between Chinese or Japanese
+        // characters) so that the wider half is narrowest.
         var best = -1;
         var bestWidth = float.MaxValue;
-        for (var i = text.IndexOf(' ', StringComparison.Ordinal); i > 0; i = text.IndexOf(' ', i + 1))
+        for (var i = 1; i < text.Length; i++)
         {
-            var w = Math.Max(Width(text[..i], size), Width(text[(i + 1)..], size));
+            if (!LineBreaks.CanBreakBefore(text, i))
+            {
+                continue;
+            }
+            var w = Math.Max(Width(LineBreaks.Before(text, i), size), Width(LineBreaks.After(text, i), size));
             if (w < bestWidth)
             {
                 best = i;
@@ -159,11 +179,11 @@ public sealed class TextFit
         var twoLines = best > 0 ? Math.Min(Math.Min(size, size * room / bestWidth), height / (2f + LineGap)) : 0f;
         if (twoLines >= size * MinScale)
         {
-            return new FittedText(text[..best], twoLines, text[(best + 1)..]);
+            return new FittedText(LineBreaks.Before(text, best), twoLines, LineBreaks.After(text, best));
         }
         // It does not fit by the rule: drawn as small as it must be, so it still keeps to its box,
         // and the fit test reports it (a size under MinScale).
-        return twoLines > shrunk ? new FittedText(text[..best], twoLines, text[(best + 1)..]) : new FittedText(text, shrunk);
+        return twoLines > shrunk ? new FittedText(LineBreaks.Before(text, best), twoLines, LineBreaks.After(text, best)) : new FittedText(text, shrunk);
     }
 
     private sealed class EstimatedMeasure : ITextMeasure
