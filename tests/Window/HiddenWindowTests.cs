@@ -6,7 +6,7 @@ namespace RingsAndCrosses.Tests.Window;
 
 /// <summary>
 /// A window nobody can see draws nothing, and the game goes on behind it: minimized through a real
-/// window manager, or unmapped. Seen again, it is drawn at once.
+/// window manager, or unmapped. Seen again, it is drawn at once. On a display of the test's own.
 /// </summary>
 [Collection("GameState")]
 public sealed class HiddenWindowTests
@@ -17,7 +17,11 @@ public sealed class HiddenWindowTests
     [MemberData(nameof(WaysToHide))]
     public void A_hidden_window_draws_nothing_while_the_game_goes_on_and_is_drawn_again_when_seen(string way)
     {
-        var display = XvfbDisplay.Ensure();
+        // A display of its own: on a shared one another program's window may cover this one, or
+        // another window manager hold the display, while it counts the frames drawn.
+        using var own = new EndToEnd.OwnDisplay();
+        var display = own.Display;
+        using var windowsThere = XvfbDisplay.WindowsOn(display);
         using var manager = WindowManager.Start(display);
         var demo = new DemoBoard();
         // A label that changes every frame: a window that is seen draws every frame.

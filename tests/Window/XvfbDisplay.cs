@@ -82,6 +82,29 @@ internal static class XvfbDisplay
         return (server, ":" + number.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>
+    /// Points this process's windows at <paramref name="display"/> until disposed (the managed copy of
+    /// DISPLAY serves the display check, the native one raylib and the game's own X connection): for
+    /// a window test that must have a display to itself, with no other program's window over it.
+    /// Only for tests in the "GameState" collection, which open windows one at a time.
+    /// </summary>
+    public static IDisposable WindowsOn(string display)
+    {
+        var before = Ensure();
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        _ = LibC.SetEnv("DISPLAY", display, 1);
+        return new Restore(before);
+    }
+
+    private sealed class Restore(string display) : IDisposable
+    {
+        public void Dispose()
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            _ = LibC.SetEnv("DISPLAY", display, 1);
+        }
+    }
+
     /// <summary>Ends a server politely, so it removes its socket and lock files.</summary>
     public static void StopServer(Process server)
     {
