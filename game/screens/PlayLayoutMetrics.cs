@@ -77,18 +77,24 @@ public static class PlayLayoutMetrics
         TurnBar, Plate, Hint, new RectF(0f, 1050f, 200f, 40f), new RectF(520f, 1050f, 200f, 40f));
 
     /// <summary>The side of the board's plate in landscape: the height over the banner, less a margin.</summary>
-    public const float LandscapePlateSide = Landscape.BannerTop - 16f;
+    public const float LandscapePlateSide = Landscape.BannerTop - LandscapeTop - 8f;
+
+    // The room above the plate in landscape (over the banner it keeps 8): clear of the window's
+    // edge, yet with the board's cells no smaller than the upright board's in the same window.
+    private const float LandscapeTop = 20f;
 
     /// <summary>The places on a canvas of that shape.</summary>
     public static Places For(CanvasShape shape) => shape.IsLandscape ? LandscapeOn(shape) : Portrait;
 
+    // The side column spans the plate's height: the top bar level with the plate's top, the goal
+    // level with its bottom, the level label and the turn indicators spread between.
     private static Places LandscapeOn(CanvasShape shape)
     {
         var left = Landscape.Left(shape);
-        var plate = new RectF(left + 24f, 8f, LandscapePlateSide, LandscapePlateSide);
-        var column = new RectF(plate.Right + 24f, 8f, Canvas.LandscapeMinWidth - 24f - (plate.Right + 24f - left), LandscapePlateSide);
+        var plate = new RectF(left + 24f, LandscapeTop, LandscapePlateSide, LandscapePlateSide);
+        var column = new RectF(plate.Right + 24f, plate.Y, Canvas.LandscapeMinWidth - 24f - (plate.Right + 24f - left), LandscapePlateSide);
         var cx = column.Center.X;
-        var topBar = new RectF(column.X, 16f, column.Width, 100f);
+        var topBar = new RectF(column.X, column.Y, column.Width, 100f);
         var buttons = new RectF[TopBarButtons];
         const float gap = 12f;
         var rowLeft = cx - (TopBarButtons * TopBarButtonSize + (TopBarButtons - 1) * gap) / 2f;
@@ -96,16 +102,20 @@ public static class PlayLayoutMetrics
         {
             buttons[i] = new RectF(rowLeft + i * (TopBarButtonSize + gap), topBar.Y + (topBar.Height - TopBarButtonSize) / 2f, TopBarButtonSize, TopBarButtonSize);
         }
-        var turnBar = new RectF(cx - 210f, 362f, 420f, 10f);
+        var goal = new RectF(column.X, column.Bottom - 60f, column.Width, 60f);
+        var level = new RectF(column.X, topBar.Bottom + (column.Height * 0.05f), column.Width, 90f);
+        var indicatorsY = level.Bottom + (column.Height * 0.05f);
+        var turnBar = new RectF(cx - 210f, indicatorsY + 122f, 420f, 10f);
+        var namesY = turnBar.Bottom + 18f;
         return new Places(
             topBar, buttons,
-            new RectF(column.X, 130f, column.Width, 90f),
-            new RectF(cx - 210f, 240f, 180f, 110f),
-            new RectF(cx + 30f, 240f, 180f, 110f),
+            level,
+            new RectF(cx - 210f, indicatorsY, 180f, 110f),
+            new RectF(cx + 30f, indicatorsY, 180f, 110f),
             turnBar, plate,
-            new RectF(column.X, 430f, column.Width, 60f),
-            new RectF(column.X, 520f, 200f, 40f),
-            new RectF(column.Right - 200f, 520f, 200f, 40f));
+            goal,
+            new RectF(column.X, namesY, 200f, 40f),
+            new RectF(column.Right - 200f, namesY, 200f, 40f));
     }
 
     /// <summary>The pop-up card with three buttons in portrait; a card with another number of buttons keeps its centre.</summary>

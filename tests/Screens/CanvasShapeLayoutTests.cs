@@ -72,6 +72,21 @@ public sealed class CanvasShapeLayoutTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void In_landscape_the_board_keeps_clear_of_the_top_and_the_side_column_reaches_down_to_its_bottom(int width, int height)
+    {
+        var shape = Canvas.ForWindow(width, height, Canvas.Landscape);
+        if (!shape.IsLandscape)
+        {
+            return;
+        }
+        var places = PlayLayoutMetrics.For(shape);
+        Assert.True(places.Plate.Y >= 20f && Landscape.BannerTop - places.Plate.Bottom >= 8f, $"{width}x{height}: the plate spans {places.Plate.Y:0}-{places.Plate.Bottom:0} under the top and over the banner at {Landscape.BannerTop:0}");
+        Assert.Equal(places.Plate.Y, places.TopBar.Y);
+        Assert.InRange(places.Goal.Bottom, places.Plate.Bottom - 1f, places.Plate.Bottom);
+    }
+
     [Fact]
     public void The_canvas_turns_with_a_margin_either_way_and_follows_the_window_between_its_narrowest_and_widest()
     {
