@@ -17,9 +17,6 @@ public sealed class LevelScene : ScreenScript
     /// <summary>The sound of the level buttons.</summary>
     public SoundSource LevelSound = null!;
 
-    /// <inheritdoc />
-    public override void OnScreenStart() => Engine.Announce(SpokenText.ChooseLevel(Engine.Texts));
-
     /// <summary>Opens the level screen with its focus on that level's tile; the current level stays as it is.</summary>
     public static void OpenAt(Engine engine, int level)
     {

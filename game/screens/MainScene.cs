@@ -35,7 +35,6 @@ public sealed class MainScene : ScreenScript
         // Without the loading screen before it (a test that opens the menu directly) there is no
         // music object, and the menu runs without music.
         BGsound = Engine.FindByTag(LoadingScreenLayout.MusicTag) as SoundSource;
-        Engine.Announce(SpokenText.MainMenu(Engine.Texts));
     }
 
     /// <inheritdoc />

@@ -30,7 +30,7 @@ public sealed class PlayCanvasOperate : ScreenScript
     private string _levelText = BlankLabel;
 
     /// <summary>The level as a screen reader says it ("Level 12"), for the window's name.</summary>
-    public string SpokenLevel { get; private set; } = string.Empty;
+    public string SpokenLevel { get; internal set; } = string.Empty;
 
     /// <inheritdoc />
     public override void OnScreenStart()

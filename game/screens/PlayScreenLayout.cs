@@ -17,6 +17,8 @@ public static class PlayScreenLayout
         var frameObject = root.Add(new ScreenObject("PlayCanvas", Canvas.Bounds));
         var frame = frameObject.Attach(new PlayCanvasOperate());
         root.SpokenName = TitleBlock.GameName;
+        // Named for its level from the frame it is loaded in, not first for the game alone.
+        frame.SpokenLevel = SpokenText.Level(engine.Texts, LevelScene.LevelNum);
         root.SpokenState = () => frame.SpokenLevel;
 
         var boards = LevelRanges.Boards;

@@ -8,8 +8,20 @@ public sealed class OrcaTests(OwnDisplay own) : IClassFixture<OwnDisplay>
 {
     private static readonly string Drive = Path.Combine(AppContext.BaseDirectory, "Accessibility", "orca_drive.py");
 
-    // What Orca must have said by the end of the walk.
-    private static readonly string[] Expected = ["Row 1, column 1: empty", "Opponent: cross on", "Rings and Crosses: Level 1"];
+    // What Orca must say of a scripted match, line by line and in this order: each screen by its
+    // title, the level (with the window's name, checked apart), the cell that takes the focus, the player's ring, the reply, the take back
+    // and the redo. "#" stands for the place the opponent's rule picks.
+    private static readonly string[] Expected =
+    [
+        "Rings and Crosses: Main menu",
+        "Rings and Crosses: Choose a level",
+        "notification Level 1: three by three, three in a row.",
+        "Row 1, column 1: empty.",
+        "notification Ring on row 2, column 2.",
+        "notification Opponent: cross on #.",
+        "notification Taken back: cross on #. Taken back: ring on row 2, column 2.",
+        "notification Put back: ring on row 2, column 2. Put back: cross on #.",
+    ];
 
     // The line Orca's debug file holds once it listens to the registry's events.
     private const string OrcaReady = "ORCA: Startup complete";
@@ -32,10 +44,35 @@ public sealed class OrcaTests(OwnDisplay own) : IClassFixture<OwnDisplay>
                 break;
             }
         }
-        foreach (var words in Expected)
+        var lines = Said(spoken);
+        Assert.True(InOrder(lines), "Orca said:\n" + string.Join('\n', lines));
+        // The play window's name and the level's announcement come together, in either order.
+        Assert.Contains("Rings and Crosses: Level 1", lines);
+        // Each line once: no announcement repeated, no window named for the game alone on the way to a level.
+        Assert.DoesNotContain("Rings and Crosses", lines);
+        var repeated = lines.Where(l => l.StartsWith("notification ", StringComparison.Ordinal)).GroupBy(l => l).Where(g => g.Count() > 1).Select(g => g.Key);
+        Assert.Empty(repeated);
+    }
+
+    // The spoken texts of the SPEECH OUTPUT lines: "12:00:00.1 - SPEECH OUTPUT: 'Board.'{...}" says "Board.".
+    private static List<string> Said(string speech) =>
+        speech.Split('\n').Select(l => System.Text.RegularExpressions.Regex.Match(l, "SPEECH OUTPUT: '(.*?)'\\{")).Where(m => m.Success).Select(m => m.Groups[1].Value).ToList();
+
+    private static bool Matches(string expected, string line) =>
+        System.Text.RegularExpressions.Regex.IsMatch(line, "^" + System.Text.RegularExpressions.Regex.Escape(expected).Replace("\\#", "row \\d, column \\d", StringComparison.Ordinal) + "$");
+
+    // Every expected line was said, in order (other lines may come between).
+    private static bool InOrder(List<string> lines)
+    {
+        var next = 0;
+        foreach (var line in lines)
         {
-            Assert.Contains(words, spoken, StringComparison.Ordinal);
+            if (next < Expected.Length && Matches(Expected[next], line))
+            {
+                next++;
+            }
         }
+        return next == Expected.Length;
     }
 
     private static bool OtherOrcaRuns() => Tools.Run("pgrep", ["-x", "orca"], TimeSpan.FromSeconds(10)).ExitCode == 0;
@@ -69,7 +106,7 @@ public sealed class OrcaTests(OwnDisplay own) : IClassFixture<OwnDisplay>
                 await drive.WaitForExitAsync(limit.Token);
                 Assert.True(drive.ExitCode == 0, await said + await errors + "\n--- game:\n" + game.Errors);
                 // Orca speaks the walk's last steps a moment after them: until it said all of them, or gave up.
-                await WaitForDebugFile(debug, text => Expected.All(words => text.Contains(words, StringComparison.Ordinal)), orca, TimeSpan.FromSeconds(20));
+                await WaitForDebugFile(debug, text => InOrder(Said(text)), orca, TimeSpan.FromSeconds(20));
             }
             finally
             {

@@ -120,7 +120,6 @@ public sealed class ReaderToldTests
             p.Press(p.Board.Parts.LosePopUp.Children.Single(o => o.Name == "LookBack"));
             p.Send(Control.Left);
         }, ["Move 5 of 5: Cross on #", "Move 4 of 5: Cross on row 1, column 2"]),
-        ["screen change"] = (() => new GameRun(ScreenNames.MainScene), p => p.Press(p.Run.Named("PlayBtn")), ["Choose a level"]),
         ["two players"] = (TwoPlayers, p =>
         {
             p.Press(p.Board.Parts.Buttons[4]);
