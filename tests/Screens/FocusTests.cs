@@ -62,6 +62,39 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void The_arrows_alone_walk_every_cell_of_a_board_with_marks_one_cell_at_a_time()
+    {
+        // A four-by-four board with marks on the centre, in a corner and at the edge.
+        var run = new GameRun(level: 11);
+        var board = run.ShownBoard;
+        Positions.Set(board, rings: [6, 11], crosses: [1, 8]);
+        run.Step();
+        run.Keys(down: true);
+        run.Keys(down: true);
+        Assert.Equal("Cell1", run.FocusedName());
+        var walked = new List<string> { run.FocusedName()! };
+        for (var row = 0; row < 4; row++)
+        {
+            for (var step = 0; step < 3; step++)
+            {
+                run.Keys(right: row % 2 == 0, left: row % 2 == 1);
+                walked.Add(run.FocusedName()!);
+            }
+            if (row < 3)
+            {
+                run.Keys(down: true);
+                walked.Add(run.FocusedName()!);
+            }
+        }
+        // Row by row, back and forth: each arrow one cell on, none skipped, none twice.
+        int[] snake = [1, 2, 3, 4, 8, 7, 6, 5, 9, 10, 11, 12, 16, 15, 14, 13];
+        Assert.Equal(snake.Select(k => "Cell" + k).ToArray(), walked.ToArray());
+        // Past the edge the arrows leave the grid; along it they stay.
+        run.Keys(left: true);
+        Assert.Equal("Cell13", run.FocusedName());
+    }
+
+    [Fact]
     public void A_pop_up_takes_the_focus_on_its_first_button_and_keeps_it_inside_itself_with_the_banner_behind_it()
     {
         GameSession.StartNew();
