@@ -53,6 +53,8 @@ internal sealed class StillMeter
     private void Run()
     {
         Thread.Sleep(Lead);
+        // For a meter outside the process (bench/wine_still.py reads the Wine server beside it).
+        Console.Error.WriteLine("still: measuring for " + _seconds.ToString("0.###", CultureInfo.InvariantCulture) + " s");
         // Counts read from this thread: whole 64-bit reads, a frame or so stale at most.
         var frames = _host.Engine.FrameCount;
         var drawn = _host.FramesDrawn;

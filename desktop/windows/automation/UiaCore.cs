@@ -7,7 +7,8 @@ namespace RingsAndCrosses.Desktop.Windows.Automation;
 /// <summary>
 /// UI Automation's own calls, from uiautomationcore.dll and oleaut32.dll: handing the window's root
 /// to a client that asked, and the events. A call the system's UI Automation lacks (Wine's has no
-/// notification event, and only stubs for the structure event) is looked up once and left out.
+/// notification event, and only stubs for the structure event) is looked up once and left out;
+/// without notification events an announcement is raised as a live region's change.
 /// </summary>
 [SupportedOSPlatform("windows")]
 internal sealed unsafe partial class UiaCore : IAutomationHost
@@ -96,6 +97,8 @@ internal sealed unsafe partial class UiaCore : IAutomationHost
     {
         if (_notify == null)
         {
+            // Without notification events, the announcement is a live region whose name changed.
+            WithProvider(element, p => UiaRaiseAutomationEvent(p, Uia.LiveRegionChangedEvent));
             return;
         }
         var notify = _notify;

@@ -97,6 +97,7 @@ internal static class Uia
 
     public const int FocusChangedEvent = 20005;
     public const int StructureChangedEvent = 20002;
+    public const int LiveRegionChangedEvent = 20024;
 
     public const int StructureChildAdded = 0;
     public const int StructureChildRemoved = 1;

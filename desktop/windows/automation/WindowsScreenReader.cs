@@ -52,7 +52,7 @@ internal sealed class WindowsScreenReader : IScreenReader
         {
             _core = new UiaCore(_window);
             _server = new AutomationServer(engine, _core, _placement);
-            _log.Info("screen reader: a UI Automation client asked for the window" + (_core.Notifies ? "" : "; this system raises no notification events"));
+            _log.Info("screen reader: a UI Automation client asked for the window" + (_core.Notifies ? "" : "; this system raises no notification events, so announcements go as live-region changes"));
         }
         return _core!.Return(wParam, lParam, _server.Tree.Window);
     }
