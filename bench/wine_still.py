@@ -21,6 +21,8 @@ SCREENS = ["menu", "levels", "45", "win"]
 
 def publish(project, rid, name):
     out = os.path.join(ROOT, "artifacts", name)
+    # Into an empty folder: a single-file publish over an earlier one can leave files out.
+    shutil.rmtree(out, ignore_errors=True)
     subprocess.run(["dotnet", "publish", os.path.join(ROOT, project), "-c", "Release", "-r", rid,
                     "--artifacts-path", out + "-build", "-o", out, "-nologo"], check=True, stdout=subprocess.DEVNULL)
     return out
@@ -52,8 +54,10 @@ def run(cmd, env, seconds, frames_key, extra=None, prefix=None):
     """Starts the bench, waits until it measures, reads CPU for `seconds`; returns the figures."""
     proc = subprocess.Popen(cmd, env=env, stdout=subprocess.PIPE, stderr=subprocess.PIPE, text=True, errors="replace")
     started = threading.Event()
+    said = []
     def watch():
         for line in proc.stderr:
+            said.append(line)
             if line.startswith("still: measuring"):
                 started.set()
     threading.Thread(target=watch, daemon=True).start()
@@ -77,6 +81,8 @@ def run(cmd, env, seconds, frames_key, extra=None, prefix=None):
         helper.wait(10)
     m = re.search(r"^frames_stepped_still=(\S+)", out, re.M)
     result["stepped"] = m.group(1) if m else "?"
+    if not m:
+        print(" ".join(cmd) + " said:\n" + "".join(said[-20:]) + out, file=sys.stderr)
     return result
 
 
@@ -86,6 +92,7 @@ def main():
     ap.add_argument("--displays", default="820,821")
     ap.add_argument("--no-build", action="store_true")
     ap.add_argument("--reader", default="off,on")
+    ap.add_argument("--screens", default=",".join(SCREENS))
     a = ap.parse_args()
     if a.no_build:
         linux, windows, client = (os.path.join(ROOT, "artifacts", n) for n in ("linux-bench", "windows-bench", "windows-uia-client"))
@@ -124,7 +131,7 @@ def main():
                                      stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, text=True)
                 c.stdin.write("tree\nlisten\n"); c.stdin.flush()
                 return c
-            for screen in SCREENS:
+            for screen in a.screens.split(","):
                 got = {}
                 ts = [threading.Thread(target=lambda: got.__setitem__("linux", run([os.path.join(linux, "RingsAndCrosses.WindowBench"), "window", "--frames", frames, "--still", screen], lenv, a.seconds, None))),
                       threading.Thread(target=lambda: got.__setitem__("wine", run([WINE, os.path.join(windows, "RingsAndCrosses.WindowBench.exe"), "window", "--frames", frames, "--still", screen], wenv, a.seconds, None,

@@ -32,6 +32,11 @@ internal static class WindowsBench
             // Intermediate folders of its own: a publish for another system rewrites the projects'
             // restore files, which a publish for this one running beside it reads.
             var scratch = Path.Combine(root, "artifacts", name + "-build");
+            // Into an empty folder: a single-file publish over an earlier one can leave files out (raylib.dll).
+            if (Directory.Exists(output))
+            {
+                Directory.Delete(output, recursive: true);
+            }
             var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
             var made = Tools.Run(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet,
                 ["publish", Path.Combine(root, project), "-c", "Release", "-r", "win-x64", "--artifacts-path", scratch, "-o", output, "-nologo", "--disable-build-servers"],
