@@ -159,6 +159,21 @@ public sealed class StartProblemTests : IClassFixture<OwnDisplay>
         Assert.DoesNotContain(game.OutputLines, l => l.Contains("Unhandled exception", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Lines_of_two_runs_on_one_standard_error_file_follow_one_another()
+    {
+        using var home = TempHome.Create(TempHome.NoSoundDevice);
+        var log = Path.Combine(home.Path, "errors.log");
+        var jit = ProgramBuild.Named(ProgramBuild.Jit);
+        // The shell runs the program once, then once more by its exec, both on one open log file.
+        var twice = ThroughShell(jit, home.Path, $"exec 2>\"{log}\"; {Command(jit)} \"$@\"; true");
+        using var game = GameProcess.Start(home.Environment(_x.Display), twice, "--bogus");
+        Assert.True(game.WaitForExit(OwnEnd) == 2, game.Transcript());
+
+        var lines = File.ReadAllLines(log);
+        Assert.True(lines.Length == 2 && lines.All(l => l.StartsWith(DesktopApp.MessagePrefix + "unknown option", StringComparison.Ordinal)), string.Join("\n", lines));
+    }
+
     private static void OneLine(GameProcess game, string fault, string line)
     {
         var lines = game.ErrorLines.Where(l => l.Trim().Length > 0).ToList();
@@ -187,13 +202,18 @@ public sealed class StartProblemTests : IClassFixture<OwnDisplay>
         Assert.True(game.ErrorLines.Any(l => l.StartsWith(start, StringComparison.Ordinal)), $"no line \"{start}...\" within {limit.TotalSeconds} s\n" + game.Transcript());
     }
 
+    // The shell's words that start the build.
+    private static string Command(ProgramBuild program)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        return program.RunsOnDotnet ? $"\"{(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)}\" \"{program.Executable}\"" : $"\"{program.Executable}\"";
+    }
+
     // The build run through a shell that lowers one of its limits first.
     private static ProgramBuild ThroughShell(ProgramBuild program, string home, string limit)
     {
         var script = Path.Combine(home, "limited.sh");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var run = program.RunsOnDotnet ? $"\"{(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)}\" \"{program.Executable}\"" : $"\"{program.Executable}\"";
-        File.WriteAllText(script, $"#!/bin/sh\n{limit} || exit 99\nexec {run} \"$@\"\n");
+        File.WriteAllText(script, $"#!/bin/sh\n{limit} || exit 99\nexec {Command(program)} \"$@\"\n");
         if (!OperatingSystem.IsWindows())
         {
             File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
