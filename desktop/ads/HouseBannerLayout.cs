@@ -57,7 +57,8 @@ internal static class HouseBannerLayout
         });
         // It is an advertisement, if only for the game itself, and says so.
         // TRANSLATORS: the tag on the banner saying it is an advertisement; room for about three letters.
-        var tag = button.Add(new Label("HouseBannerTag", default, texts.Get("Ad"), 22f) { Color = Look.Gold });
+        // The landmark around it says it is an advertisement; a reader does not hear the tag a second time.
+        var tag = button.Add(new Label("HouseBannerTag", default, texts.Get("Ad"), 22f) { Color = Look.Gold, Role = AccessibleRole.Hidden });
         banner.Placement = shape =>
         {
             var r = strip(shape);

@@ -179,6 +179,9 @@ def main():
     banner = find(menu, "landmark", "Advertisement")
     if not [c for c in children(banner) if role(c) == "push button"]:
         fail("the banner's landmark holds no button: " + str([(role(c), c.name) for c in children(banner)]))
+    advert = [c for c in children(banner) if role(c) == "push button"][0].name
+    if advert.endswith(" Ad"):
+        fail("the banner is called an advertisement twice: " + advert)
     ok("main menu: frame, buttons, the sound switch as a checked toggle, the banner as a landmark")
 
     mark = len(events)

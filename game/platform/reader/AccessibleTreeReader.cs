@@ -284,7 +284,7 @@ public sealed class AccessibleTreeReader
     {
         foreach (var child in obj.ChildList)
         {
-            if (!child.IsShownSelf)
+            if (!child.IsShownSelf || child.Role == AccessibleRole.Hidden)
             {
                 continue;
             }
