@@ -60,6 +60,12 @@ internal sealed class InputReader : IDisposable
             input.AddPointerUp(canvas);
         }
         _clicks.Update(canvas, input.PointerOnCanvas, pressed, Raylib.IsMouseButtonUp(MouseButton.Left));
+        // The wheel turned since the last poll: a step of scrolling, up or down.
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.Add(wheel > 0f ? Control.ScrollUp : Control.ScrollDown);
+        }
         while (_clicks.TryTakeLostClick(out var lost))
         {
             input.AddPress(lost);

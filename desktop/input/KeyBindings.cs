@@ -48,6 +48,8 @@ internal static class KeyBindings
         new(KeyboardKey.Y, Control.Redo, KeyModifiers.Ctrl),
         new(KeyboardKey.H, Control.Hint),
         new(KeyboardKey.F1, Control.Help),
+        new(KeyboardKey.PageUp, Control.ScrollUp),
+        new(KeyboardKey.PageDown, Control.ScrollDown),
     ];
 
     /// <summary>

@@ -10,6 +10,9 @@ namespace RingsAndCrosses.Screens;
 /// </summary>
 public sealed class HowToPlay : ScreenScript
 {
+    /// <summary>Lines a step of scrolling moves the page.</summary>
+    public const int ScrollLines = 3;
+
     /// <summary>The tag by which the main menu finds the panel.</summary>
     public const string Tag = "HowToPlay";
 
@@ -34,6 +37,12 @@ public sealed class HowToPlay : ScreenScript
     /// <summary>The close button on the card.</summary>
     public Button CloseBtn = null!;
 
+    /// <summary>Scrolls the page shown by whole lines (negative: back); true when it moved. Set by the layout.</summary>
+    public Func<int, bool> ScrollPage = _ => false;
+
+    /// <summary>The whole text of the page shown, its lines off the card too. Set by the layout.</summary>
+    public Func<string>? PageText;
+
     /// <summary>Played when the panel opens, closes or turns a page.</summary>
     public SoundSource ClickSound = null!;
 
@@ -49,7 +58,19 @@ public sealed class HowToPlay : ScreenScript
     /// <inheritdoc />
     public override void OnFrame()
     {
-        if (!Engine.Input.Help)
+        var input = Engine.Input;
+        if (IsOpen && !input.Help)
+        {
+            // The wheel, Page Up and Page Down, and the up and down arrows (the panel's buttons
+            // stand in one row, so these move no focus) scroll a page longer than the card.
+            var down = input.Has(Control.ScrollDown) || input.Down;
+            var up = input.Has(Control.ScrollUp) || input.Up;
+            if (down != up)
+            {
+                ScrollPage(down ? ScrollLines : -ScrollLines);
+            }
+        }
+        if (!input.Help)
         {
             return;
         }
@@ -108,14 +129,16 @@ public sealed class HowToPlay : ScreenScript
     {
         if (Engine.ReaderListening)
         {
-            Engine.Announce(AccessibleTreeReader.TextOf(RulesPage.IsShownSelf ? RulesPage : AboutPage));
+            Engine.Announce(PageText?.Invoke() ?? AccessibleTreeReader.TextOf(RulesPage.IsShownSelf ? RulesPage : AboutPage));
         }
     }
 
+    // A page shown starts at its top.
     private void ShowPage(bool rules)
     {
         RulesPage.SetShown(rules);
         AboutPage.SetShown(!rules);
+        ScrollPage(-int.MaxValue / 1024);
         RulesTab.Face = rules ? Look.Accent : Look.Quiet;
         AboutTab.Face = rules ? Look.Quiet : Look.Accent;
     }

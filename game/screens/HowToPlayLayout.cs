@@ -9,7 +9,9 @@ namespace RingsAndCrosses.Screens;
 /// the panel itself, a pop-up hidden until opened: a shade over the whole canvas that closes it when
 /// pressed, the card that takes presses on itself, two tabs, a close button and the two pages. The
 /// pages are set for the portrait card; in landscape each page stands in two columns on a wide card,
-/// the second starting at the heading nearest the page's middle, both scaled alike to fit.
+/// the second starting at the heading nearest the page's middle, both narrowed alike to fit. Text is
+/// never shrunk to fit the card's height: a page longer than its card scrolls, a line at a time, and
+/// shows only the lines wholly on the card.
 /// </summary>
 public static class HowToPlayLayout
 {
@@ -61,13 +63,15 @@ public static class HowToPlayLayout
         });
 
         var top = Card.Y + PageTop;
-        help.RulesPage = panel.Add(Page("HowToPlayRules", HowToPlayText.Rules(texts), top, 0f, texts, out _, out _));
-        help.AboutPage = panel.Add(Page("HowToPlayAbout", HowToPlayText.About(texts), top, NoSoundNoteHeight(texts), texts, out var aboutEnd, out var aboutScale));
+        help.RulesPage = panel.Add(Page("HowToPlayRules", HowToPlayText.Rules(texts), top, texts, out _, out _));
+        help.AboutPage = panel.Add(Page("HowToPlayAbout", HowToPlayText.About(texts), top, texts, out var aboutEnd, out var aboutScale));
         AddNoSoundNote(root, help.AboutPage, aboutEnd + (14f * aboutScale), aboutScale, texts);
         help.ClickSound = root.Add(new SoundSource("HowToPlayClick", Look.ClickClip));
 
         var rules = new PageColumns(help.RulesPage, Card.X + 40f, top);
         var about = new PageColumns(help.AboutPage, Card.X + 40f, top);
+        help.ScrollPage = lines => (help.RulesPage.IsShownSelf ? rules : about).Scroll(lines);
+        help.PageText = () => (help.RulesPage.IsShownSelf ? rules : about).WholeText();
         var rulesTab = help.RulesTab;
         var aboutTab = help.AboutTab;
         var close = help.CloseBtn;
@@ -99,6 +103,11 @@ public static class HowToPlayLayout
         private readonly float _width;
         private readonly float _break;
         private readonly float _height;
+        private readonly List<RectF> _placed = new();
+        private float _visibleTop;
+        private float _visibleBottom;
+        private float _step = LineHeight;
+        private float _offset;
 
         public PageColumns(ScreenObject page, float left, float top)
         {
@@ -136,27 +145,84 @@ public static class HowToPlayLayout
         {
             _page.Bounds = card;
             SetBounds(_page, card);
+            _placed.Clear();
+            _visibleTop = card.Y + PageTop;
+            _visibleBottom = card.Bottom - 24f;
             if (!shape.IsLandscape)
             {
+                _step = LineHeight;
                 foreach (var (label, bounds, size) in _labels)
                 {
-                    label.Bounds = bounds;
+                    _placed.Add(bounds);
                     label.FontSize = size;
                 }
+                Scroll(0);
                 return;
             }
+            // Narrowed to the columns' width, never shrunk for their height.
             var columnWidth = (card.Width - 2f * Margin - ColumnGap) / 2f;
-            var room = card.Bottom - 24f - (card.Y + PageTop);
-            var scale = MathF.Min(1f, MathF.Min(columnWidth / _width, room / MathF.Max(_break, _height - _break)));
+            var scale = MathF.Min(1f, columnWidth / _width);
+            _step = LineHeight * scale;
             foreach (var (label, bounds, size) in _labels)
             {
                 var y = bounds.Y - _top;
                 var second = y >= _break;
                 var x = card.X + Margin + (second ? columnWidth + ColumnGap : 0f);
                 y -= second ? _break : 0f;
-                label.Bounds = new RectF(x + (bounds.X - _left) * scale, card.Y + PageTop + y * scale, bounds.Width * scale, bounds.Height * scale);
+                _placed.Add(new RectF(x + (bounds.X - _left) * scale, card.Y + PageTop + y * scale, bounds.Width * scale, bounds.Height * scale));
                 label.FontSize = size * scale;
             }
+            Scroll(0);
+        }
+
+        /// <summary>
+        /// Scrolls by whole lines (back towards the start for a negative count) as far as the page
+        /// reaches past the card, and shows the lines wholly on the card; 0 keeps the place. True
+        /// when the page moved.
+        /// </summary>
+        public bool Scroll(int lines)
+        {
+            var end = 0f;
+            foreach (var placed in _placed)
+            {
+                end = MathF.Max(end, placed.Bottom);
+            }
+            var most = MathF.Max(0f, MathF.Ceiling((end - _visibleBottom) / _step) * _step);
+            var before = _offset;
+            _offset = Math.Clamp(_offset + lines * _step, 0f, most);
+            for (var i = 0; i < _labels.Count; i++)
+            {
+                var label = _labels[i].Label;
+                var at = _placed[i] with { Y = _placed[i].Y - _offset };
+                label.Bounds = at;
+                label.SetShown(at.Y >= _visibleTop - 0.5f && at.Bottom <= _visibleBottom + 0.5f);
+            }
+            return _offset != before;
+        }
+
+        /// <summary>
+        /// The page's whole text, the lines scrolled off the card too, a line each (two labels on one
+        /// line joined by a space), as a reader reads the page; a part of the page that is hidden (the
+        /// no-sound note while a sound device is there) left out.
+        /// </summary>
+        public string WholeText()
+        {
+            var text = new System.Text.StringBuilder();
+            var lastTop = float.NaN;
+            foreach (var (label, bounds, _) in _labels)
+            {
+                if (label.Parent is { } group && !ReferenceEquals(group, _page) && !group.IsShownSelf)
+                {
+                    continue;
+                }
+                if (text.Length > 0)
+                {
+                    text.Append(bounds.Y == lastTop ? ' ' : '\n');
+                }
+                text.Append(label.Text.Trim());
+                lastTop = bounds.Y;
+            }
+            return text.ToString();
         }
 
         // Objects on the page that only group labels (the no-sound note) span the card.
@@ -191,20 +257,10 @@ public static class HowToPlayLayout
         root.Attach(new NoSoundDeviceMark { Mark = note });
     }
 
-    // The height the no-sound note takes under the About page, at full size.
-    private static float NoSoundNoteHeight(Texts texts) =>
-        14f + HeadingHeight + LineHeight * texts.Fit.Wrap(texts.Get(NoSoundDeviceMark.Note), TextSize, Card.Width - 80f).Count;
-
-    // A page of entries, wrapped into its columns. When the page would run past the card's bottom at
-    // full size (a long language), every size on it is taken down a step at a time, to at most
-    // TextFit.MinScale; what still does not fit is left to the fit test to report.
-    private static ScreenObject Page(string name, HelpLine[] lines, float top, float reserve, Texts texts, out float end, out float scale)
+    // A page of entries at full size, wrapped into its columns, as long as it needs (it scrolls).
+    private static ScreenObject Page(string name, HelpLine[] lines, float top, Texts texts, out float end, out float scale)
     {
         scale = 1f;
-        while (scale > TextFit.MinScale && top + Height(lines, scale, texts.Fit) + (reserve * scale) > Card.Bottom - 24f)
-        {
-            scale = Math.Max(TextFit.MinScale, scale - 0.05f);
-        }
         var page = new ScreenObject(name, Card) { Role = AccessibleRole.Text };
         var left = Card.X + 40f;
         var width = Card.Width - 80f;
@@ -246,20 +302,4 @@ public static class HowToPlayLayout
     }
 
     private static string Id(string page, int n) => page + "Line" + n.ToString(CultureInfo.InvariantCulture);
-
-    // The height of a page's entries at a scale.
-    private static float Height(HelpLine[] lines, float scale, TextFit fit)
-    {
-        var width = Card.Width - 80f;
-        var detailWidth = Card.Right - 40f - Card.X - DetailX;
-        var height = 0f;
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var line = lines[i];
-            height += line.Heading
-                ? ((i == 0 ? 0f : 14f) + HeadingHeight) * scale
-                : LineHeight * scale * fit.Wrap(line.Detail ?? line.Text, TextSize * scale, line.Detail == null ? width : detailWidth).Count;
-        }
-        return height;
-    }
 }

@@ -121,6 +121,45 @@ public sealed class TextFitTests
         {
             CheckShownLater(engine, where, card, language, faults);
         }
+        if (screen == ScreenNames.Loading)
+        {
+            CheckHowToPlayScrolls(engine, where, card, language, faults);
+        }
+    }
+
+    // How to play is never shrunk to its card's height: a page longer than the card scrolls, and on
+    // the way down every line comes wholly onto the card, at full size upright.
+    private static void CheckHowToPlayScrolls(Engine engine, string where, RectF card, string language, List<string> faults)
+    {
+        var help = All(engine).SelectMany(o => o.Scripts).OfType<HowToPlay>().Single();
+        help.Open();
+        foreach (var (page, open) in new[] { (help.RulesPage, (Action)help.RulesTabClick), (help.AboutPage, help.AboutTabClick) })
+        {
+            open();
+            var lines = page.Children.OfType<Label>().ToList();
+            var seen = new HashSet<Label>();
+            for (var step = 0; step < 100; step++)
+            {
+                foreach (var label in lines.Where(l => l.IsShownSelf))
+                {
+                    seen.Add(label);
+                    CheckText(label, where + " scrolled " + step, engine.Canvas, card, language, engine.Texts, faults);
+                    if (!engine.Canvas.IsLandscape && label.FontSize < 24f)
+                    {
+                        faults.Add($"{where} {label.Name}: How to play shrunk to {label.FontSize:F1}");
+                    }
+                }
+                if (!help.ScrollPage(1))
+                {
+                    break;
+                }
+            }
+            foreach (var label in lines.Where(l => !seen.Contains(l)))
+            {
+                faults.Add($"{where} {label.Name} \"{label.Text}\": never comes onto the How to play card");
+            }
+        }
+        help.CloseBtnClick();
     }
 
     // The labels whose texts come only in play (a hint, the look back), with every text each can
@@ -201,7 +240,7 @@ public sealed class TextFitTests
         // Where the text itself is drawn: its box's height, its own width placed as aligned.
         var left = align == TextAlign.Left ? o.Bounds.X : o.Bounds.Center.X - (width / 2f);
         var drawn = new RectF(left, o.Bounds.Y, width, o.Bounds.Height);
-        if (InHowToPlay(o) && o is Label && (drawn.Bottom > card.Bottom - 8f || drawn.Right > card.Right || drawn.Y < card.Y || drawn.X < card.X))
+        if (InHowToPlay(o) && o is Label && o.IsShownSelf && (drawn.Bottom > card.Bottom - 8f || drawn.Right > card.Right || drawn.Y < card.Y || drawn.X < card.X))
         {
             faults.Add($"{where}: runs past the How to play card");
         }
@@ -230,7 +269,9 @@ public sealed class TextFitTests
                 faults.Add($"{where}: runs to the side of its card ({drawn.X - popUpCard.Bounds.X:F0} and {popUpCard.Bounds.Right - drawn.Right:F0} from its edges)");
             }
         }
-        if (drawn.X < 0f || drawn.Y < 0f || drawn.Right > canvas.Width + 0.5f || drawn.Bottom > canvas.Height + 0.5f)
+        // A How to play line scrolled off its card is hidden where it stands; it is checked where it shows.
+        var scrolledOff = InHowToPlay(o) && !o.IsShownSelf;
+        if (!scrolledOff && (drawn.X < 0f || drawn.Y < 0f || drawn.Right > canvas.Width + 0.5f || drawn.Bottom > canvas.Height + 0.5f))
         {
             faults.Add($"{where}: leaves the canvas (drawn at {drawn.X:F0},{drawn.Y:F0} {drawn.Width:F0}x{drawn.Height:F0} on {canvas.Width:F0}x{canvas.Height:F0})");
         }

@@ -33,6 +33,9 @@ internal static class Xdotool
 
     public static void Up() => Run("mouseup", "1");
 
+    /// <summary>Turns the mouse wheel one notch towards the player (down) or away (up).</summary>
+    public static void Wheel(bool down) => Run("click", down ? "5" : "4");
+
     private static string Int(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     private static string Run(params string[] args)

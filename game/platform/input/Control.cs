@@ -46,6 +46,12 @@ public enum Control
     /// <summary>Puts back what take back took.</summary>
     Redo = 1 << 11,
 
+    /// <summary>Scrolls what scrolls (a page longer than its card) back towards its start.</summary>
+    ScrollUp = 1 << 12,
+
+    /// <summary>Scrolls what scrolls on towards its end.</summary>
+    ScrollDown = 1 << 13,
+
     /// <summary>The four directions.</summary>
     Arrows = Up | Down | Left | Right,
 
