@@ -95,6 +95,22 @@ public sealed class GlossaryTests
     }
 
     [Fact]
+    public void French_keeps_its_marks_to_their_words_and_has_one_apostrophe()
+    {
+        var slips = new List<string>();
+        foreach (var (english, translated) in Entries(File.ReadAllText(Path.Combine(PoFiles.Folder, "fr.po"))))
+        {
+            // A plain space beside a guillemet or before a high mark lets a line break there; the
+            // apostrophe is the typographic one throughout.
+            if (Regex.IsMatch(translated, "« | »| [:;!?]") || translated.Contains('\'', StringComparison.Ordinal))
+            {
+                slips.Add($"\"{english}\" is \"{translated}\"");
+            }
+        }
+        Assert.True(slips.Count == 0, "fr: use a non-breaking space inside guillemets and before : ; ! ?, and ’ for the apostrophe:\n" + string.Join('\n', slips));
+    }
+
+    [Fact]
     public void The_readmes_glossary_table_gives_the_words_the_check_holds()
     {
         var rows = File.ReadAllLines(Path.Combine(PoFiles.Folder, "README")).Where(l => l.StartsWith('|')).Select(l => l.Split('|').Select(c => c.Trim()).ToArray()).ToArray();
