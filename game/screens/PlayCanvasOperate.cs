@@ -1,3 +1,4 @@
+using RingsAndCrosses.Board;
 using RingsAndCrosses.Language;
 using RingsAndCrosses.Platform;
 
@@ -25,6 +26,8 @@ public sealed class PlayCanvasOperate : ScreenScript
     public ScreenObject WinPartical2 = null!;
     public SoundSource CompleteSound = null!;
 
+    private readonly Match[] _matches = new Match[LevelRanges.Boards.Length];
+    private GameSession? _session;
     private int i = 1;
     private int _labelLevel = int.MinValue;
     private string _levelText = BlankLabel;
@@ -35,9 +38,9 @@ public sealed class PlayCanvasOperate : ScreenScript
     /// <inheritdoc />
     public override void OnScreenStart()
     {
-        foreach (var board in LevelRanges.Boards)
+        foreach (var match in Matches())
         {
-            GameSession.Current.MatchOn(board.Table).IsComplete = false;
+            match.IsComplete = false;
         }
     }
 
@@ -95,11 +98,11 @@ public sealed class PlayCanvasOperate : ScreenScript
     internal int CompletionCounter => i;
 
     // Every board's match is looked at, shown or not: a match stays complete until it is replayed.
-    private static bool IsAnyMatchComplete()
+    private bool IsAnyMatchComplete()
     {
-        foreach (var board in LevelRanges.Boards)
+        foreach (var match in Matches())
         {
-            if (GameSession.Current.MatchOn(board.Table).IsComplete)
+            if (match.IsComplete)
             {
                 return true;
             }
@@ -107,17 +110,33 @@ public sealed class PlayCanvasOperate : ScreenScript
         return false;
     }
 
-    private static bool IsAnyMatchWon()
+    private bool IsAnyMatchWon()
     {
-        foreach (var board in LevelRanges.Boards)
+        foreach (var match in Matches())
         {
-            var match = GameSession.Current.MatchOn(board.Table);
             if (match.IsComplete && match.PlayerTurn)
             {
                 return true;
             }
         }
         return false;
+    }
+
+    // Every board's match in the session in use, in the order of the table of boards; looked up
+    // again only when another session is in use.
+    private Match[] Matches()
+    {
+        var session = GameSession.Current;
+        if (session != _session)
+        {
+            _session = session;
+            var boards = LevelRanges.Boards;
+            for (var b = 0; b < boards.Length; b++)
+            {
+                _matches[b] = session.MatchOn(boards[b].Table);
+            }
+        }
+        return _matches;
     }
 
     // The label's text is built only when the level changes, not every frame.

@@ -2,7 +2,7 @@ using RingsAndCrosses.Board;
 
 namespace RingsAndCrosses.Screens;
 
-/// <summary>A board controller class names its table, so that its static cell values can be built from it.</summary>
+/// <summary>A board class names its table, so that its static names find its match in the session.</summary>
 public interface IBoardDefinition
 {
     /// <summary>The board's table.</summary>

@@ -2,7 +2,7 @@ using RingsAndCrosses.Board;
 
 namespace RingsAndCrosses.Screens;
 
-/// <summary>The cell values and cell handlers of the boards with 9 cells and more: cells 1 to 9.</summary>
+/// <summary>The cell values (read and written in the board's match) and cell handlers of the boards with 9 cells and more: cells 1 to 9.</summary>
 public abstract class NineCellBoard<TBoard> : BoardController<TBoard>
     where TBoard : BoardController<TBoard>, IBoardDefinition
 {

@@ -3,7 +3,7 @@ using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Screens;
 
-/// <summary>The match controller of the four-by-four board, four in a row (its levels are in <see cref="RingsAndCrosses.Screens.LevelRanges"/>): its table and its line images by name.</summary>
+/// <summary>The board controller of the four-by-four board, four in a row (its levels are in <see cref="RingsAndCrosses.Screens.LevelRanges"/>): its table and its line images by name.</summary>
 public sealed class PlayFourByFourPoint : SixteenCellBoard<PlayFourByFourPoint>, IBoardDefinition
 {
     static BoardTable IBoardDefinition.Table => FourByFourFourTable.Table;

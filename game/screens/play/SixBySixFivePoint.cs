@@ -3,7 +3,7 @@ using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Screens;
 
-/// <summary>The match controller of the six-by-six board, five in a row (its levels are in <see cref="RingsAndCrosses.Screens.LevelRanges"/>): its table and its line images by name.</summary>
+/// <summary>The board controller of the six-by-six board, five in a row (its levels are in <see cref="RingsAndCrosses.Screens.LevelRanges"/>): its table and its line images by name.</summary>
 public sealed class SixBySixFivePoint : ThirtySixCellBoard<SixBySixFivePoint>, IBoardDefinition
 {
     static BoardTable IBoardDefinition.Table => SixBySixFiveTable.Table;
