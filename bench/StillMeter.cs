@@ -22,6 +22,10 @@ internal sealed class StillMeter
     private double _cpuMs;
     private double _wallSeconds;
     private double _wakeMs = double.NaN;
+    private bool _measured;
+
+    /// <summary>True once the span is measured: the frame that ends the run is about to come.</summary>
+    public bool Measured => Volatile.Read(ref _measured);
 
     private StillMeter(WindowHost host, double seconds)
     {
@@ -65,6 +69,7 @@ internal sealed class StillMeter
         _wallSeconds = wall.Elapsed.TotalSeconds;
         _stepped = _host.Engine.FrameCount - frames;
         _drawn = _host.FramesDrawn - drawn;
+        Volatile.Write(ref _measured, true);
         var posted = Stopwatch.GetTimestamp();
         _host.Engine.Post(e =>
         {

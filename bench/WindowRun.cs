@@ -119,7 +119,8 @@ internal static class WindowRun
                 // Standing still is measured by the clock; the win's celebration (or a resize), frame by frame.
                 var measuring = still == null ? calls > SkippedFrames : resize != null ? session.Settled : session.Celebrating;
                 meter.Tick(steady, session.LastScreen, host.FramesDrawn, measuring);
-                if (host.Engine.QuitRequested || (options.Frames > 0 && host.Engine.FrameCount + 1 >= options.Frames))
+                // Standing still, the resident size is read as the still span ends, the screen still shown.
+                if (host.Engine.QuitRequested || (options.Frames > 0 && host.Engine.FrameCount + 1 >= options.Frames) || stillMeter is { Measured: true })
                 {
                     meter.NoteResident();
                 }
@@ -182,6 +183,7 @@ internal static class WindowRun
         private double _openRssMb = double.NaN;
         private double _openAnonMb = double.NaN;
         private double _openFileMb = double.NaN;
+        private double _openGcHeapMb = double.NaN;
         private double _cpuStart;
         private double _lastCpu;
         private double _stillCpu;
@@ -206,6 +208,8 @@ internal static class WindowRun
         public void NoteResident()
         {
             _openRssMb = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
+            // What the managed heap holds (no collection may have run yet to report more).
+            _openGcHeapMb = GC.GetTotalMemory(false) / (1024.0 * 1024.0);
             if (File.Exists("/proc/self/status"))
             {
                 var status = File.ReadAllLines("/proc/self/status");
@@ -344,6 +348,7 @@ internal static class WindowRun
             Print("rss_open_mb", _openRssMb);
             Print("rss_open_anon_mb", _openAnonMb);
             Print("rss_open_file_mb", _openFileMb);
+            Print("gc_open_heap_mb", _openGcHeapMb);
         }
 
         // The resident memory's parts from /proc/self/status (Linux): anonymous (heaps, the renderer's
