@@ -41,7 +41,10 @@ internal sealed class Renderer : IDisposable
     private int _drawnCount;
     private (int Width, int Height) _backBufferSize;
     private int _swapsLeft;
-    private const int SwapsAfterResize = 2;
+    // Frames after a change of size that are drawn whole and swapped. The software renderer resizes
+    // the back buffer at a swap, to the size the X server then gives the window; under a window
+    // manager the size can move more than once while it settles, so a few swaps are taken.
+    private const int SwapsAfterResize = 6;
     private bool _drewBefore;
     private readonly ShapeTextures _textures;
     private readonly Shapes _shapes;
@@ -147,6 +150,9 @@ internal sealed class Renderer : IDisposable
         _list.MarkShown();
     }
 
+    /// <summary>True while frames after a change of size are still to be drawn whole and swapped: the window must not stand still yet.</summary>
+    public bool Settling => _screenParts != null && _swapsLeft > 0;
+
     /// <summary>
     /// Puts on screen what <see cref="DrawRecorded"/> drew into a back buffer that keeps its picture:
     /// the parts it drew, or the whole window when it drew none (the window was exposed, or the
@@ -193,6 +199,12 @@ internal sealed class Renderer : IDisposable
             // until then are drawn whole and swapped.
             _swapsLeft = SwapsAfterResize;
             _backBufferSize = (frame.Width, frame.Height);
+        }
+        if (whole)
+        {
+            // Drawn whole on purpose (an expose, a restore, the safety redraw): swapped too, so a back
+            // buffer of a stale size cannot stay on screen.
+            _swapsLeft = Math.Max(_swapsLeft, 1);
         }
         var change = whole || _swapsLeft > 0 ? DrawList.FrameChange.Whole : _list.Compare(out areas);
         _drawnCount = 0;

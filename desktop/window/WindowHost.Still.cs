@@ -88,7 +88,7 @@ public sealed partial class WindowHost
     }
 
     private bool IsStill(FrameInput input) =>
-        !StepEveryFrame && !_woken && !_pictureMoved && !_closeRequested && !_watch.Destroyed && !(_watch.Seen && _watch.MustDraw) && !_reader.PadHeld
+        !StepEveryFrame && !_woken && !_pictureMoved && !_closeRequested && !_watch.Destroyed && !(_watch.Seen && _watch.MustDraw) && !_renderer.Settling && !_reader.PadHeld
         && !Engine.WantsNextFrame && !Engine.QuitRequested
         && input.PointerEventCount == 0 && input.Controls == Control.None
         && input.Pointer == _pointerAtStep && input.PointerOnCanvas == _onCanvasAtStep

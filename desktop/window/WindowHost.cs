@@ -374,7 +374,7 @@ public sealed partial class WindowHost : IDisposable
             return;
         }
         Raylib.BeginDrawing();
-        _renderer.DrawRecorded(whole: _drawEveryFrame);
+        _renderer.DrawRecorded(whole: _drawEveryFrame || _watch.MustDraw);
         Swap();
     }
 
