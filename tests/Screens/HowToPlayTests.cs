@@ -1,7 +1,9 @@
 using System.Numerics;
 using RingsAndCrosses.Board;
+using RingsAndCrosses.Language;
 using RingsAndCrosses.Platform;
 using RingsAndCrosses.Screens;
+using RingsAndCrosses.Tests.Language;
 using RingsAndCrosses.Tests.Support;
 
 namespace RingsAndCrosses.Tests.Screens;
@@ -136,5 +138,18 @@ public sealed class HowToPlayTests
         Help(run);
         Help(run);
         Assert.True(run.Named("HowToPlayRules").IsShown);
+    }
+
+    [Fact]
+    public void In_every_language_the_rules_give_each_board_its_levels_screen_caption_and_the_rule_for_longer_lines()
+    {
+        var rule = "The marks must stand side by side in a row, column or diagonal; where the board is wider than that, part of a longer line wins too.";
+        foreach (var language in PoFiles.Languages)
+        {
+            var texts = new Texts(PoFiles.CatalogueOf(language), TextFit.Estimated);
+            var lines = HowToPlayText.Rules(texts);
+            Assert.All(LevelRanges.Boards, range => Assert.Contains(lines, l => l.Detail == BoardText.Heading(texts, range.Table)));
+            Assert.Contains(lines, l => l.Text == texts.Get(rule) && l.Text != rule);
+        }
     }
 }

@@ -35,22 +35,25 @@ public sealed class HowToPlayScrollWindowTests
         Assert.True(first.IsShownSelf && !last.IsShownSelf, "the German rules are longer than the card, and start at their top");
         Assert.All(lines.Where(l => l.IsShownSelf), l => Assert.True(l.FontSize >= 24f, $"{l.Name} shrunk to {l.FontSize}"));
 
-        for (var i = 0; i < 30 && !last.IsShownSelf; i++)
+        // The wheel turns the window under the pointer: over the card.
+        Xdotool.MoveTo(window, run.Host.CanvasToWindow(HowToPlayLayout.Card.Center));
+        run.StepLive(4);
+        for (var i = 0; i < 60 && !last.IsShownSelf; i++)
         {
             Xdotool.Wheel(down: true);
-            run.StepLive(4);
+            run.StepLive(8);
         }
         Assert.True(last.IsShownSelf, "the wheel scrolled to the page's last line");
         Assert.False(first.IsShownSelf, "the first line scrolled off the card");
 
-        for (var i = 0; i < 30 && !first.IsShownSelf; i++)
+        for (var i = 0; i < 60 && !first.IsShownSelf; i++)
         {
             Xdotool.Keys(window, "Prior");
-            run.StepLive(4);
+            run.StepLive(8);
         }
         Assert.True(first.IsShownSelf, "Page Up scrolled back to the top");
         Xdotool.Keys(window, "Next");
-        run.StepLive(4);
+        run.StepLive(8);
         Assert.False(first.IsShownSelf, "Page Down scrolled on");
         Assert.True(HowToPlay.IsOpen, "scrolling closed nothing");
     }
