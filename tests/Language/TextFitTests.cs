@@ -63,6 +63,22 @@ public sealed class TextFitTests
         Assert.True(faults.Count == 0, $"{language}: {faults.Count} texts do not fit or skip the lookup:\n" + string.Join('\n', faults.Distinct().Take(40)));
     }
 
+    [Fact]
+    public void French_guillemets_stay_on_the_line_of_the_words_they_hold()
+    {
+        var french = PoFiles.CatalogueOf("fr");
+        var text = french.Find(null, "After a loss, the clock button looks back over the match, one move at a time (the arrows, or LB and RB). A mark that turned a draw or a win into a loss is outlined, with a better cell; Play from here takes the match back to that move. Take back also works from the win pop-up; redo puts back what it took.");
+        Assert.NotNull(text);
+        var fit = Texts.English().Fit;
+        for (var room = 120f; room <= 700f; room += 7f)
+        {
+            foreach (var line in fit.Wrap(text, 25f, room))
+            {
+                Assert.False(line.EndsWith('«') || line.StartsWith('»') || line.StartsWith(':') || line.StartsWith(';'), $"at {room}: a line \"{line}\"");
+            }
+        }
+    }
+
     [Theory]
     [InlineData("Play", 100f, 1, 10f)]
     [InlineData("Playing", 36f, 1, 36f * 10f / 42f)]
