@@ -149,10 +149,14 @@ public sealed class Match
     /// Puts back what the last take back took, mark for mark, with the turn as it was after them, and
     /// changes the step token. Against the opponent the ring player moves, unless the cross put back
     /// completes a line, as when it was first placed; between two players, the side after the last
-    /// mark. Returns the marks put back, in order, for the view to show.
+    /// mark. Returns the marks put back, in order, for the view to show; none when nothing was taken back.
     /// </summary>
     public (int Cell, int Value)[] PutBack()
     {
+        if (!Redo.HasUnit)
+        {
+            return [];
+        }
         var count = Redo.PopUnit(out var start);
         var marks = new (int Cell, int Value)[count];
         for (var i = 0; i < count; i++)

@@ -88,6 +88,9 @@ public sealed class MatchTests
         match.TakeBack(2);
         match.Place(7);
         Assert.False(match.CanRedo);
+        var unchanged = match.StepToken;
+        Assert.Empty(match.PutBack());
+        Assert.Equal(unchanged, match.StepToken);
     }
 
     // Rings 1 2 3 win on the ring's own move; crosses 4 5 6 answer a ring and win; the states

@@ -6,7 +6,7 @@ using RingsAndCrosses.Screens;
 namespace RingsAndCrosses.Tests.Support;
 
 /// <summary>
-/// Everything a board shows and holds, written out as text: its static state, its moves, and every
+/// Everything a board shows and holds, written out as text: its match's state, its moves, and every
 /// object of its screen object (shown, place, interactable, picture, colour, fill, animation
 /// parameters; of a hidden object only that it is hidden). Two equal snapshots are the same board to
 /// the player and to the game.

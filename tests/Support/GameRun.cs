@@ -5,7 +5,7 @@ using RingsAndCrosses.Screens;
 
 namespace RingsAndCrosses.Tests.Support;
 
-/// <summary>The whole game run headless on a fresh static state, opened on a chosen screen.</summary>
+/// <summary>The whole game run headless in a fresh session, opened on a chosen screen.</summary>
 internal sealed class GameRun
 {
     public GameRun(string screen = ScreenNames.PlayScene, int level = 1, bool startFrame = true)
