@@ -41,6 +41,12 @@ internal sealed class Icons
             case SpriteNames.Next:
                 Arrow(centre, s, c, 1f);
                 return true;
+            case SpriteNames.MoreAbove:
+                Chevron(centre, s, c, -1f);
+                return true;
+            case SpriteNames.MoreBelow:
+                Chevron(centre, s, c, 1f);
+                return true;
             case SpriteNames.Back:
                 Arrow(centre, s, c, -1f);
                 return true;
@@ -164,6 +170,14 @@ internal sealed class Icons
         _shapes.Capsule(P(o, s, -0.32f * dir, 0f), P(o, s, 0.30f * dir, 0f), w, c);
         _shapes.Capsule(P(o, s, 0.32f * dir, 0f), P(o, s, 0.06f * dir, -0.26f), w, c);
         _shapes.Capsule(P(o, s, 0.32f * dir, 0f), P(o, s, 0.06f * dir, 0.26f), w, c);
+    }
+
+    // A wide chevron pointing down (dir 1) or up (dir -1): there is more of a page that way.
+    private void Chevron(Vector2 o, float s, ColorF c, float dir)
+    {
+        var w = s * 0.18f;
+        _shapes.Capsule(P(o, s, -0.9f, -0.28f * dir), P(o, s, 0f, 0.28f * dir), w, c);
+        _shapes.Capsule(P(o, s, 0f, 0.28f * dir), P(o, s, 0.9f, -0.28f * dir), w, c);
     }
 
     private void LevelsGrid(Vector2 o, float s, ColorF c)

@@ -68,8 +68,8 @@ public static class HowToPlayLayout
         AddNoSoundNote(root, help.AboutPage, aboutEnd + (14f * aboutScale), aboutScale, texts);
         help.ClickSound = root.Add(new SoundSource("HowToPlayClick", Look.ClickClip));
 
-        var rules = new PageColumns(help.RulesPage, Card.X + 40f, top);
-        var about = new PageColumns(help.AboutPage, Card.X + 40f, top);
+        var rules = new PageColumns(help.RulesPage, Card.X + 40f, top, Cues(help.RulesPage));
+        var about = new PageColumns(help.AboutPage, Card.X + 40f, top, Cues(help.AboutPage));
         help.ScrollPage = lines => (help.RulesPage.IsShownSelf ? rules : about).Scroll(lines);
         help.PageText = () => (help.RulesPage.IsShownSelf ? rules : about).WholeText();
         var rulesTab = help.RulesTab;
@@ -90,6 +90,17 @@ public static class HowToPlayLayout
         return root;
     }
 
+    // The chevrons at the card's top and bottom edges that show a page goes on above or below.
+    private static (Image Above, Image Below) Cues(ScreenObject page)
+    {
+        var colour = new ColorF(0.80f, 0.84f, 0.96f);
+        var above = page.Add(new Image(page.Name + "MoreAbove", default, Look.MoreAbove) { Color = colour, Role = AccessibleRole.Hidden });
+        var below = page.Add(new Image(page.Name + "MoreBelow", default, Look.MoreBelow) { Color = colour, Role = AccessibleRole.Hidden });
+        above.Hide();
+        below.Hide();
+        return (above, below);
+    }
+
     // A page's labels as the portrait card sets them, and the rule that sets them again: as they are
     // on the portrait card, or in two columns on a landscape one.
     private sealed class PageColumns
@@ -108,10 +119,12 @@ public static class HowToPlayLayout
         private float _visibleBottom;
         private float _step = LineHeight;
         private float _offset;
+        private readonly (Image Above, Image Below) _cues;
 
-        public PageColumns(ScreenObject page, float left, float top)
+        public PageColumns(ScreenObject page, float left, float top, (Image Above, Image Below) cues)
         {
             _page = page;
+            _cues = cues;
             _left = left;
             _top = top;
             _width = Card.Width - 2f * Margin;
@@ -197,6 +210,15 @@ public static class HowToPlayLayout
                 label.Bounds = at;
                 label.SetShown(at.Y >= _visibleTop - 0.5f && at.Bottom <= _visibleBottom + 0.5f);
             }
+            // In the card's margins at its right, under the close button and over the bottom edge.
+            var card = _page.Bounds;
+            const float cueWidth = 60f;
+            const float cueHeight = 24f;
+            var x = card.Right - 70f - cueWidth / 2f;
+            _cues.Above.Bounds = new RectF(x, _visibleTop - cueHeight, cueWidth, cueHeight);
+            _cues.Below.Bounds = new RectF(x, _visibleBottom, cueWidth, cueHeight);
+            _cues.Above.SetShown(_offset > 0f);
+            _cues.Below.SetShown(_offset < most);
             return _offset != before;
         }
 

@@ -16,6 +16,8 @@ public static class Look
     public static readonly Sprite Home = Sprite.Named(SpriteNames.Home);
     public static readonly Sprite Replay = Sprite.Named(SpriteNames.Replay);
     public static readonly Sprite Next = Sprite.Named(SpriteNames.Next);
+    public static readonly Sprite MoreAbove = Sprite.Named(SpriteNames.MoreAbove);
+    public static readonly Sprite MoreBelow = Sprite.Named(SpriteNames.MoreBelow);
     public static readonly Sprite Back = Sprite.Named(SpriteNames.Back);
     public static readonly Sprite Levels = Sprite.Named(SpriteNames.Levels);
     public static readonly Sprite Play = Sprite.Named(SpriteNames.Play);

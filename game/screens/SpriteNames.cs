@@ -25,4 +25,6 @@ public static class SpriteNames
     public const string Help = "help";
     public const string Close = "close";
     public const string TwoPlayers = "two_players";
+    public const string MoreAbove = "more_above";
+    public const string MoreBelow = "more_below";
 }

@@ -34,6 +34,9 @@ public sealed class HowToPlayScrollWindowTests
         var last = lines[^1];
         Assert.True(first.IsShownSelf && !last.IsShownSelf, "the German rules are longer than the card, and start at their top");
         Assert.All(lines.Where(l => l.IsShownSelf), l => Assert.True(l.FontSize >= 24f, $"{l.Name} shrunk to {l.FontSize}"));
+        var above = help.RulesPage.Children.Single(o => o.Name == "HowToPlayRulesMoreAbove");
+        var below = help.RulesPage.Children.Single(o => o.Name == "HowToPlayRulesMoreBelow");
+        Assert.True(below.IsShownSelf && !above.IsShownSelf, "at the top, the cue says the page goes on below");
 
         // The wheel turns the window under the pointer: over the card.
         Xdotool.MoveTo(window, run.Host.CanvasToWindow(HowToPlayLayout.Card.Center));
@@ -45,6 +48,7 @@ public sealed class HowToPlayScrollWindowTests
         }
         Assert.True(last.IsShownSelf, "the wheel scrolled to the page's last line");
         Assert.False(first.IsShownSelf, "the first line scrolled off the card");
+        Assert.True(above.IsShownSelf && !below.IsShownSelf, "at the end, the cue says the page goes on above");
 
         for (var i = 0; i < 60 && !first.IsShownSelf; i++)
         {
