@@ -170,7 +170,7 @@ internal struct DrawExtentTracker
 internal struct DirtyAreas
 {
     /// <summary>The most areas kept apart; a change beyond them joins the one it grows least.</summary>
-    public const int Max = 32;
+    public const int Max = 128;
 
     // Changes closer than this (canvas units) go into one area: a pass of the list costs too.
     private const float Near = 24f;
