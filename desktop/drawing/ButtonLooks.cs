@@ -15,14 +15,16 @@ internal sealed class ButtonLooks
     private readonly TextDrawer _text;
     private readonly Theme _theme;
     private readonly TextFit _fit;
+    private readonly bool _rightToLeft;
 
-    public ButtonLooks(Shapes shapes, Icons icons, TextDrawer text, Theme theme, TextFit fit)
+    public ButtonLooks(Shapes shapes, Icons icons, TextDrawer text, Theme theme, TextFit fit, bool rightToLeft = false)
     {
         _shapes = shapes;
         _icons = icons;
         _text = text;
         _theme = theme;
         _fit = fit;
+        _rightToLeft = rightToLeft;
     }
 
     private Palette P => _theme.Palette;
@@ -228,7 +230,9 @@ internal sealed class ButtonLooks
         var gap = iconSize * 0.35f;
         var total = iconSize + gap + textWidth;
         var x = r.Center.X - total / 2f;
-        _icons.Draw(b.Icon.Name, new RectF(x, r.Center.Y - iconSize / 2f, iconSize, iconSize), ink, 1f);
-        _text.DrawFitted(fitted, new RectF(x + iconSize + gap, r.Y, textWidth, r.Height), ink, TextAlign.Left);
+        // A right-to-left language reads the icon first from the right: the icon on the text's right.
+        var (iconX, textX) = _rightToLeft ? (x + textWidth + gap, x) : (x, x + iconSize + gap);
+        _icons.Draw(b.Icon.Name, new RectF(iconX, r.Center.Y - iconSize / 2f, iconSize, iconSize), ink, 1f);
+        _text.DrawFitted(fitted, new RectF(textX, r.Y, textWidth, r.Height), ink, TextAlign.Left);
     }
 }

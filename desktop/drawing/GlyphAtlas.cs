@@ -48,9 +48,17 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 wanted.Add((font, glyph));
             }
         }
+        // The base letters in every font: a script font draws the digits and signs inside its own
+        // script's text (a number in an Arabic sentence is shaped in the Arabic font).
         foreach (var c in BaseCodepoints())
         {
-            Want(0, shaper.Fonts[0].GlyphOf(c));
+            for (var f = 0; f < shaper.Fonts.Count; f++)
+            {
+                if (f == 0 || shaper.Fonts[f].Has(c))
+                {
+                    Want(f, shaper.Fonts[f].GlyphOf(c));
+                }
+            }
         }
         foreach (var text in texts)
         {

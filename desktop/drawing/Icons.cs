@@ -10,11 +10,15 @@ internal sealed class Icons
     private readonly Shapes _shapes;
     private readonly Theme _theme;
 
-    public Icons(Shapes shapes, Theme theme)
+    /// <summary>Icons in a theme; in a right-to-left language the arrows point the other way and bars fill from the right.</summary>
+    public Icons(Shapes shapes, Theme theme, bool rightToLeft = false)
     {
         _shapes = shapes;
         _theme = theme;
+        _rightToLeft = rightToLeft;
     }
+
+    private readonly bool _rightToLeft;
 
     /// <summary>Draws a sprite in a box; false when the sprite is not one this renderer knows.</summary>
     public bool Draw(string sprite, RectF box, ColorF c, float fill)
@@ -39,7 +43,7 @@ internal sealed class Icons
                 Replay(centre, s, c);
                 return true;
             case SpriteNames.Next:
-                Arrow(centre, s, c, 1f);
+                Arrow(centre, s, c, _rightToLeft ? -1f : 1f);
                 return true;
             case SpriteNames.MoreAbove:
                 Chevron(centre, s, c, -1f);
@@ -48,7 +52,7 @@ internal sealed class Icons
                 Chevron(centre, s, c, 1f);
                 return true;
             case SpriteNames.Back:
-                Arrow(centre, s, c, -1f);
+                Arrow(centre, s, c, _rightToLeft ? 1f : -1f);
                 return true;
             case SpriteNames.Levels:
                 LevelsGrid(centre, s, c);
@@ -132,7 +136,7 @@ internal sealed class Icons
         }
         var inner = box.Inflate(-MathF.Min(4f, box.Height * 0.18f));
         var width = MathF.Max(inner.Height, inner.Width * f);
-        var bar = inner with { Width = width };
+        var bar = _rightToLeft ? inner with { X = inner.Right - width, Width = width } : inner with { Width = width };
         _shapes.SoftRoundedRect(bar, bar.Height / 2f, bar.Height * 0.8f, Tint.Fade(c, 0.35f));
         _shapes.FillRoundedRect(bar, bar.Height / 2f, c);
         _shapes.FillRoundedRect(bar with { Y = bar.Y + bar.Height * 0.12f, Height = bar.Height * 0.3f, X = bar.X + bar.Height * 0.3f, Width = MathF.Max(0f, bar.Width - bar.Height * 0.6f) }, bar.Height * 0.15f, new ColorF(1f, 1f, 1f, 0.25f * c.A));

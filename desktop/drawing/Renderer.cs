@@ -57,6 +57,7 @@ internal sealed class Renderer : IDisposable
     private readonly EngineLog _log;
     private readonly Theme _theme;
     private readonly TextFit _fit;
+    private readonly bool _rightToLeft;
     private readonly List<(RectF Box, float Radius)> _cards = new();
     private readonly HashSet<(string Kind, string Name)> _reported = new();
 
@@ -84,8 +85,9 @@ internal sealed class Renderer : IDisposable
         _textures = new ShapeTextures(pixels.Disc, pixels.Soft, pixels.Ring, pixels.Cross);
         _backdrops = new Backdrops(_list, pixels.Backdrops);
         _shapes = new Shapes(_textures, _list);
-        _icons = new Icons(_shapes, _theme);
-        _buttons = new ButtonLooks(_shapes, _icons, _text, _theme, _fit);
+        _icons = new Icons(_shapes, _theme, texts.RightToLeft);
+        _rightToLeft = texts.RightToLeft;
+        _buttons = new ButtonLooks(_shapes, _icons, _text, _theme, _fit, texts.RightToLeft);
         _panels = new PanelLooks(_shapes, _backdrops, _theme, _list);
         _board = new BoardLooks(_shapes, _theme);
     }
@@ -366,6 +368,14 @@ internal sealed class Renderer : IDisposable
         }
     }
 
+    // A right-to-left language starts its lines from the right: a label set against one edge goes to the other.
+    private TextAlign AlignOf(Label label) => !_rightToLeft ? label.Align : label.Align switch
+    {
+        TextAlign.Left => TextAlign.Right,
+        TextAlign.Right => TextAlign.Left,
+        _ => label.Align,
+    };
+
     private void DrawLabel(Label label)
     {
         if (string.IsNullOrEmpty(label.Text))
@@ -381,14 +391,14 @@ internal sealed class Renderer : IDisposable
                 var shadow = _theme.Palette.TextShadow;
                 if (shadow.A > 0f)
                 {
-                    _text.DrawFitted(fitted, label.Bounds with { Y = label.Bounds.Y + label.FontSize * 0.06f }, Tint.Fade(shadow, label.Color.A), label.Align);
+                    _text.DrawFitted(fitted, label.Bounds with { Y = label.Bounds.Y + label.FontSize * 0.06f }, Tint.Fade(shadow, label.Color.A), AlignOf(label));
                 }
                 break;
             default:
                 Report("style", label.Style);
                 return;
         }
-        _text.DrawFitted(fitted, label.Bounds, _theme.Palette.Ink(label.Color), label.Align);
+        _text.DrawFitted(fitted, label.Bounds, _theme.Palette.Ink(label.Color), AlignOf(label));
     }
 
     // Confetti passes behind every pop-up card shown in this frame: a piece that would lie over a

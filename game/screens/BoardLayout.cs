@@ -93,6 +93,14 @@ public static class BoardLayout
         board.LookBack = LookBackLayout.Build(board, texts);
         root.Add(board.LookBack.Shade);
 
+        // A right-to-left screen mirrors the chrome around the board; the board keeps its geometry,
+        // moving as one block with its plate.
+        foreach (var part in board.BoxBtn.Concat<ScreenObject>(board.BoxRing).Concat(board.BoxCross).Concat(board.LineImages)
+            .Concat([board.HintLine, board.SecondHintLine, board.LastMoveMark, board.HintMark, board.HintNote, board.DrawNote]))
+        {
+            part.MovesWith = plate;
+        }
+
         root.Placement = shape =>
         {
             var places = PlayLayoutMetrics.For(shape);

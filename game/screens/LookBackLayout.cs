@@ -101,9 +101,14 @@ public static class LookBackLayout
             Style = Look.Secondary, Text = texts.Get("Close"), Icon = Look.Close, Face = Look.Quiet, SpokenName = SpokenText.Close(texts),
         });
 
+        // A right-to-left screen mirrors the card; the small board keeps its geometry with its plate.
+        foreach (var part in cellPanels.Concat<ScreenObject>(rings).Concat(crosses).Concat([last, line, better]))
+        {
+            part.MovesWith = plate;
+        }
         var view = new LookBackView
         {
-            Texts = texts, Shade = shade, Rings = rings, Crosses = crosses, Cells = new RectF[n], LastMark = last, Line = line, Better = better,
+            Texts = texts, Shade = shade, Rings = rings, Crosses = crosses, Cells = new RectF[n], CellPanels = cellPanels, LastMark = last, Line = line, Better = better,
             Step = step, Note = note, BetterNote = betterNote, Previous = previous, Next = next, PlayFromHere = playOn,
         };
         var frame = shade.Placement!;

@@ -22,8 +22,11 @@ public sealed class LookBackView
     /// <summary>The small board's cross on each cell.</summary>
     public Image[] Crosses { get; init; } = [];
 
-    /// <summary>The small board's cells, where the outlines and the better mark are placed.</summary>
+    /// <summary>The small board's cells, where the outlines and the better mark are placed (as the cells' panels stand now).</summary>
     public RectF[] Cells { get; init; } = [];
+
+    /// <summary>The small board's cells' panels, where <see cref="Cells"/> are read from as a step is shown.</summary>
+    public Panel[] CellPanels { get; init; } = [];
 
     /// <summary>The outline on the last mark shown.</summary>
     public Image LastMark { get; init; } = null!;
@@ -81,6 +84,11 @@ public sealed class LookBackView
         StepShown = step;
         _shown = review;
         _lossColor = lossColor;
+        // Where the cells stand now (a mirrored screen moves the small board after its layout placed it).
+        for (var k = 0; k < CellPanels.Length; k++)
+        {
+            Cells[k] = CellPanels[k].Bounds;
+        }
         var cells = review.CellsAfter(step);
         for (var k = 1; k <= cells.Length; k++)
         {

@@ -16,14 +16,14 @@ internal sealed class BannerRun
 {
     public const string Plain = "Plain";
 
-    public BannerRun(IAdKit? kit, string adUnitId, string screen = Plain)
+    public BannerRun(IAdKit? kit, string adUnitId, string screen = Plain, RingsAndCrosses.Language.Texts? texts = null)
     {
         var registry = new ScreenRegistry()
             .Add(Plain, e => WithBanner(PlainScreen(), kit, adUnitId))
             .Add(ScreenNames.MainScene, e => WithBanner(MainMenuLayout.Build(e), kit, adUnitId))
             .Add(ScreenNames.LevelScene, e => WithBanner(LevelScreenLayout.Build(e), kit, adUnitId))
             .Add(ScreenNames.PlayScene, e => WithBanner(PlayScreenLayout.Build(e), kit, adUnitId));
-        Engine = new Engine(registry, new EngineLog { EchoToStandardError = false });
+        Engine = new Engine(registry, new EngineLog { EchoToStandardError = false }, texts);
         Driver = new HeadlessDriver(Engine);
         Engine.Start(screen);
     }

@@ -40,8 +40,28 @@ public sealed class FocusTableTests
         }
     }
 
+    public static TheoryData<string> ChromePlaces() => new(["Menu", "Levels", "WinPopUp", "LossPopUp", "HowToPlay", "MenuLandscape"]);
+
+    // In a right-to-left language every screen and pop-up is mirrored (the board aside): Tab walks
+    // the rows from the right, so in the same order of names, and what was left of a button is right of it.
+    [Theory]
+    [MemberData(nameof(ChromePlaces))]
+    public void In_a_right_to_left_language_the_tables_are_mirrored(string place)
+    {
+        var driver = Open(place, new RingsAndCrosses.Language.Texts(RingsAndCrosses.Tests.Language.PseudoLanguage.Make(rightToLeft: true), TextFit.Estimated));
+        Assert.True(driver.Engine.Texts.RightToLeft);
+        var (walk, moves) = Tables[place];
+        Assert.Equal(walk, FocusTables.TabWalk(driver));
+        var mirrored = string.Join('\n', moves.Split('\n').Select(line =>
+        {
+            var (name, arrows) = (line.Split(": ")[0], line.Split(": ")[1].Split(' '));
+            return $"{name}: {arrows[0]} {arrows[1]} {arrows[3]} {arrows[2]}";
+        }));
+        FocusTables.AssertTable(mirrored, FocusTables.ArrowMoves(driver));
+    }
+
     // Opens the screen or pop-up with the keys in use, the focus where it starts.
-    private static HeadlessDriver Open(string place)
+    private static HeadlessDriver Open(string place, RingsAndCrosses.Language.Texts? texts = null)
     {
         switch (place)
         {
@@ -51,7 +71,7 @@ public sealed class FocusTableTests
             {
                 GameSession.StartNew();
                 var kit = new DesktopAdKit();
-                var run = new BannerRun(kit, DesktopAdKit.HouseBannerUnit, place switch { "Menu" => ScreenNames.MainScene, "Levels" => ScreenNames.LevelScene, _ => ScreenNames.PlayScene });
+                var run = new BannerRun(kit, DesktopAdKit.HouseBannerUnit, place switch { "Menu" => ScreenNames.MainScene, "Levels" => ScreenNames.LevelScene, _ => ScreenNames.PlayScene }, texts);
                 kit.Attach(run.Engine);
                 run.Step(60);
                 run.Driver.Send(Control.Next);
@@ -85,7 +105,7 @@ public sealed class FocusTableTests
             case "WinPopUp":
             case "LossPopUp":
             {
-                var run = new GameRun(level: 1);
+                var run = new GameRun(level: 1, texts: texts);
                 var board = run.ShownBoard;
                 run.Send(Control.Next);
                 if (place == "WinPopUp")
@@ -107,7 +127,7 @@ public sealed class FocusTableTests
             case "BoardLandscape":
             {
                 // The same objects re-placed for a wide window: the keys follow their new places.
-                var run = new GameRun(place == "MenuLandscape" ? ScreenNames.MainScene : ScreenNames.PlayScene, startFrame: false);
+                var run = new GameRun(place == "MenuLandscape" ? ScreenNames.MainScene : ScreenNames.PlayScene, startFrame: false, texts: texts);
                 run.Engine.SetCanvas(Canvas.Landscape);
                 run.Step(2);
                 run.Send(Control.Next);
@@ -115,7 +135,7 @@ public sealed class FocusTableTests
             }
             case "HowToPlay":
             {
-                var run = new GameRun(ScreenNames.MainScene);
+                var run = new GameRun(ScreenNames.MainScene, texts: texts);
                 run.Send(Control.Next);
                 Assert.Equal("HelpBtn", run.FocusedName());
                 run.Send(Control.Activate);

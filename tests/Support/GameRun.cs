@@ -8,11 +8,11 @@ namespace RingsAndCrosses.Tests.Support;
 /// <summary>The whole game run headless in a fresh session, opened on a chosen screen.</summary>
 internal sealed class GameRun
 {
-    public GameRun(string screen = ScreenNames.PlayScene, int level = 1, bool startFrame = true)
+    public GameRun(string screen = ScreenNames.PlayScene, int level = 1, bool startFrame = true, RingsAndCrosses.Language.Texts? texts = null)
     {
         GameSession.StartNew();
         LevelScene.LevelNum = level;
-        Engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false });
+        Engine = new Engine(GameScreens.CreateRegistry(), new EngineLog { EchoToStandardError = false }, texts);
         Driver = new HeadlessDriver(Engine);
         Engine.Start(screen);
         if (startFrame)

@@ -586,7 +586,7 @@ public sealed partial class Engine
             {
                 case TreeEditKind.Add:
                     edit.Parent!.AddNow(edit.Target);
-                    Place(edit.Target, Canvas);
+                    PlaceAndMirror(edit.Target, Canvas);
                     break;
                 case TreeEditKind.Remove:
                     edit.Parent!.RemoveNow(edit.Target);
@@ -610,13 +610,23 @@ public sealed partial class Engine
         Canvas = _requestedCanvas;
         if (Root != null)
         {
-            Place(Root, Canvas);
+            PlaceAndMirror(Root, Canvas);
         }
         for (var i = 0; i < _kept.Count; i++)
         {
-            Place(_kept[i], Canvas);
+            PlaceAndMirror(_kept[i], Canvas);
         }
         return true;
+    }
+
+    // Every placement rule in the subtree, then, in a right-to-left language, the mirroring.
+    private void PlaceAndMirror(ScreenObject obj, CanvasShape shape)
+    {
+        Place(obj, shape);
+        if (Texts.RightToLeft)
+        {
+            ScreenMirror.Mirror(obj, shape);
+        }
     }
 
     // Every placement rule in the subtree, parent before children, shown or hidden.
@@ -665,7 +675,7 @@ public sealed partial class Engine
         }
         Root = layout(this);
         Root.Host = this;
-        Place(Root, Canvas);
+        PlaceAndMirror(Root, Canvas);
         CurrentScreenName = name;
         Needs |= FrameNeeds.StateChange;
         return true;

@@ -60,6 +60,23 @@ public class ScreenObject
         set => StateChanges.Set(ref _takesPresses, value);
     }
 
+    /// <summary>
+    /// In a right-to-left language, the object whose place this one keeps beside as the screen is
+    /// mirrored: it moves with that object as one block instead of being reflected itself (a board's
+    /// cells, marks and lines move with its plate, so the board keeps its geometry). Null: reflected.
+    /// </summary>
+    public ScreenObject? MovesWith { get; set; }
+
+    /// <summary>Moves the object sideways by <paramref name="dx"/> (a mirrored screen moving it as one block with its leader).</summary>
+    internal virtual void MoveAcross(float dx) => Bounds = Bounds with { X = Bounds.X + dx };
+
+    // The places before and after the last mirroring, so placing again without a new place from the
+    // layout mirrors from the same place (see Engine's mirroring).
+    internal RectF MirroredFrom;
+    internal RectF MirroredTo;
+    internal RectF? MirroredHitFrom;
+    internal RectF? MirroredHitTo;
+
     private bool _isPopUp;
 
     /// <summary>

@@ -10,7 +10,7 @@ namespace RingsAndCrosses.Platform;
 /// <list type="bullet">
 /// <item>A new screen starts on its first button in reading order (or the one marked
 /// <see cref="Button.StartsFocus"/>); so does a screen that starts over (<see cref="StartOver"/>).</item>
-/// <item>Next and Previous walk the buttons in reading order, rows from top to bottom, each left to right.</item>
+/// <item>Next and Previous walk the buttons in reading order, rows from top to bottom, each left to right (right to left in a right-to-left language).</item>
 /// <item>Up and Down go to the nearest button in that direction from anywhere; Left and Right to the
 /// nearest one in the same row, so at the end of a row they stay put.</item>
 /// <item>A pop-up takes the focus on its first button when it opens, keeps it inside itself, and gives
@@ -258,14 +258,14 @@ public sealed class FocusNavigator
         {
             _candidates.Add(focused);
         }
-        SortInReadingOrder(_candidates);
+        SortInReadingOrder(_candidates, _engine.Texts.RightToLeft);
         var i = _candidates.IndexOf(focused);
         Set(_candidates[(i + step + _candidates.Count) % _candidates.Count]);
     }
 
-    // Rows from top to bottom, each left to right: a button whose centre lies within the height of a
-    // row's first button belongs to that row.
-    private static void SortInReadingOrder(List<Button> buttons)
+    // Rows from top to bottom, each left to right (right to left in a right-to-left language): a
+    // button whose centre lies within the height of a row's first button belongs to that row.
+    private static void SortInReadingOrder(List<Button> buttons, bool rightToLeft)
     {
         buttons.Sort(ByCentreY);
         var start = 0;
@@ -277,7 +277,7 @@ public sealed class FocusNavigator
             {
                 end++;
             }
-            buttons.Sort(start, end - start, ByCentreX.Instance);
+            buttons.Sort(start, end - start, rightToLeft ? ByCentreX.FromRight : ByCentreX.Instance);
             start = end;
         }
     }
@@ -286,9 +286,15 @@ public sealed class FocusNavigator
 
     private sealed class ByCentreX : IComparer<Button>
     {
-        public static readonly ByCentreX Instance = new();
+        public static readonly ByCentreX Instance = new(false);
 
-        public int Compare(Button? a, Button? b) => a!.Bounds.Center.X.CompareTo(b!.Bounds.Center.X);
+        public static readonly ByCentreX FromRight = new(true);
+
+        private readonly bool _fromRight;
+
+        private ByCentreX(bool fromRight) => _fromRight = fromRight;
+
+        public int Compare(Button? a, Button? b) => _fromRight ? b!.Bounds.Center.X.CompareTo(a!.Bounds.Center.X) : a!.Bounds.Center.X.CompareTo(b!.Bounds.Center.X);
     }
 
     // The nearest button that can hold the focus to one that lost it: of its kind (its look) and able
@@ -335,7 +341,7 @@ public sealed class FocusNavigator
                 return b;
             }
         }
-        SortInReadingOrder(_candidates);
+        SortInReadingOrder(_candidates, _engine.Texts.RightToLeft);
         foreach (var b in _candidates)
         {
             if (b.Interactable)

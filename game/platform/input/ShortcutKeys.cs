@@ -13,17 +13,23 @@ internal sealed class ShortcutKeys
 
     internal ShortcutKeys(Engine engine) => _engine = engine;
 
-    /// <summary>The arrows that press a step button, before the focus moves; returns the arrows so used.</summary>
+    /// <summary>
+    /// The arrows that press a step button, before the focus moves; returns the arrows so used. The
+    /// arrow that points back is the one on the side the text comes from: left, or right in a
+    /// right-to-left language, whose screens put the step back button on the right.
+    /// </summary>
     internal Control DeliverArrows(FrameInput input)
     {
         var used = Control.None;
-        if (input.Left && Press(Shortcut.StepBack))
+        var rightToLeft = _engine.Texts.RightToLeft;
+        var (back, forward) = rightToLeft ? (input.Right, input.Left) : (input.Left, input.Right);
+        if (back && Press(Shortcut.StepBack))
         {
-            used |= Control.Left;
+            used |= rightToLeft ? Control.Right : Control.Left;
         }
-        if (input.Right && Press(Shortcut.StepForward))
+        if (forward && Press(Shortcut.StepForward))
         {
-            used |= Control.Right;
+            used |= rightToLeft ? Control.Left : Control.Right;
         }
         return used;
     }

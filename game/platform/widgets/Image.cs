@@ -90,6 +90,8 @@ public sealed class LineImage : Image
         set => StateChanges.Set(ref _side, value);
     }
 
+    internal override void MoveAcross(float dx) => PlaceStroke(From + new Vector2(dx, 0f), To + new Vector2(dx, 0f), Thickness);
+
     /// <summary>Moves the stroke (a layout placing it again); its reveal goes on where it was.</summary>
     public void PlaceStroke(Vector2 from, Vector2 to, float thickness)
     {
