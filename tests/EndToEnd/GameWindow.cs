@@ -58,9 +58,9 @@ internal sealed class GameWindow
             Assert.False(game.HasExited, "the program ended before its window showed\n" + game.Transcript());
             var search = Tools.Run("xdotool", ["search", "--all", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Rings and Crosses$"], ToolTimeout, display);
             var id = search.Text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
-            if (search.ExitCode == 0 && id != null)
+            // A window just made can be found before the X server gives its geometry in full: then again.
+            if (search.ExitCode == 0 && id != null && Geometry(display, id) is var geometry && new[] { "X", "Y", "WIDTH", "HEIGHT" }.All(geometry.ContainsKey))
             {
-                var geometry = Geometry(display, id);
                 return new GameWindow(game, display, id, geometry["X"], geometry["Y"], geometry["WIDTH"], geometry["HEIGHT"], shots);
             }
             Assert.True(watch.Elapsed < timeout, $"no window titled \"Rings and Crosses\" within {timeout.TotalSeconds:0} s\n" + game.Transcript());
