@@ -29,7 +29,7 @@ public sealed class OrcaTests(OwnDisplay own) : IClassFixture<OwnDisplay>
     [Fact]
     public async Task Orca_speaks_a_cell_that_takes_the_focus_and_the_opponents_move()
     {
-        Tools.Require("orca", "speech-dispatcher");
+        Tools.Require("orca", "speech-dispatcher", "xdotool");
         var display = own.Display;
         var spoken = "";
         // Orca asks speech-dispatcher to start itself; that start is refused now and then on these
@@ -50,6 +50,8 @@ public sealed class OrcaTests(OwnDisplay own) : IClassFixture<OwnDisplay>
         Assert.Contains("Rings and Crosses: Level 1", lines);
         // Each line once: no announcement repeated, no window named for the game alone on the way to a level.
         Assert.DoesNotContain("Rings and Crosses", lines);
+        // Orca's own key, typed into the game's window, reached Orca first, and Orca took it (where am I).
+        Assert.Contains("CONSUME ATSPI_KEY_PRESSED_EVENT: 'KP_Enter'", spoken, StringComparison.Ordinal);
         var repeated = lines.Where(l => l.StartsWith("notification ", StringComparison.Ordinal)).GroupBy(l => l).Where(g => g.Count() > 1).Select(g => g.Key);
         Assert.Empty(repeated);
     }
@@ -99,7 +101,7 @@ public sealed class OrcaTests(OwnDisplay own) : IClassFixture<OwnDisplay>
                 {
                     return "orca never became ready: " + orcaSaid;
                 }
-                using var drive = Process.Start(Start("/usr/bin/python3", [Drive], stack, home, null))!;
+                using var drive = Process.Start(Start("/usr/bin/python3", [Drive], stack, home, display))!;
                 var said = drive.StandardOutput.ReadToEndAsync();
                 var errors = drive.StandardError.ReadToEndAsync();
                 using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
@@ -110,12 +112,24 @@ public sealed class OrcaTests(OwnDisplay own) : IClassFixture<OwnDisplay>
             }
             finally
             {
+                // Asked to end, Orca writes out what its debug file still holds; then it is ended for sure.
+                Tools.Run("kill", ["-TERM", orca.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)], TimeSpan.FromSeconds(5));
+                using (var ending = new CancellationTokenSource(TimeSpan.FromSeconds(10)))
+                {
+                    try
+                    {
+                        await orca.WaitForExitAsync(ending.Token);
+                    }
+                    catch (OperationCanceledException)
+                    {
+                    }
+                }
                 orca.Kill(entireProcessTree: true);
                 await orca.WaitForExitAsync();
             }
             var lines = File.Exists(debug) ? File.ReadAllLines(debug) : [];
-            var speech = string.Join('\n', lines.Where(l => l.Contains("SPEECH OUTPUT", StringComparison.Ordinal)));
-            return speech.Length > 0 ? speech : "orca said: " + orcaSaid;
+            // The whole debug file: what Orca said, and the keys it heard.
+            return lines.Any(l => l.Contains("SPEECH OUTPUT", StringComparison.Ordinal)) ? string.Join('\n', lines) : "orca said: " + orcaSaid;
         }
         finally
         {

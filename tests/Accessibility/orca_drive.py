@@ -1,5 +1,6 @@
 # Drives the game for the Orca check, as a player's reader would: to level 1, the focus onto a cell,
-# then a ring in the centre, so Orca speaks the cell and the opponent's reply.
+# a ring in the centre (Orca speaks the cell and the opponent's reply), take back, redo, and Orca's
+# own where-am-I key typed into the game's window.
 import sys, time
 import pyatspi
 from gi.repository import GLib
@@ -44,5 +45,11 @@ find(frame(),"push button","Redo").queryAction().doAction(0)
 pump(2)
 # The focus moves on, so Orca has more to say (and writes out what it said before).
 t.getAccessibleAt(2,2).queryComponent().grabFocus()
+pump(3)
+# Orca's own key, typed into the game's window: where am I, on the focused cell.
+import subprocess
+win=subprocess.run(["xdotool","search","--name","Rings and Crosses"],capture_output=True,text=True).stdout.split()
+subprocess.run(["xdotool","windowfocus","--sync",win[0]],check=True)
+subprocess.run(["xdotool","key","KP_Enter"],check=True)
 pump(3)
 print("DONE")
