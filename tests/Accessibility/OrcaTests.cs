@@ -33,13 +33,14 @@ public sealed class OrcaTests(OwnDisplay own) : IClassFixture<OwnDisplay>
         var display = own.Display;
         var spoken = "";
         // Orca asks speech-dispatcher to start itself; that start is refused now and then on these
-        // machines (then nothing is logged as spoken), so a run that spoke nothing is tried again afresh.
+        // machines (then nothing is logged as spoken), and a machine under load can leave Orca behind
+        // the walk, so a run that spoke nothing or not all of it is tried again afresh.
         for (var attempt = 0; attempt < 3; attempt++)
         {
             // Orca declines to start while any other Orca of this user runs (as on a shared machine).
             Assert.True(SpinWait.SpinUntil(() => !OtherOrcaRuns(), TimeSpan.FromSeconds(90)), "another Orca of this user kept running; Orca will not start beside it");
             spoken = await SpokenInOneRun(display);
-            if (spoken.Contains("SPEECH OUTPUT", StringComparison.Ordinal))
+            if (spoken.Contains("SPEECH OUTPUT", StringComparison.Ordinal) && InOrder(Said(spoken)))
             {
                 break;
             }
