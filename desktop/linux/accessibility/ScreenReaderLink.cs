@@ -113,7 +113,6 @@ internal sealed class ScreenReaderLink : IScreenReader, IKeyListeners
             return;
         }
         engine.ReaderListening = true;
-        _server.Locale = LocaleOf(engine);
         var placed = _server.Placement;
         if (placed.WindowX != window.X || placed.WindowY != window.Y || placed.Width != window.Width || placed.Height != window.Height || placed.Box != window.Box)
         {
