@@ -1,15 +1,12 @@
-using System.Globalization;
-using System.Runtime.InteropServices;
-using System.Text;
 using RingsAndCrosses.Desktop.Linux;
-using RingsAndCrosses.Tests.EndToEnd;
+using RingsAndCrosses.Tests.Support;
 
 namespace RingsAndCrosses.Tests.Linux;
 
 /// <summary>
 /// The native structures the program reads and writes, checked field by field against the system's
-/// own headers: a small C program, compiled here with clang against Xlib's, XInput's and the C
-/// library's headers, prints every offset and size, and each must match the C# declaration.
+/// own headers (Xlib's, XInput's and the C library's), each offset and size worked out by clang
+/// (see CLayoutCheck) and matched with the C# declaration.
 /// </summary>
 public sealed class NativeLayoutTests
 {
@@ -131,48 +128,6 @@ public sealed class NativeLayoutTests
     ];
 
     [Fact]
-    public void Every_native_structure_has_the_offsets_and_sizes_of_the_system_headers()
-    {
-        Tools.Require("clang");
-        var folder = Directory.CreateTempSubdirectory("rings-and-crosses-layout-");
-        try
-        {
-            var source = Path.Combine(folder.FullName, "layout.c");
-            File.WriteAllText(source, CProgram());
-            var program = Path.Combine(folder.FullName, "layout");
-            var built = Tools.Run("clang", ["-o", program, source], TimeSpan.FromMinutes(1));
-            Assert.True(built.ExitCode == 0, "the layout program did not compile (are libx11-dev and libxi-dev installed?): " + built.Errors);
-            var ran = Tools.Run(program, [], TimeSpan.FromSeconds(10));
-            Assert.Equal(0, ran.ExitCode);
-            var c = ran.Text.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-                .Select(line => line.Split(' '))
-                .ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture), StringComparer.Ordinal);
-            var wrong = Layout
-                .Select((row, i) => (Row: row, C: c[Key(i)], Cs: row.Field == null ? Marshal.SizeOf(row.Type) : (int)Marshal.OffsetOf(row.Type, row.Field)))
-                .Where(x => x.C != x.Cs)
-                .Select(x => $"{x.Row.CType}{(x.Row.CField == null ? " size" : "." + x.Row.CField)}: C {x.C}, C# {x.Cs}")
-                .ToList();
-            Assert.True(wrong.Count == 0, string.Join('\n', wrong));
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
-
-    private static string Key(int i) => "row" + i.ToString(CultureInfo.InvariantCulture);
-
-    private static string CProgram()
-    {
-        var text = new StringBuilder();
-        text.AppendLine("#include <stddef.h>\n#include <stdio.h>\n#include <poll.h>\n#include <time.h>\n#include <X11/Xlib.h>\n#include <X11/extensions/XInput2.h>\nint main(void) {");
-        for (var i = 0; i < Layout.Length; i++)
-        {
-            var (cType, cField, _, _) = Layout[i];
-            var value = cField == null ? $"sizeof({cType})" : $"offsetof({cType}, {cField})";
-            text.AppendLine(CultureInfo.InvariantCulture, $"    printf(\"{Key(i)} %zu\\n\", (size_t){value});");
-        }
-        text.AppendLine("    return 0;\n}");
-        return text.ToString();
-    }
+    public void Every_native_structure_has_the_offsets_and_sizes_of_the_system_headers() =>
+        CLayoutCheck.AssertMatches(Layout, ["poll.h", "time.h", "X11/Xlib.h", "X11/extensions/XInput2.h"], [], "are libx11-dev and libxi-dev installed?");
 }

@@ -1,9 +1,6 @@
-using System.Globalization;
-using System.Runtime.InteropServices;
-using System.Text;
 using RingsAndCrosses.Desktop.Windows;
 using RingsAndCrosses.Desktop.Windows.Automation;
-using RingsAndCrosses.Tests.EndToEnd;
+using RingsAndCrosses.Tests.Support;
 
 namespace RingsAndCrosses.Tests.Windows;
 
@@ -51,58 +48,6 @@ public sealed class Win32LayoutTests
 #pragma warning restore CA1416
 
     [Fact]
-    public void Every_Windows_structure_has_the_offsets_and_sizes_of_the_Windows_headers()
-    {
-        Tools.Require("clang");
-        var folder = Directory.CreateTempSubdirectory("rings-and-crosses-win32-layout-");
-        try
-        {
-            var source = Path.Combine(folder.FullName, "layout.c");
-            File.WriteAllText(source, CProgram());
-            var built = Tools.Run("clang", ["--target=x86_64-w64-mingw32", "-S", "-o", "-", source], TimeSpan.FromMinutes(1));
-            Assert.True(built.ExitCode == 0, "the layout program did not compile for Windows (is mingw-w64-x86-64-dev installed?): " + built.Errors);
-            var c = CValues(built.Text);
-            var wrong = Layout
-                .Select((row, i) => (Row: row, C: c[Key(i)], Cs: row.Field == null ? Marshal.SizeOf(row.Type) : (int)Marshal.OffsetOf(row.Type, row.Field)))
-                .Where(x => x.C != x.Cs)
-                .Select(x => $"{x.Row.CType}{(x.Row.CField == null ? " size" : "." + x.Row.CField)}: C {x.C}, C# {x.Cs}")
-                .ToList();
-            Assert.True(wrong.Count == 0, string.Join('\n', wrong));
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
-
-    private static string Key(int i) => "row" + i.ToString(CultureInfo.InvariantCulture);
-
-    // One constant a row, which the compiler works out from the headers and writes into its assembly.
-    private static string CProgram()
-    {
-        var text = new StringBuilder("#include <stddef.h>\n#include <windows.h>\n#include <uiautomation.h>\n");
-        for (var i = 0; i < Layout.Length; i++)
-        {
-            var (cType, cField, _, _) = Layout[i];
-            var value = cField == null ? $"sizeof({cType})" : $"offsetof({cType}, {cField})";
-            text.AppendLine(CultureInfo.InvariantCulture, $"const unsigned long long {Key(i)} = {value};");
-        }
-        return text.ToString();
-    }
-
-    // Each constant in the assembly: its label ("row3:") on a line, its value on the next (".quad 16").
-    private static Dictionary<string, int> CValues(string assembly)
-    {
-        var lines = assembly.Split('\n');
-        var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (var i = 0; i + 1 < lines.Length; i++)
-        {
-            var next = lines[i + 1].Trim().Split((char[])[' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
-            if (lines[i].StartsWith("row", StringComparison.Ordinal) && lines[i].EndsWith(':') && next is [".quad", var number, ..])
-            {
-                values[lines[i][..^1]] = int.Parse(number, CultureInfo.InvariantCulture);
-            }
-        }
-        return values;
-    }
+    public void Every_Windows_structure_has_the_offsets_and_sizes_of_the_Windows_headers() =>
+        CLayoutCheck.AssertMatches(Layout, ["windows.h", "uiautomation.h"], ["--target=x86_64-w64-mingw32"], "is mingw-w64-x86-64-dev installed?");
 }
