@@ -97,7 +97,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         // Shelves, tallest first, in an atlas wide enough that it stays about square.
         var area = boxes.Sum(b => (long)(b.Width + 2 * Padding) * (b.Height + 2 * Padding));
         var atlasWidth = 256;
-        while ((long)atlasWidth * atlasWidth < area * 1.3)
+        while ((long)atlasWidth * atlasWidth < area * 1.15 && atlasWidth < 4096)
         {
             atlasWidth *= 2;
         }
@@ -126,11 +126,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             shelf = Math.Max(shelf, h);
             x += w;
         }
-        var atlasHeight = 1;
-        while (atlasHeight < y + shelf)
-        {
-            atlasHeight *= 2;
-        }
+        // As tall as the shelves (a texture of any height mipmaps), so a language with many glyphs
+        // uploads no empty rows.
+        var atlasHeight = Math.Max(8, (y + shelf + 7) / 8 * 8);
         var format = PixelFormat.UncompressedGrayAlpha;
         var pixels = MipChain.Allocate(atlasWidth, atlasHeight, format);
         var top = MipChain.Top(pixels);

@@ -117,27 +117,43 @@ public sealed class TextFit
         ArgumentNullException.ThrowIfNull(text);
         var lines = new List<string>();
         text = text.Trim(' ');
+        var breaks = new List<int>();
+        for (var i = 1; i < text.Length; i++)
+        {
+            if (LineBreaks.CanBreakBefore(text, i))
+            {
+                breaks.Add(i);
+            }
+        }
+        breaks.Add(text.Length);
         var start = 0;
+        var next = 0;
         while (start < text.Length)
         {
-            // The furthest break after which the line still fits, else the first one there is.
-            var end = text.Length;
-            var last = -1;
-            for (var i = start + 1; i <= text.Length; i++)
+            // The furthest break after which the line still fits (a longer line is never narrower,
+            // so it is found by halving), else the first one there is.
+            var low = next;
+            var high = breaks.Count - 1;
+            var end = breaks[next];
+            while (low <= high)
             {
-                if (i < text.Length && !LineBreaks.CanBreakBefore(text, i))
+                var mid = (low + high) / 2;
+                if (Width(LineBreaks.Before(text[start..], breaks[mid] - start), size) <= room)
                 {
-                    continue;
+                    end = breaks[mid];
+                    next = mid;
+                    low = mid + 1;
                 }
-                if (last >= 0 && Width(LineBreaks.Before(text[start..], i - start), size) > room)
+                else
                 {
-                    end = last;
-                    break;
+                    high = mid - 1;
                 }
-                last = i;
-                end = i;
             }
             lines.Add(LineBreaks.Before(text[start..], end - start));
+            while (next < breaks.Count && breaks[next] <= end)
+            {
+                next++;
+            }
             start = end;
             while (start < text.Length && text[start] == ' ')
             {
