@@ -51,7 +51,8 @@ public sealed class SessionEndTests
         using var display = PrivateDisplay.Start();
         using var home = TempHome.Create(SoundIntoNothing);
         using var game = GameProcess.Start(home.Environment(display.Name), program);
-        GameWindow.Find(game, display.Name, Artifacts.Folder("session-end"), TimeSpan.FromSeconds(60));
+        // A folder for each run: the runs of a row go side by side.
+        GameWindow.Find(game, display.Name, Artifacts.Folder($"session-end-{run}"), TimeSpan.FromSeconds(60));
         // Runs of a row end at different moments of a frame (a frame of the loading screen is 16 ms).
         Thread.Sleep(300 + run * 7);
         // The signal may find the game already gone (ended by the display's loss): kill's error is no fault.
