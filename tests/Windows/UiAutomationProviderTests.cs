@@ -29,8 +29,8 @@ public sealed class UiAutomationProviderTests
         var server = new AutomationServer(run.Engine, host, Placement);
         var root = Client<IRawElementProviderFragment>(server.Tree.Window);
 
-        Assert.False(root is AutomationNode, "the client holds a wrapper of the provider's COM pointer, not the provider");
         var walked = Walk(root);
+        Assert.All(walked, w => Assert.False(w.Fragment is AutomationNode, "the client holds wrappers of the provider's COM pointers, not the provider's objects"));
         var snapshot = server.Tree.Snapshot;
         Assert.Equal(snapshot.Nodes.Count(), walked.Count);
         Assert.Equal(("Rings and Crosses: Main menu", Uia.WindowControl), (walked[0].Name, walked[0].ControlType));
@@ -49,15 +49,15 @@ public sealed class UiAutomationProviderTests
         var rect = play.Fragment.GetBoundingRectangle();
         var corner = Placement.Box.CanvasToWindow(new System.Numerics.Vector2(playNode.Bounds.X, playNode.Bounds.Y));
         Assert.Equal((Placement.X + corner.X, Placement.Y + corner.Y), (rect.Left, rect.Top), new ToleranceComparer(0.01));
-        var under = Client<IRawElementProviderFragmentRoot>(server.Tree.Window).ElementProviderFromPoint(rect.Left + rect.Width / 2, rect.Top + rect.Height / 2);
+        var under = Through(Client<IRawElementProviderFragmentRoot>(server.Tree.Window).ElementProviderFromPoint(rect.Left + rect.Width / 2, rect.Top + rect.Height / 2));
         Assert.Equal("Play", Text(Simple(under!), Uia.NameProperty));
         var top = play.Fragment;
-        while (top.Navigate(Uia.NavigateParent) is { } parent)
+        while (Through(top.Navigate(Uia.NavigateParent)) is { } parent)
         {
             top = parent;
         }
         Assert.Equal("Rings and Crosses: Main menu", Text(Simple(top), Uia.NameProperty));
-        Assert.Equal("Rings and Crosses: Main menu", Text(Simple(play.Fragment.GetFragmentRoot()!), Uia.NameProperty));
+        Assert.Equal("Rings and Crosses: Main menu", Text(Simple(Through(play.Fragment.GetFragmentRoot())!), Uia.NameProperty));
         Assert.Equal(0, Simple(root).GetHostRawElementProvider());
         var runtimeId = play.Fragment.GetRuntimeId();
         Assert.Equal([Uia.AppendRuntimeId, playNode.Id], host.Arrays[runtimeId]);
@@ -113,11 +113,11 @@ public sealed class UiAutomationProviderTests
         var grid = Pattern<IGridProvider>(table, Uia.GridPattern);
         Assert.Equal((3, 3), (grid.GetRowCount(), grid.GetColumnCount()));
         Assert.Equal(Uia.RowMajor, Pattern<ITableProvider>(table, Uia.TablePattern).GetRowOrColumnMajor());
-        var centre = Assert.IsAssignableFrom<IRawElementProviderFragment>(grid.GetItem(1, 1));
+        var centre = (IRawElementProviderFragment)Through(grid.GetItem(1, 1))!;
         Assert.Equal(Uia.DataItemControl, Number(Simple(centre), Uia.ControlTypeProperty));
         var item = Pattern<IGridItemProvider>(centre, Uia.GridItemPattern);
         Assert.Equal((1, 1, 1, 1), (item.GetRow(), item.GetColumn(), item.GetRowSpan(), item.GetColumnSpan()));
-        Assert.Equal(Text(Simple(table), Uia.NameProperty), Text(Assert.IsAssignableFrom<IRawElementProviderSimple>(item.GetContainingGrid()), Uia.NameProperty));
+        Assert.Equal(Text(Simple(table), Uia.NameProperty), Text(Through(item.GetContainingGrid())!, Uia.NameProperty));
         Assert.Equal("Row 2, column 2: empty", Text(Simple(centre), Uia.NameProperty));
 
         host.Events.Clear();
@@ -130,6 +130,43 @@ public sealed class UiAutomationProviderTests
         // A press that cannot reach the cell now (it holds a ring) is refused, as the window would refuse it.
         var refused = Assert.Throws<COMException>(() => Pattern<IInvokeProvider>(centre, Uia.InvokePattern).Invoke());
         Assert.Equal(Uia.ElementNotEnabled, refused.HResult);
+    }
+
+    [Fact]
+    public void How_to_play_is_a_dialog_whose_page_tabs_are_selected_as_a_click_would_and_one_page_stays_shown()
+    {
+        var run = ScreenSteps.FromStart();
+        run.ToMenu();
+        var host = new RecordingHost();
+        var server = new AutomationServer(run.Engine, host, Placement);
+        var root = Client<IRawElementProviderFragment>(server.Tree.Window);
+        run.Driver.Send(Control.Help);
+        for (var i = 0; i < 30; i++)
+        {
+            run.Driver.Step();
+            server.AfterFrame(run.Engine, Placement);
+        }
+        var dialog = Assert.Single(Walk(root), w => w.ControlType == Uia.WindowControl && w.Name != Walk(root)[0].Name).Fragment;
+        Assert.True(Bool(Simple(dialog), Uia.IsDialogProperty));
+        Assert.Equal("dialog", Text(Simple(dialog), Uia.LocalizedControlTypeProperty));
+
+        var tabs = Walk(root).Where(w => w.ControlType == Uia.TabItemControl).ToList();
+        Assert.Equal(["How to play", "About"], tabs.Select(t => t.Name));
+        var (rules, about) = (tabs[0].Fragment, tabs[1].Fragment);
+        var rulesItem = Pattern<ISelectionItemProvider>(rules, Uia.SelectionItemPattern);
+        var aboutItem = Pattern<ISelectionItemProvider>(about, Uia.SelectionItemPattern);
+        Assert.Equal((1, 0), (rulesItem.GetIsSelected(), aboutItem.GetIsSelected()));
+
+        aboutItem.Select();
+        for (var i = 0; i < 10; i++)
+        {
+            run.Driver.Step();
+            server.AfterFrame(run.Engine, Placement);
+        }
+        Assert.Equal((0, 1), (rulesItem.GetIsSelected(), aboutItem.GetIsSelected()));
+        Assert.Contains($"property {Uia.IsSelectedProperty} About", host.Events);
+        // The runtime's own code for this failure: the client sees it as an InvalidOperationException.
+        Assert.Equal(Uia.InvalidOperation, Assert.ThrowsAny<Exception>(() => aboutItem.RemoveFromSelection()).HResult);
     }
 
     // The client's own wrappers: calls on what they return go through the COM tables, not to the managed objects.
@@ -148,6 +185,11 @@ public sealed class UiAutomationProviderTests
             ComInterfaceMarshaller<IRawElementProviderSimple>.Free(unknown);
         }
     }
+
+    // An element a call returned, wrapped for the client again (the generated marshalling hands back
+    // the provider's own object for a pointer it made), so calls on it go through the COM tables too.
+    private static T? Through<T>(T? element)
+        where T : class => element == null ? null : Client<T>(element);
 
     private static IRawElementProviderSimple Simple(object element) => (IRawElementProviderSimple)element;
 
@@ -203,7 +245,7 @@ public sealed class UiAutomationProviderTests
         void Visit(IRawElementProviderFragment at)
         {
             found.Add(new Walked(at, Text(Simple(at), Uia.NameProperty), Number(Simple(at), Uia.ControlTypeProperty)));
-            for (var child = at.Navigate(Uia.NavigateFirstChild); child != null; child = child.Navigate(Uia.NavigateNextSibling))
+            for (var child = Through(at.Navigate(Uia.NavigateFirstChild)); child != null; child = Through(child.Navigate(Uia.NavigateNextSibling)))
             {
                 Visit(child);
             }

@@ -5,11 +5,11 @@ namespace RingsAndCrosses.Desktop.Windows.Automation;
 
 /// <summary>
 /// An object under the window, with the patterns its role has: a button is invoked, a switch
-/// toggled (both press it, as a click would), a board is a grid and a table of its cells, and a
-/// cell an item of both, invoked to place a ring.
+/// toggled and a page tab selected (each presses it, as a click would), a board is a grid and a
+/// table of its cells, and a cell an item of both, invoked to place a ring.
 /// </summary>
 [GeneratedComClass]
-internal sealed partial class AutomationElement : AutomationNode, IInvokeProvider, IToggleProvider, IGridProvider, IGridItemProvider, ITableProvider, ITableItemProvider
+internal sealed partial class AutomationElement : AutomationNode, IInvokeProvider, IToggleProvider, IGridProvider, IGridItemProvider, ITableProvider, ITableItemProvider, ISelectionItemProvider
 {
     public AutomationElement(AutomationTree tree, int id)
         : base(tree, id)
@@ -27,6 +27,7 @@ internal sealed partial class AutomationElement : AutomationNode, IInvokeProvide
             (Uia.TablePattern, AccessibleRole.Table) => (nint)ComInterfaceMarshaller<ITableProvider>.ConvertToUnmanaged(this),
             (Uia.GridItemPattern, AccessibleRole.TableCell) => (nint)ComInterfaceMarshaller<IGridItemProvider>.ConvertToUnmanaged(this),
             (Uia.TableItemPattern, AccessibleRole.TableCell) => (nint)ComInterfaceMarshaller<ITableItemProvider>.ConvertToUnmanaged(this),
+            (Uia.SelectionItemPattern, AccessibleRole.PageTab) => (nint)ComInterfaceMarshaller<ISelectionItemProvider>.ConvertToUnmanaged(this),
             _ => 0,
         };
     }
@@ -65,4 +66,27 @@ internal sealed partial class AutomationElement : AutomationNode, IInvokeProvide
     public nint GetRowHeaderItems() => 0;
 
     public nint GetColumnHeaderItems() => 0;
+
+    // A page tab: selected while its page is shown; one page is always shown.
+    public void Select()
+    {
+        if (GetIsSelected() == 0)
+        {
+            Press();
+        }
+    }
+
+    public void AddToSelection() => Select();
+
+    public void RemoveFromSelection()
+    {
+        if (GetIsSelected() != 0)
+        {
+            throw new System.Runtime.InteropServices.COMException("one page is always shown", Uia.InvalidOperation);
+        }
+    }
+
+    public int GetIsSelected() => (Node.States & AccessibleStates.Checked) != 0 ? 1 : 0;
+
+    public IRawElementProviderSimple? GetSelectionContainer() => Tree.Element(Node.ParentId);
 }

@@ -46,6 +46,7 @@ internal abstract class AutomationNode : IRawElementProviderSimple, IRawElementP
             Uia.IsOffscreenProperty => Variant.Of(false),
             Uia.IsDialogProperty => Variant.Of(node.Role is AccessibleRole.Dialog or AccessibleRole.Alert),
             Uia.LiveSettingProperty when node.Role == AccessibleRole.Notification => Variant.Of(Uia.LivePolite),
+            Uia.IsSelectedProperty when node.Role == AccessibleRole.PageTab => Variant.Of((states & AccessibleStates.Checked) != 0),
             Uia.ToggleStateProperty when node.Role == AccessibleRole.ToggleButton => Variant.Of((states & AccessibleStates.Checked) != 0 ? Uia.ToggleOn : Uia.ToggleOff),
             Uia.FrameworkIdProperty => Variant.Of(FrameworkId),
             _ => default,
@@ -113,6 +114,7 @@ internal abstract class AutomationNode : IRawElementProviderSimple, IRawElementP
         AccessibleRole.Frame or AccessibleRole.Dialog or AccessibleRole.Alert => Uia.WindowControl,
         AccessibleRole.Table => Uia.TableControl,
         AccessibleRole.TableCell => Uia.DataItemControl,
+        AccessibleRole.PageTab => Uia.TabItemControl,
         AccessibleRole.Advertisement => Uia.GroupControl,
         _ => Uia.TextControl,
     };

@@ -88,6 +88,9 @@ internal sealed class AutomationTree
                 case AccessibleChangeKind.NameChanged when before.TryGet(change.NodeId, out var old) && snapshot.TryGet(change.NodeId, out var now):
                     Host.PropertyChanged(element, Uia.NameProperty, Variant.Of(old.Name), Variant.Of(now.Name));
                     break;
+                case AccessibleChangeKind.CheckedChanged when snapshot.TryGet(change.NodeId, out var tab) && tab.Role == AccessibleRole.PageTab:
+                    Host.PropertyChanged(element, Uia.IsSelectedProperty, Variant.Of(!change.On), Variant.Of(change.On));
+                    break;
                 case AccessibleChangeKind.CheckedChanged:
                     Host.PropertyChanged(element, Uia.ToggleStateProperty, Variant.Of(change.On ? Uia.ToggleOff : Uia.ToggleOn), Variant.Of(change.On ? Uia.ToggleOn : Uia.ToggleOff));
                     break;

@@ -107,3 +107,18 @@ internal partial interface ITableItemProvider
 
     nint GetColumnHeaderItems();
 }
+
+[GeneratedComInterface]
+[Guid("2acad808-b2d4-452d-a407-91ff1ad167b2")]
+internal partial interface ISelectionItemProvider
+{
+    void Select();
+
+    void AddToSelection();
+
+    void RemoveFromSelection();
+
+    int GetIsSelected();
+
+    IRawElementProviderSimple? GetSelectionContainer();
+}

@@ -58,6 +58,7 @@ internal static class Uia
     public const int AppendRuntimeId = 3;
     public const int ElementNotAvailable = unchecked((int)0x80040201);
     public const int ElementNotEnabled = unchecked((int)0x80040200);
+    public const int InvalidOperation = unchecked((int)0x80131509);
 
     public const int NavigateParent = 0;
     public const int NavigateNextSibling = 1;
@@ -67,6 +68,7 @@ internal static class Uia
 
     public const int InvokePattern = 10000;
     public const int GridPattern = 10006;
+    public const int SelectionItemPattern = 10010;
     public const int GridItemPattern = 10007;
     public const int TablePattern = 10012;
     public const int TableItemPattern = 10013;
@@ -85,6 +87,7 @@ internal static class Uia
     public const int IsOffscreenProperty = 30022;
     public const int FrameworkIdProperty = 30024;
     public const int ToggleStateProperty = 30086;
+    public const int IsSelectedProperty = 30079;
     public const int LiveSettingProperty = 30135;
     public const int IsDialogProperty = 30174;
 
@@ -92,6 +95,7 @@ internal static class Uia
     public const int DataItemControl = 50029;
     public const int GroupControl = 50026;
     public const int TableControl = 50036;
+    public const int TabItemControl = 50019;
     public const int TextControl = 50020;
     public const int WindowControl = 50032;
 
