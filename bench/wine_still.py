@@ -7,9 +7,13 @@ once, each on an Xvfb display of its own, with `window --frames N --still SCREEN
 it measures, this reads from /proc the CPU of the game's process and, under Wine, of the prefix's
 own wineserver, for SECONDS. With a reader on: the Linux build on a private session bus with the
 accessibility bus enabled; the Windows build with the tests' UI Automation client connected (it
-reads the tree once and asks for events). Prints one Markdown table.
+reads the tree once and asks for events). The pointer rests in the screen's corner, off the
+window, or with --pointer over in the screen's middle, over it (Wine then polls the pointer's
+place every 0.4 s for the window's mouse tracking, and each poll wakes the still window). Prints
+one Markdown table.
 
     python3 bench/wine_still.py [--seconds 15] [--displays 820,821] [--no-build] [--reader off,on]
+                                [--screens menu,levels,45,win] [--pointer off|over]
 """
 import argparse, os, re, shutil, subprocess, sys, tempfile, threading, time
 
@@ -72,7 +76,13 @@ def run(cmd, env, seconds, frames_key, extra=None, prefix=None):
         time.sleep(seconds)
         span = time.time() - t
         result = {k: (ticks(p) - before[k]) / HZ / span * 100 for k, p in pids.items() if p}
-    out, _ = proc.communicate(timeout=180)
+    try:
+        out, _ = proc.communicate(timeout=180)
+    except subprocess.TimeoutExpired:
+        # A run that never ends is a finding of its own: it is named in the table.
+        proc.kill()
+        out, _ = proc.communicate()
+        result["hung"] = True
     if helper:
         try:
             helper.stdin.write("quit\n"); helper.stdin.flush()
@@ -80,7 +90,7 @@ def run(cmd, env, seconds, frames_key, extra=None, prefix=None):
             pass
         helper.wait(10)
     m = re.search(r"^frames_stepped_still=(\S+)", out, re.M)
-    result["stepped"] = m.group(1) if m else "?"
+    result["stepped"] = m.group(1) if m else ("hung" if result.get("hung") else "?")
     if not m:
         print(" ".join(cmd) + " said:\n" + "".join(said[-20:]) + out, file=sys.stderr)
     return result
@@ -93,6 +103,7 @@ def main():
     ap.add_argument("--no-build", action="store_true")
     ap.add_argument("--reader", default="off,on")
     ap.add_argument("--screens", default=",".join(SCREENS))
+    ap.add_argument("--pointer", choices=["off", "over"], default="off")
     a = ap.parse_args()
     if a.no_build:
         linux, windows, client = (os.path.join(ROOT, "artifacts", n) for n in ("linux-bench", "windows-bench", "windows-uia-client"))
@@ -107,6 +118,9 @@ def main():
         for d in displays:
             servers.append(subprocess.Popen(["Xvfb", d, "-screen", "0", "1280x1024x24", "-nolisten", "tcp"], stderr=subprocess.DEVNULL))
         time.sleep(1)
+        for d in displays:
+            where = ["640", "512"] if a.pointer == "over" else ["1279", "1023"]
+            subprocess.run(["xdotool", "mousemove", *where], env=dict(os.environ, DISPLAY=d))
         base = {k: v for k, v in os.environ.items() if not k.startswith(("DBUS", "WINE"))}
         base.update(HOME=home, XDG_RUNTIME_DIR=home)
         prefix = os.path.join(home, "wine")
@@ -142,6 +156,7 @@ def main():
                 print(reader, screen, got, file=sys.stderr)
             if bus:
                 subprocess.run(["kill", bus[1]])
+        print(f"pointer {a.pointer} the window, {a.seconds:g} s a screen, {time.strftime('%Y-%m-%d %H:%M UTC', time.gmtime())}")
         print(f"| reader | screen | Linux build: game | Windows build under Wine: game | its wineserver | game + wineserver | UIA client | frames stepped (Linux / Wine) |")
         print("| --- | --- | --- | --- | --- | --- | --- | --- |")
         for reader, screen, l, w in rows:
