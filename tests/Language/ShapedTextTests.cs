@@ -25,6 +25,10 @@ public sealed class ShapedTextTests
         { "devanagari", "hi", "स्तर", "saprehalfdeva tadeva radeva" },
         // Katakana as the character map has them ("=": the cut font's glyphs have no names to check).
         { "japanese", "ja", "レベル", "=" },
+        // "Play" in Simplified and Traditional Chinese and in Korean, from their catalogues.
+        { "chinese-simplified", "zh_CN", "开始", "=" },
+        { "chinese-traditional", "zh_TW", "開始", "=" },
+        { "korean", "ko", "플레이", "=" },
     };
 
     [Theory]
