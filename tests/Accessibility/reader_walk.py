@@ -119,7 +119,29 @@ def check_replies(o):
     w, h = component.getSize()
     if w < 0 or h < 0:
         fail(f"{o.name!r} has a size of {w} by {h}")
-    o.getRoleName(); o.getState(); o.getAttributes(); o.getIndexInParent(); o.getRelationSet()
+    o.getRoleName(); o.getLocalizedRoleName(); o.getState(); o.getAttributes(); o.getIndexInParent(); o.getRelationSet()
+    o.getApplication(); o.description; o.childCount
+    component.getExtents(pyatspi.WINDOW_COORDS); component.getLayer(); component.getMDIZOrder(); component.getAlpha()
+    component.contains(x, y, pyatspi.DESKTOP_COORDS); component.getAccessibleAtPoint(x, y, pyatspi.DESKTOP_COORDS)
+    r = role(o)
+    if r in ("push button", "toggle button", "table cell", "page tab"):
+        action = o.queryAction()
+        for i in range(action.nActions):
+            action.getName(i); action.getDescription(i); action.getKeyBinding(i); action.getLocalizedName(i)
+    if r == "table":
+        table = o.queryTable()
+        if table.nRows * table.nColumns > 0:
+            table.getAccessibleAt(0, 0); table.getIndexAt(0, 0); table.getRowAtIndex(0); table.getColumnAtIndex(0)
+            table.getRowExtentAt(0, 0); table.getColumnExtentAt(0, 0); table.getRowDescription(0); table.getColumnDescription(0)
+            table.getSelectedRows(); table.getSelectedColumns(); table.isSelected(0, 0); table.caption; table.summary
+    if r in ("label", "text", "notification"):
+        text = o.queryText()
+        n = text.characterCount
+        text.getText(0, -1); text.caretOffset; text.getNSelections(); text.getDefaultAttributes()
+        text.getTextAtOffset(0, pyatspi.TEXT_BOUNDARY_WORD_START); text.getTextAtOffset(0, pyatspi.TEXT_BOUNDARY_LINE_START)
+        text.getAttributeRun(0); text.getCharacterExtents(0, pyatspi.DESKTOP_COORDS); text.getRangeExtents(0, n, pyatspi.DESKTOP_COORDS)
+        if n > 0:
+            text.getCharacterAtOffset(0)
     for child in children(o):
         check_replies(child)
 
@@ -252,6 +274,8 @@ def main():
         fail("no turn indicator or level label: " + str([(role(c), c.name) for c in children(play)]))
     wait_for("the level announced", announced("Level 1: three by three"))
     ok("play screen: a 3 by 3 table of named cells, the top bar, the indicators and the level label; the level announced")
+    check_replies(frame())
+    ok("every object on the play screen answers its interfaces' calls as pyatspi reads them")
 
     order = [5, 1, 3, 7, 9, 2, 4, 6, 8]
     moves = 0
