@@ -374,7 +374,8 @@ public sealed partial class WindowHost : IDisposable
             return;
         }
         Raylib.BeginDrawing();
-        _renderer.DrawRecorded(whole: _drawEveryFrame || _watch.MustDraw);
+        // The safety redraw puts the kept picture on screen again; an event on the window redraws it whole.
+        _renderer.DrawRecorded(whole: _drawEveryFrame || _watch.MustDrawWhole);
         Swap();
     }
 

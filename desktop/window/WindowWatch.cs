@@ -59,6 +59,12 @@ internal sealed class WindowWatch : IDisposable
     public double SecondsToSafetyRedraw =>
         Seen ? Math.Max(0.0, (double)(_lastDrawn + _safetyTicks - Stopwatch.GetTimestamp()) / Stopwatch.Frequency) : double.PositiveInfinity;
 
+    /// <summary>
+    /// True when something happened to the window (an expose, a restore, a change of focus, size or
+    /// fullscreen) that asks for the picture to be drawn whole; the safety interval alone does not.
+    /// </summary>
+    public bool MustDrawWhole => _mustDraw;
+
     /// <summary>True when this frame must be drawn even if it shows what is on screen.</summary>
     public bool MustDraw => _mustDraw || Stopwatch.GetTimestamp() - _lastDrawn >= _safetyTicks;
 
