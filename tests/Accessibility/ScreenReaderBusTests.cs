@@ -82,7 +82,9 @@ public sealed class ScreenReaderBusTests(OwnDisplay display) : IClassFixture<Own
     public void Without_assistive_technology_the_game_opens_no_accessibility_connection_and_logs_nothing_of_it()
     {
         using var stack = new AccessibilityBus(enabled: false);
-        using var game = new ReaderGame(display.Display, stack.SessionAddress, "--frames", "150");
+        using var game = new ReaderGame(display.Display, stack.SessionAddress, "--frames", "300");
+        // Nothing may come of it: asked of a game known to follow the status, off all along.
+        Assert.True(stack.WaitUntilFollowed(game.Id, TimeSpan.FromSeconds(60)), "the game never followed the accessibility status on the session bus:\n" + game.Errors);
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
         Assert.Equal(0, game.ExitCode);
         Assert.Empty(stack.Applications());
