@@ -1,4 +1,6 @@
+using System.Text;
 using HarfBuzzSharp;
+using RingsAndCrosses.Platform;
 
 namespace RingsAndCrosses.Desktop.Text;
 
@@ -12,6 +14,9 @@ internal static class ScriptFonts
     /// <summary>The table's file name.</summary>
     public const string TableName = "script-fonts.tsv";
 
+    // Far more than a line for every language there is.
+    private const long LargestTable = 256 * 1024;
+
     /// <summary>The font file and the scripts it draws for <paramref name="language"/> (a catalogue's Language field), or null.</summary>
     public static (string File, Script[] Scripts)? For(string fontFolder, string? language)
     {
@@ -24,8 +29,18 @@ internal static class ScriptFonts
         {
             return null;
         }
+        string text;
+        try
+        {
+            // Only a regular file of a table's size: a pipe or a device in its place is no table.
+            text = Encoding.UTF8.GetString(RegularFile.Read(table, 1, LargestTable));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
         string[]? best = null;
-        foreach (var line in File.ReadLines(table))
+        foreach (var line in text.Split('\n').Select(l => l.TrimEnd('\r')))
         {
             if (line.StartsWith('#') || line.Length == 0)
             {

@@ -93,6 +93,23 @@ public sealed class FontFileCheckTests
         }
     }
 
+    [Fact]
+    public async Task A_script_font_table_that_is_a_pipe_is_no_table()
+    {
+        var folder = Directory.CreateTempSubdirectory("rings-font-");
+        try
+        {
+            Assert.Equal(0, LibC.MakeFifo(Path.Combine(folder.FullName, RingsAndCrosses.Desktop.Text.ScriptFonts.TableName), Convert.ToInt32("600", 8)));
+            var look = Task.Run(() => RingsAndCrosses.Desktop.Text.ScriptFonts.For(folder.FullName, "ar"));
+            Assert.True(await Task.WhenAny(look, Task.Delay(TimeSpan.FromSeconds(20))) == look, "reading a pipe as the script fonts' table hangs");
+            Assert.Null(await look);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private static (int Offset, int Length, int Record) Table(byte[] font, string tag)
     {
         var tables = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
