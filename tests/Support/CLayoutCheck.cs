@@ -26,9 +26,11 @@ internal static class CLayoutCheck
         {
             var source = Path.Combine(folder.FullName, "layout.c");
             File.WriteAllText(source, CFile(layout, includes));
-            var built = Tools.Run("clang", [.. clangFlags, "-S", "-o", "-", source], TimeSpan.FromMinutes(1));
+            // Into a file, not through a pipe: the assembly is read whole however loaded the machine is.
+            var assembly = Path.Combine(folder.FullName, "layout.s");
+            var built = Tools.Run("clang", [.. clangFlags, "-S", "-o", assembly, source], TimeSpan.FromMinutes(1));
             Assert.True(built.ExitCode == 0, $"the layout file did not compile ({hint}): " + built.Errors);
-            var c = CValues(built.Text);
+            var c = CValues(File.ReadAllText(assembly));
             var wrong = layout
                 .Select((row, i) => (Row: row, C: c[Key(i)], Cs: row.Field == null ? Marshal.SizeOf(row.Type) : (int)Marshal.OffsetOf(row.Type, row.Field)))
                 .Where(x => x.C != x.Cs)
