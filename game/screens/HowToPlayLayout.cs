@@ -169,7 +169,7 @@ public static class HowToPlayLayout
                     _placed.Add(bounds);
                     label.FontSize = size;
                 }
-                Scroll(0);
+                ScrollBy(0, placing: true);
                 return;
             }
             // Narrowed to the columns' width, never shrunk for their height.
@@ -185,7 +185,7 @@ public static class HowToPlayLayout
                 _placed.Add(new RectF(x + (bounds.X - _left) * scale, card.Y + PageTop + y * scale, bounds.Width * scale, bounds.Height * scale));
                 label.FontSize = size * scale;
             }
-            Scroll(0);
+            ScrollBy(0, placing: true);
         }
 
         /// <summary>
@@ -193,7 +193,11 @@ public static class HowToPlayLayout
         /// reaches past the card, and shows the lines wholly on the card; 0 keeps the place. True
         /// when the page moved.
         /// </summary>
-        public bool Scroll(int lines)
+        public bool Scroll(int lines) => ScrollBy(lines, placing: false);
+
+        // Placing, every line gets its place from the page's layout (a right-to-left screen is then
+        // mirrored by the engine); scrolling moves the lines up or down only, wherever they stand.
+        private bool ScrollBy(int lines, bool placing)
         {
             var end = 0f;
             foreach (var placed in _placed)
@@ -206,7 +210,7 @@ public static class HowToPlayLayout
             for (var i = 0; i < _labels.Count; i++)
             {
                 var label = _labels[i].Label;
-                var at = _placed[i] with { Y = _placed[i].Y - _offset };
+                var at = placing ? _placed[i] with { Y = _placed[i].Y - _offset } : label.Bounds with { Y = _placed[i].Y - _offset };
                 label.Bounds = at;
                 label.SetShown(at.Y >= _visibleTop - 0.5f && at.Bottom <= _visibleBottom + 0.5f);
             }
@@ -214,7 +218,7 @@ public static class HowToPlayLayout
             var card = _page.Bounds;
             const float cueWidth = 60f;
             const float cueHeight = 24f;
-            var x = card.Right - 70f - cueWidth / 2f;
+            var x = placing ? card.Right - 70f - cueWidth / 2f : _cues.Above.Bounds.X;
             _cues.Above.Bounds = new RectF(x, _visibleTop - cueHeight, cueWidth, cueHeight);
             _cues.Below.Bounds = new RectF(x, _visibleBottom, cueWidth, cueHeight);
             _cues.Above.SetShown(_offset > 0f);

@@ -20,6 +20,27 @@ public sealed class HowToPlayTests
         run.Step();
     }
 
+    // A board's levels and what they hold stand in two columns: in a right-to-left language the
+    // levels are the right-hand one, and stay so as the page scrolls.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Its_columns_read_from_the_side_the_language_starts_on_and_keep_it_while_scrolling(bool rightToLeft)
+    {
+        var texts = rightToLeft ? new RingsAndCrosses.Language.Texts(RingsAndCrosses.Tests.Language.PseudoLanguage.Make(rightToLeft: true), TextFit.Estimated) : null;
+        var run = new GameRun(ScreenNames.MainScene, texts: texts);
+        Help(run);
+        var help = run.Scripts<HowToPlay>().Single();
+        var term = run.Named("HowToPlayRulesLine2");
+        var detail = run.Named("HowToPlayRulesLine3Detail");
+        Assert.Equal(rightToLeft, term.Bounds.X > detail.Bounds.X);
+        var top = term.Bounds.Y;
+        Assert.True(help.ScrollPage(HowToPlay.ScrollLines), "the page scrolls");
+        run.Step();
+        Assert.True(term.Bounds.Y < top, "the lines went up");
+        Assert.Equal(rightToLeft, term.Bounds.X > detail.Bounds.X);
+    }
+
     [Fact]
     public void The_menu_button_opens_it_and_escape_its_button_or_a_press_outside_closes_it_without_quitting()
     {
