@@ -67,6 +67,14 @@ public sealed partial class WindowHost
             _woken = false;
             return;
         }
+        if (StillWaits == 0)
+        {
+            // What the start made and dropped (the font file's bytes, the catalogue's text, the
+            // glyphs' work, the first screens' building) is collected once, when the window first
+            // stands still, and the heap's emptied pages go back to the system: no collection
+            // would come for it otherwise, since a steady frame allocates nothing.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         StillWaits++;
         var box = Letterbox;
         do

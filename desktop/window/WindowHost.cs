@@ -263,10 +263,6 @@ public sealed partial class WindowHost : IDisposable
             // The player sees the first screen at once; the sound device opens behind it.
             _shownFirstFrame = true;
             _audio.Open();
-            // What the start made and dropped (the font file's bytes, the catalogue's text, the
-            // glyphs' work) is collected once, and the heap's emptied pages go back to the system:
-            // no collection would come for it otherwise, since a steady frame allocates nothing.
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         EndFrame();
     }
