@@ -10,10 +10,11 @@ accessibility bus enabled; the Windows build with the tests' UI Automation clien
 reads the tree once and asks for events). The pointer rests in the screen's corner, off the
 window, or with --pointer over in the screen's middle, over it (Wine then polls the pointer's
 place every 0.4 s for the window's mouse tracking, and each poll wakes the still window). Prints
-one Markdown table.
+one Markdown table. With --baseline, Wine's own notepad, left idle in the same prefix, is
+measured the same way first: the floor of any window under Wine.
 
     python3 bench/wine_still.py [--seconds 15] [--displays 820,821] [--no-build] [--reader off,on]
-                                [--screens menu,levels,45,win] [--pointer off|over]
+                                [--screens menu,levels,45,win] [--pointer off|over] [--baseline]
 """
 import argparse, os, re, shutil, subprocess, sys, tempfile, threading, time
 
@@ -104,6 +105,7 @@ def main():
     ap.add_argument("--reader", default="off,on")
     ap.add_argument("--screens", default=",".join(SCREENS))
     ap.add_argument("--pointer", choices=["off", "over"], default="off")
+    ap.add_argument("--baseline", action="store_true")
     a = ap.parse_args()
     if a.no_build:
         linux, windows, client = (os.path.join(ROOT, "artifacts", n) for n in ("linux-bench", "windows-bench", "windows-uia-client"))
@@ -130,6 +132,18 @@ def main():
         subprocess.run([WINE.replace("wine64", "wineserver"), "-w"], env=wenv)
         frames = str(int(60 + 60 * (a.seconds + 3)))
         rows = []
+        floor = None
+        if a.baseline:
+            pad = subprocess.Popen([WINE, "notepad"], env=wenv, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+            time.sleep(10)
+            server = wineserver(prefix)
+            before = (ticks(pad.pid), ticks(server) if server else 0)
+            t = time.time()
+            time.sleep(a.seconds)
+            span = time.time() - t
+            floor = ((ticks(pad.pid) - before[0]) / HZ / span * 100, ((ticks(server) if server else 0) - before[1]) / HZ / span * 100)
+            pad.kill()
+            pad.wait()
         for reader in a.reader.split(","):
             lenv = dict(base, DISPLAY=displays[0])
             bus = None
@@ -159,6 +173,8 @@ def main():
         print(f"pointer {a.pointer} the window, {a.seconds:g} s a screen, {time.strftime('%Y-%m-%d %H:%M UTC', time.gmtime())}")
         print(f"| reader | screen | Linux build: game | Windows build under Wine: game | its wineserver | game + wineserver | UIA client | frames stepped (Linux / Wine) |")
         print("| --- | --- | --- | --- | --- | --- | --- | --- |")
+        if floor:
+            print(f"| | Wine's notepad, idle | | {floor[0]:.2f} % | {floor[1]:.2f} % | {floor[0] + floor[1]:.2f} % | | |")
         for reader, screen, l, w in rows:
             g, s = w.get("game", float("nan")), w.get("wineserver", 0.0)
             c = f"{w['client']:.2f} %" if "client" in w else ""

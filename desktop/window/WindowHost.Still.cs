@@ -84,14 +84,13 @@ public sealed partial class WindowHost
             Raylib.EnableEventWaiting();
             Poll();
             Raylib.DisableEventWaiting();
+            _inputWait.CancelWake();
             _watch.Update();
             _reader.Read(input, box);
             FullscreenKeys.Apply(input, _reader.TakeFullscreenKey(), Engine.BackClosesPopUp);
             _audio.FeedMusic();
         }
         while (IsStill(input));
-        // Once, when the wait is over: a wait woken by something else keeps its time for the next round.
-        _inputWait.CancelWake();
         _woken = false;
         _pacer.Restart();
     }

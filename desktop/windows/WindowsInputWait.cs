@@ -16,13 +16,9 @@ internal sealed unsafe class WindowsInputWait : IInputWait
 {
     private readonly nint _window;
     private bool _timerSet;
-    private long _dueAt;
 
     /// <summary>The waits of the game's window <paramref name="window"/> (0: the still wait cannot be woken).</summary>
     public WindowsInputWait(nint window) => _window = window;
-
-    // Times that differ by less are one time, read twice.
-    private const long DueSlackMilliseconds = 2;
 
     public bool HearsButtons => true;
 
@@ -46,13 +42,6 @@ internal sealed unsafe class WindowsInputWait : IInputWait
             return;
         }
         var milliseconds = (uint)Math.Clamp(Math.Ceiling(seconds * 1000.0), 1.0, int.MaxValue);
-        var due = Environment.TickCount64 + milliseconds;
-        // The same time again (the wait was woken by something else): the timer set for it stands.
-        if (_timerSet && Math.Abs(due - _dueAt) <= DueSlackMilliseconds)
-        {
-            return;
-        }
-        _dueAt = due;
         _timerSet = SetTimer(_window, WindowMessages.WakeTimer, milliseconds, 0) != 0;
     }
 
