@@ -58,18 +58,7 @@ internal sealed class ScreenReaderLink : IScreenReader, IKeyListeners
         }
         while (_server.Requests.TryDequeue(out var request))
         {
-            if (!snapshot.TryGet(request.NodeId, out var node) || node.Source is not { } target)
-            {
-                continue;
-            }
-            if (request.Press)
-            {
-                engine.PressForReader(target);
-            }
-            else if (target is Button button)
-            {
-                engine.Focus.Set(button);
-            }
+            snapshot.ActOn(engine, request.NodeId, request.Press);
         }
     }
 

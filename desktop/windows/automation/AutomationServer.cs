@@ -37,17 +37,6 @@ internal sealed class AutomationServer
     // The object as it is in the last snapshot read.
     private void Act(Engine engine, int id, bool press)
     {
-        if (_reader.Last is not { } snapshot || !snapshot.TryGet(id, out var node) || node.Source is not { } target)
-        {
-            return;
-        }
-        if (press)
-        {
-            engine.PressForReader(target);
-        }
-        else if (target is Button button)
-        {
-            engine.Focus.Set(button);
-        }
+        _reader.Last?.ActOn(engine, id, press);
     }
 }

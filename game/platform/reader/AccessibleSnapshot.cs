@@ -35,6 +35,28 @@ public sealed class AccessibleSnapshot
     /// <summary>The node of that id, if it is on screen.</summary>
     public bool TryGet(int id, out AccessibleNode node) => _nodes.TryGetValue(id, out node!);
 
+    /// <summary>
+    /// Does what a screen reader asked of one object of this reading: presses it as a click on it
+    /// would (<see cref="Engine.PressForReader"/>), or moves the focus to it; nothing when the object
+    /// is no longer there or cannot take the focus. Main thread.
+    /// </summary>
+    public void ActOn(Engine engine, int id, bool press)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (!TryGet(id, out var node) || node.Source is not { } target)
+        {
+            return;
+        }
+        if (press)
+        {
+            engine.PressForReader(target);
+        }
+        else if (target is Button button)
+        {
+            engine.Focus.Set(button);
+        }
+    }
+
     /// <summary>The node that holds the keyboard focus, or null.</summary>
     public AccessibleNode? Focused()
     {
